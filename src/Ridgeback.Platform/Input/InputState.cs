@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Ridgeback.Platform.Input;
+
+/// <summary>
+/// What the player is doing this frame. A host's input source writes the raw held state once per
+/// frame; the edges (pressed this frame, released this frame) are worked out here.
+/// </summary>
+public sealed class InputState
+{
+    public const float StickDeadZone = 0.15f;
+
+    private readonly HashSet<Key> held = new(), prevHeld = new(), down = new(), up = new();
+    private readonly bool[] mouseHeld = new bool[3], mousePrev = new bool[3];
+    private readonly HashSet<GamepadButton> padHeld = new(), padPrev = new(), padDown = new(), padUp = new();
+    private readonly float[] axes = new float[6];
+    private readonly List<Touch> touches = new();
+    private readonly System.Text.StringBuilder typed = new();
+    private Vector2 mousePosition, previousMouse;
+    private bool mouseSeenOnce;
+
+    // ---- written by the input source during Poll ----
+
+    public void SetKey(Key key, bool isHeld) { if (isHeld) held.Add(key); else held.Remove(key); }
+    public void ReleaseAllKeys() => held.Clear();
+    public void SetMousePosition(Vector2 position) => mousePosition = position;
+    public void SetMouseButton(MouseButton button, bool isHeld) => mouseHeld[(int)button] = isHeld;
+    public void AddMouseWheel(float delta) => MouseWheel += delta;
+    public void SetGamepadConnected(bool connected) => GamepadConnected = connected;
+    public void SetGamepadButton(GamepadButton button, bool isHeld) { if (isHeld) padHeld.Add(button); else padHeld.Remove(button); }
+    public void SetGamepadAxis(GamepadAxis axis, float value) => axes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void AddTypedText(string text) => typed.Append(text);
+    /// <summary>Screen size in pixels, for converting the pointer into interface coordinates.</summary>
+    public void SetScreenSize(Vector2 size) => ScreenSize = size;
+
+    /// <summary>Starts a new frame: called by the engine before the source polls.</summary>
+    internal void BeginPoll()
+    {
+        prevHeld.Clear(); prevHeld.UnionWith(held);
+        Array.Copy(mouseHeld, mousePrev, 3);
+        padPrev.Clear(); padPrev.UnionWith(padHeld);
+        previousMouse = mousePosition;
+        MouseWheel = 0;
+        typed.Clear();
+    }
+
+    /// <summary>Works out this frame's edges after the source has written the held state.</summary>
+    internal void EndPoll()
+    {
+        down.Clear(); up.Clear();
+        foreach (var k in held) if (!prevHeld.Contains(k)) down.Add(k);
+        foreach (var k in prevHeld) if (!held.Contains(k)) up.Add(k);
+        padDown.Clear(); padUp.Clear();
+        foreach (var b in padHeld) if (!padPrev.Contains(b)) padDown.Add(b);
+        foreach (var b in padPrev) if (!padHeld.Contains(b)) padUp.Add(b);
+        if (!mouseSeenOnce) { previousMouse = mousePosition; mouseSeenOnce = true; }
+        MouseDelta = mousePosition - previousMouse;
+
+        touches.Clear();
+        bool now = mouseHeld[0], before = mousePrev[0];
+        if (now && !before) touches.Add(new Touch(0, mousePosition, Vector2.Zero, TouchPhase.Began));
+        else if (now) touches.Add(new Touch(0, mousePosition, MouseDelta, MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        else if (before) touches.Add(new Touch(0, mousePosition, MouseDelta, TouchPhase.Ended));
+    }
+
+    // ---- read by the game ----
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => down.Contains(key);
+    public bool GetKeyUp(Key key) => up.Contains(key);
+    public bool AnyKeyDown => down.Count > 0 || padDown.Count > 0 || (mouseHeld[0] && !mousePrev[0]);
+
+    public Vector2 MousePosition => mousePosition;
+    public Vector2 MouseDelta { get; private set; }
+    public float MouseWheel { get; private set; }
+    public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => mouseHeld[(int)b] && !mousePrev[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !mouseHeld[(int)b] && mousePrev[(int)b];
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+
+    public bool GamepadConnected { get; private set; }
+    public bool GetGamepadButton(GamepadButton b) => padHeld.Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => padDown.Contains(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => padUp.Contains(b);
+
+    /// <summary>An axis value with the stick dead zone applied (triggers read 0 to 1).</summary>
+    public float GetAxis(GamepadAxis axis)
+    {
+        var v = axes[(int)axis];
+        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger) return Math.Clamp(v, 0f, 1f);
+        if (MathF.Abs(v) < StickDeadZone) return 0f;
+        return MathF.Sign(v) * (MathF.Abs(v) - StickDeadZone) / (1f - StickDeadZone);
+    }
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+    public string TypedText => typed.ToString();
+
+    /// <summary>The device Back key: Escape or the gamepad's B, acting when released.</summary>
+    public bool BackReleased => GetKeyUp(Key.Escape) || GetGamepadButtonUp(GamepadButton.B);
+}

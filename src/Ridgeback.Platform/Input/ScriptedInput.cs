@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Ridgeback.Platform.Input;
+
+/// <summary>
+/// Input driven by code: tests and the autoplay mode press, hold and release keys, move the pointer
+/// and tilt sticks; the state holds until changed, like a real device.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> keys = new();
+    private readonly HashSet<GamepadButton> buttons = new();
+    private readonly float[] axes = new float[6];
+    private readonly bool[] mouse = new bool[3];
+    private Vector2 pointer;
+    private float wheel;
+    private string typed = "";
+
+    public bool GamepadConnected { get; set; }
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public void Press(Key key) => keys.Add(key);
+    public void Release(Key key) => keys.Remove(key);
+    public void Press(GamepadButton button) { buttons.Add(button); GamepadConnected = true; }
+    public void Release(GamepadButton button) => buttons.Remove(button);
+    public void SetAxis(GamepadAxis axis, float value) { axes[(int)axis] = value; GamepadConnected = true; }
+    public void MovePointer(Vector2 position) => pointer = position;
+    public void PressMouse(MouseButton button = MouseButton.Left) => mouse[(int)button] = true;
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) => mouse[(int)button] = false;
+    public void Scroll(float delta) => wheel += delta;
+    public void Type(string text) => typed += text;
+    public void ReleaseAll()
+    {
+        keys.Clear(); buttons.Clear(); Array.Clear(axes); Array.Clear(mouse);
+    }
+
+    public void Poll(InputState state)
+    {
+        state.SetScreenSize(ScreenSize);
+        state.ReleaseAllKeys();
+        foreach (var k in keys) state.SetKey(k, true);
+        foreach (GamepadButton b in Enum.GetValues<GamepadButton>()) state.SetGamepadButton(b, buttons.Contains(b));
+        for (int i = 0; i < axes.Length; i++) state.SetGamepadAxis((GamepadAxis)i, axes[i]);
+        state.SetGamepadConnected(GamepadConnected);
+        state.SetMousePosition(pointer);
+        for (int i = 0; i < 3; i++) state.SetMouseButton((MouseButton)i, mouse[i]);
+        if (wheel != 0) { state.AddMouseWheel(wheel); wheel = 0; }
+        if (typed.Length > 0) { state.AddTypedText(typed); typed = ""; }
+    }
+}
