@@ -102,9 +102,12 @@ public sealed class GameObject
 
     internal void SetRootScene(Scene scene)
     {
+        var wasActive = ActiveInHierarchy;
         rootScene?.RemoveRoot(this);
         rootScene = scene;
         scene.AddRoot(this);
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive) PropagateActiveChange(isActive);
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -57,8 +57,16 @@ public sealed class SceneCatalogue
 {
     private readonly Dictionary<string, StagedSceneBuilder> builders = new(StringComparer.Ordinal);
 
-    public void Register(string name, Action<Scene> build) =>
-        builders[name] = scene => { build(scene); return []; };
+    public void Register(string name, Action<Scene> build)
+    {
+        // An iterator, so the build runs only when the loader steps it (with the new scene receiving the objects).
+        IEnumerable<float> Once(Scene scene)
+        {
+            build(scene);
+            yield break;
+        }
+        builders[name] = Once;
+    }
 
     public void RegisterStaged(string name, StagedSceneBuilder build) => builders[name] = build;
 

@@ -224,7 +224,7 @@ public class Transform : Component
         if (MathF.Abs(sinX) < 0.99999f)
         {
             y = MathF.Atan2(m.M31, m.M33);
-            z = MathF.Atan2(m.M21, m.M22);
+            z = MathF.Atan2(m.M12, m.M22);
         }
         else
         {
