@@ -68,6 +68,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>True while paused with something to resume.</summary>
     public bool IsPaused => VoiceCount > 0 && pausedVoiceCount == VoiceCount;
 
+    /// <summary>The level the source is heard at: volume × its mixer group's gain × the listener volume, 0 when muted (distance aside).</summary>
+    public float EffectiveGain => Voices.SourceGain(this);
+
     private int VoiceCount => (main is not null ? 1 : 0) + oneShotCount;
 
     /// <summary>Seconds into the main clip. Set while stopped, it is where the next <see cref="Play"/> starts.</summary>

@@ -257,13 +257,21 @@ public sealed class AudioSystem : EngineSystem
         else output.UpdateVoice(v.Handle, state);
     }
 
+    /// <summary>Volume × mixer group × listener volume, 0 when muted; distance not included.</summary>
+    internal float SourceGain(AudioSource s)
+    {
+        if (s.Mute) return 0f;
+        float gain = s.Volume;
+        if (s.OutputAudioMixerGroup is { } group) gain *= group.Gain;
+        if (!s.IgnoreListenerVolume) gain *= listenerVolume;
+        return gain;
+    }
+
     private float Gain(AudioSource s, AudioVoice v, out float pan)
     {
         pan = 0f;
-        if (s.Mute) return 0f;
-        float gain = s.Volume * v.VolumeScale;
-        if (s.OutputAudioMixerGroup is { } group) gain *= group.Gain;
-        if (!s.IgnoreListenerVolume) gain *= listenerVolume;
+        float gain = SourceGain(s) * v.VolumeScale;
+        if (gain <= 0f) return 0f;
         float blend = s.SpatialBlend;
         if (blend > 0f && Listener is { IsAlive: true } listener)
         {

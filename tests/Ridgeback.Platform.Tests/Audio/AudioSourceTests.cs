@@ -137,6 +137,7 @@ public class AudioSourceTests
         AudioListener.Volume = listener;
         rig.Frames(1);
         Assert.Equal(gain, rig.OutputState(clip).Gain, 3);
+        Assert.Equal(gain, rig.Source.EffectiveGain, 3);
         Assert.True(rig.Source.IsPlaying); // silent is not stopped
     }
 
