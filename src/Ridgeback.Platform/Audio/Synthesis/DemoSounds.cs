@@ -76,10 +76,10 @@ public static class DemoSounds
         drums.Pattern(".... x... .... x...", Drums.Snare(sampleRate), 0.7f);
         drums.Pattern("..x. ..x. ..x. ..xo", Drums.HiHat(false, sampleRate), 0.6f);
 
-        var bass = seq.AddTrack("bass", Instrument.Bass, 0.8f);
-        var pad = seq.AddTrack("pad", Instrument.Pad, 0.55f);
+        var bass = seq.AddTrack("bass", Instrument.Bass, 0.7f);
+        var pad = seq.AddTrack("pad", Instrument.Pad, 0.75f);
         pad.HighPassHz = 180f;
-        var pluck = seq.AddTrack("pluck", Instrument.Pluck, 0.45f);
+        var pluck = seq.AddTrack("pluck", Instrument.Pluck, 0.65f);
 
         for (int bar = 0; bar < 4; bar++)
         {
