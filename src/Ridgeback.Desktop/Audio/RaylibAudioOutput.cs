@@ -11,6 +11,10 @@ namespace Ridgeback.Desktop.Audio;
 /// streams over the clip's WAV bytes, which loop without a gap and can seek. With no sound device
 /// (IsAudioDeviceReady false) nothing is loaded and every call is a cheap no-op, so the game runs
 /// the same, silently.
+/// <para>The host installs it once, right after creating the engine:
+/// <c>AudioSystem.Install(engine, new RaylibAudioOutput())</c>. The audio system drives it from
+/// then on (every frame, after LateUpdate) and disposes it, closing the device, when the engine is
+/// disposed. Nothing else needs calling.</para>
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
