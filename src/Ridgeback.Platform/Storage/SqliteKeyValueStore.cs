@@ -255,6 +255,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         connection = new SqliteConnection(cs);
         connection.Open();
 
+        // Check before changing anything, so a file that is moved aside is moved as it was found.
+        var check = Scalar("PRAGMA quick_check;") as string;
+        if (check != "ok") throw new InvalidDataException($"the integrity check failed: {check}");
+        if (Scalar("SELECT count(*) FROM sqlite_schema WHERE name = 'kv';") is long n && n > 0)
+        {
+            var columns = Scalar("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('kv') ORDER BY cid);") as string;
+            if (columns != "key,kind,value") throw new InvalidDataException($"the table has other columns ({columns})");
+        }
+
         if (!inMemory)
         {
             var mode = Scalar("PRAGMA journal_mode=WAL;") as string;
@@ -263,8 +272,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         Execute(sync == StoreSync.Full ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
         Execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
-        var check = Scalar("PRAGMA quick_check;") as string;
-        if (check != "ok") throw new InvalidDataException($"the integrity check failed: {check}");
 
         select = Prepare("SELECT kind, value FROM kv WHERE key = $key;", "$key");
         exists = Prepare("SELECT 1 FROM kv WHERE key = $key;", "$key");
