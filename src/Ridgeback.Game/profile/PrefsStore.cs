@@ -20,10 +20,8 @@ public static class PrefsStore
 
     private const int StackBlockLimit = 512;
 
-    /// <summary>The store of the engine running on this thread.</summary>
-    public static IKeyValueStore Store =>
-        Engine.Current.GetService<IKeyValueStore>()
-        ?? throw new InvalidOperationException("The engine has no profile store: register an IKeyValueStore service before the game reads its profile.");
+    /// <summary>The store of the engine running on this thread (the engine's store facade decides what that is).</summary>
+    public static IKeyValueStore Store => PlayerPrefs.Store;
 
     public static bool Contains(string key) => Store.HasKey(key);
 
