@@ -19,6 +19,7 @@ public static class PrefsStore
     public const byte IntArrayCode = 1;
 
     private const int StackBlockLimit = 512;
+    private const string Absent = "\u0000absent\u0000";
 
     /// <summary>The store of the engine running on this thread (the engine's store facade decides what that is).</summary>
     public static IKeyValueStore Store => PlayerPrefs.Store;
@@ -125,9 +126,14 @@ public static class PrefsStore
         block = default;
         rented = null;
         var store = Store;
-        if (!store.HasKey(key)) return false;
-
-        var text = store.GetString(key, "");
+        // One query in the usual case: the sentinel comes back only for a missing key or one of another kind.
+        var text = store.GetString(key, Absent);
+        if (text == Absent)
+        {
+            if (!store.HasKey(key)) return false;
+            Fail(key, "holds a number, not array text", expectedCode, ref rented);
+            return false;
+        }
         // Base64 never decodes to more than three bytes per four characters.
         int capacity = (text.Length / 4 + 1) * 3;
         rented = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 1));
@@ -152,7 +158,7 @@ public static class PrefsStore
 
     private static void Fail(string key, string problem, byte expectedCode, ref byte[]? rented)
     {
-        ArrayPool<byte>.Shared.Return(rented!);
+        if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         rented = null;
         var kind = expectedCode == IntArrayCode ? "integer" : "float";
         Log.Error($"Profile key \"{key}\" {problem}; expected a {kind} array (type code {expectedCode}), reading it as empty.");

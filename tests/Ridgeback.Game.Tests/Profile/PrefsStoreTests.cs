@@ -181,7 +181,9 @@ public class PrefsStoreTests : IDisposable
     {
         PrefsStore.WriteInt("k", 5);
         Assert.Empty(PrefsStore.ReadIntArray("k"));
-        Assert.Contains("\"k\"", Assert.Single(h.Errors).Message);
+        var error = Assert.Single(h.Errors).Message;
+        Assert.Contains("\"k\"", error);
+        Assert.Contains("number", error);
         Assert.Equal(5, PrefsStore.ReadInt("k"));
     }
 
