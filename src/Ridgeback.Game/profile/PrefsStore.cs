@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
-using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Storage;
 
 namespace Ridgeback.Game.Profile;
@@ -75,16 +75,16 @@ public static class PrefsStore
 
     public static void WriteFloatArray(string key, ReadOnlySpan<float> values) => Store.SetString(key, EncodeFloatArray(values));
 
-    /// <summary>Red, green, blue, alpha in X, Y, Z, W; (0, 0, 0, 0) when missing or shorter than four floats.</summary>
-    public static Vector4 ReadColor(string key)
+    /// <summary>The colour stored as four floats; (0, 0, 0, 0) when missing or shorter than four.</summary>
+    public static Color ReadColor(string key)
     {
         var c = ReadFloatArray(key);
-        return c.Length < 4 ? Vector4.Zero : new Vector4(c[0], c[1], c[2], c[3]);
+        return c.Length < 4 ? Color.Clear : new Color(c[0], c[1], c[2], c[3]);
     }
 
-    /// <summary>Stores the colour as a float array of its four components.</summary>
-    public static void WriteColor(string key, Vector4 color) =>
-        WriteFloatArray(key, [color.X, color.Y, color.Z, color.W]);
+    /// <summary>Stores red, green, blue and alpha as a float array.</summary>
+    public static void WriteColor(string key, Color color) =>
+        WriteFloatArray(key, [color.R, color.G, color.B, color.A]);
 
     // ---- the stored encoding ----
 
