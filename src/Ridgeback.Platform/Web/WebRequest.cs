@@ -248,7 +248,6 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         var e = encoding ?? Encoding.UTF8;
         var preamble = e.Preamble;
         int skip = preamble.Length > 0 && bytes.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
-        if (skip == 0 && encoding is null && bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble)) skip = 3;
         return e.GetString(bytes, skip, bytes.Length - skip);
     }
 }
