@@ -3,7 +3,9 @@ using Raylib_cs;
 using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Text;
 using Ridgeback.Game.Content;
+using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Desktop;
 
@@ -55,6 +57,10 @@ internal sealed class DesktopApp(DesktopOptions options)
         var renderer = new SceneRenderer(textures);
         renderer.Load();
         engine.AddSystem(renderer);
+        engine.AddSystem(new EventSystem());
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var sprites = new SpriteTextures(textures, assets);
+        engine.AddSystem(new UiRenderer(fonts, sprites));
 
         GameScenes.RegisterAll(engine);
         var start = StartScene.Choose(options);
@@ -70,6 +76,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         var frameWatch = Stopwatch.StartNew();
         double? firstFrameMs = null;
         int exitCode = 0;
+        double tickMs = 0, presentMs = 0;
+        int timedFrames = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
@@ -79,9 +87,11 @@ internal sealed class DesktopApp(DesktopOptions options)
             engine.SetApplicationPause(Raylib.IsWindowMinimized());
 
             bool sceneShown = engine.Scenes.ActiveSceneName == start;
+            long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             engine.Tick();
             Rlgl.DrawRenderBatchActive();
+            long t1 = Stopwatch.GetTimestamp();
 
             double gameTime = engine.Time.GameTime;
             if (options.ScreenshotPath is { } shot && sceneShown && gameTime >= options.ScreenshotAt)
@@ -91,6 +101,7 @@ internal sealed class DesktopApp(DesktopOptions options)
                 break;
             }
             Raylib.EndDrawing();
+            if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
             frameWatch.Restart();
@@ -107,7 +118,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
 
         engine.Dispose();
+        sprites.Dispose();
         Shutdown(fonts, textures);
+        if (options.Bench && timedFrames > 0)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
         if (options.Bench)
             Console.WriteLine(stats.Summary());
         return exitCode;

@@ -30,13 +30,14 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private Shader surface;
     private Shader blur;
     private RlMaterial rlMaterial;
-    private int locUv, locEmission, locUnlit, locSunDir, locSunColor, locSky, locGround, locCamera, locFog, locBlurStrength;
+    private int locUv, locEmission, locUnlit, locDoubleSided, locSunDir, locSunColor, locSky, locGround, locCamera, locFog, locBlurStrength;
     private int builtStaticVersion = -1;
     private bool sweepPending;
     private int sweepStamp;
     private RenderTexture2D blurTarget;
     private bool hasBlurTarget;
     private RenderWorld world = null!;
+    private long frameIndex;
 
     public SceneRenderer(GpuTextureCache textures) => this.textures = textures;
 
@@ -45,6 +46,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     /// <summary>Draw calls of the last frame, for the benchmark's figures.</summary>
     public int DrawCalls { get; private set; }
     public int BatchCount => batches.Count;
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
 
     public unsafe void Load()
     {
@@ -53,6 +56,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         locUv = Raylib.GetShaderLocation(surface, "uvTransform");
         locEmission = Raylib.GetShaderLocation(surface, "emission");
         locUnlit = Raylib.GetShaderLocation(surface, "unlit");
+        locDoubleSided = Raylib.GetShaderLocation(surface, "doubleSided");
         locSunDir = Raylib.GetShaderLocation(surface, "sunDirection");
         locSunColor = Raylib.GetShaderLocation(surface, "sunColor");
         locSky = Raylib.GetShaderLocation(surface, "ambientSky");
@@ -71,14 +75,31 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     {
         world = RenderWorld.Of(Engine);
         textures.BeginFrame();
-        DrawCalls = 0;
+        frameIndex++;
+        DrawCalls = 0; Vertices = 0; Triangles = 0;
         if (world.StaticVersion != builtStaticVersion) RebuildBatches();
 
         SortCameras();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (int i = 0; i < cameraOrder.Count; i++)
         {
-            var cam = cameraOrder[i];
+            // Only a target keeps its picture between draws; the window is cleared every frame.
+            if (cameraOrder[i].TargetTexture is not null && cameraOrder[i].RenderInterval > 1 && frameIndex % cameraOrder[i].RenderInterval != 0) continue;
+            DrawOne(cameraOrder[i], screen);
+        }
+        if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(27, 31, 42, 255));
+
+        if (sweepPending)
+        {
+            sweepPending = false;
+            SweepUnused();
+        }
+    }
+
+
+    private void DrawOne(Camera cam, Vector2 screen)
+    {
+        {
             if (cam.TargetTexture is { } rt)
             {
                 var target = textures.GetTarget(rt);
@@ -100,13 +121,6 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
                 Raylib.EndShaderMode();
             }
             else DrawCamera(cam, screen);
-        }
-        if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(27, 31, 42, 255));
-
-        if (sweepPending)
-        {
-            sweepPending = false;
-            SweepUnused();
         }
     }
 
@@ -284,12 +298,15 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Raylib.SetShaderValue(surface, locUv, uv, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(surface, locEmission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(surface, locUnlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(surface, locDoubleSided, material.DoubleSided ? 1f : 0f, ShaderUniformDataType.Float);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         var transform = Matrix4x4.Transpose(world);
         for (int i = 0; i < gpu.Parts.Count; i++)
         {
             Raylib.DrawMesh(gpu.Parts[i], rlMaterial, transform);
             DrawCalls++;
+            Vertices += gpu.Parts[i].VertexCount;
+            Triangles += gpu.Parts[i].TriangleCount;
         }
         if (material.DoubleSided && !material.Transparent) Rlgl.EnableBackfaceCulling();
     }
