@@ -24,7 +24,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
     public UiEvent<string> OnEndEdit { get; } = new();
     public UiEvent<string> OnSubmit { get; } = new();
 
-    public Text? TextComponent { get => textComponent; set { textComponent = value; Refresh(); } }
+    public Text? TextComponent
+    {
+        get => textComponent;
+        set
+        {
+            if (textComponent is not null && textComponent.EditedBy == this) textComponent.EditedBy = null;
+            textComponent = value;
+            if (value is not null) value.EditedBy = this;
+            Refresh();
+        }
+    }
     public Graphic? Placeholder { get => placeholder; set { placeholder = value; Refresh(); } }
     /// <summary>Most characters accepted; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Platform.Ui;
 

@@ -73,12 +73,11 @@ public static class UiHarness
         ClickAt(h, h.ScreenRectOf(path).Center);
     }
 
-    /// <summary>A press and release at a screen point.</summary>
+    /// <summary>Moves the pointer there and presses, runs a frame, releases, runs a frame.</summary>
     public static void ClickAt(this GameHarness h, Vector2 screenPoint)
     {
         h.EventSystem();
         h.Input.MovePointer(screenPoint);
-        h.Frame();
         h.Input.PressMouse();
         h.Frame();
         h.Input.ReleaseMouse();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Input;
 using Ridgeback.Platform.Ui;
 
