@@ -59,7 +59,8 @@ public class WidgetTests
         Assert.Equal(0, clicks);
         var items = new List<UiDrawItem>();
         UiContext.Of(h.Engine).BuildDrawList(items);
-        var row = items.Single(i => i.Graphic.Name == "Row10");
+        Assert.DoesNotContain(items, i => i.Graphic.Name == "Row10");
+        var row = items.Single(i => i.Graphic.Name == "Row5");
         Assert.True(row.Clipped);
         Assert.Equal(new Rect(100, 100, 400, 300), row.ClipRect);
         h.GetWidget<ScrollView>("Canvas/List").VerticalNormalizedPosition = 0.5f;
