@@ -230,6 +230,12 @@ public sealed class EventSystem : EngineSystem
         }
 
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A);
+        if (submit && Focused is { } covered && covered.IsInteractable() && !IsReachable(covered))
+        {
+            // A popup has come up over the focused widget: Enter must not reach through it.
+            SetFocus(FirstReachable(), true);
+            submit = false;
+        }
         if (submit && Focused is { } target && target.IsInteractable())
         {
             FocusVisible = true;
@@ -338,6 +344,14 @@ public sealed class EventSystem : EngineSystem
             if (score > bestScore) { bestScore = score; best = s; }
         }
         return best;
+    }
+
+    private bool IsReachable(Selectable s)
+    {
+        var rt = s.GameObject.GetComponent<RectTransform>();
+        if (rt is null) return false;
+        var hit = Raycast(rt.ScreenRect.Center);
+        return hit is not null && hit.Transform.IsChildOf(s.Transform);
     }
 
     /// <summary>Widgets the pointer could click at their centre: visible, interactable and not covered.</summary>

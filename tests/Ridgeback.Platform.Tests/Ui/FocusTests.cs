@@ -94,6 +94,25 @@ public class FocusTests
     }
 
     [Fact]
+    public void Enter_does_not_reach_a_focused_widget_through_a_popup_that_opened_over_it()
+    {
+        var (h, clicks) = Grid();
+        using var __ = h;
+        var es = h.EventSystem();
+        h.Tap(Key.Tab);
+        Assert.Equal("A", es.Focused?.Name);
+        h.Engine.MakeCurrent();
+        var scrim = RectTransform.Create("Scrim", h.Get("Canvas").Transform).Stretch();
+        scrim.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
+        UiScene.AddButton(scrim.Transform, "Ok", new Vector2(500, 500), new Vector2(200, 80)).button.OnClick.AddListener(() => clicks.Add("Ok"));
+        h.Tap(Key.Enter);
+        Assert.Empty(clicks);
+        Assert.Equal("Ok", es.Focused?.Name);
+        h.Tap(Key.Enter);
+        Assert.Equal(new[] { "Ok" }, clicks);
+    }
+
+    [Fact]
     public void A_focused_slider_takes_the_arrows_along_its_axis()
     {
         using var h = UiScene.Build(c =>
