@@ -10,8 +10,8 @@ public sealed class Sprite
 {
     private readonly int width, height;
 
-    /// <summary>A packaged picture, loaded by the renderer from the assets folder.</summary>
-    public Sprite(string name, string assetPath, int width = 0, int height = 0)
+    /// <summary>A packaged picture, loaded by the renderer from the assets folder (or, without a path, an empty picture).</summary>
+    public Sprite(string name, string? assetPath = null, int width = 0, int height = 0)
     {
         Name = name;
         AssetPath = assetPath;
