@@ -16,16 +16,25 @@ public sealed class AnimationClip
     public string Name { get; }
     public bool Loop { get; set; }
     public List<TransformCurve> Curves { get; } = new();
+    public List<AnimationEvent> Events { get; } = new();
 
-    /// <summary>The time of the last key.</summary>
+    /// <summary>The time of the last key or event.</summary>
     public float Length
     {
         get
         {
             float l = 0f;
             foreach (var c in Curves) l = MathF.Max(l, c.Length);
+            foreach (var e in Events) l = MathF.Max(l, e.Time);
             return l;
         }
+    }
+
+    /// <summary>Calls the operation named <paramref name="functionName"/> when the clip passes <paramref name="time"/> (an intro's end, a chest's lid hitting the stop).</summary>
+    public AnimationClip Event(float time, string functionName)
+    {
+        Events.Add(new AnimationEvent(time, functionName));
+        return this;
     }
 
     public TransformCurve Curve(string path)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Platform.Motion;
@@ -6,8 +7,9 @@ namespace Ridgeback.Platform.Motion;
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on this object's tree: named boolean and trigger
 /// parameters choose transitions between states, and the current state's clip sets the local
-/// transforms of the objects its curves name. Runs in the motion phase after LateUpdate, in game
-/// time unless <see cref="UseRealTime"/> is set.
+/// transforms of the objects its curves name and calls its events. Runs in the motion phase after
+/// LateUpdate, in game time unless <see cref="UseRealTime"/> is set. Each time it is enabled again
+/// (its object shown again) it starts over from the default state with the parameters' initial values.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -16,8 +18,9 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, Transform?> targets = new();
     private readonly Dictionary<Transform, (Vector3 position, Quaternion rotation, Vector3 scale)> blendFrom = new();
     private AnimatorController? controller;
+    private static readonly Dictionary<(Type, string), MethodInfo?> eventMethods = new();
     private float blendTime, blendDuration;
-    private bool registered;
+    private bool registered, enabledBefore;
 
     public AnimatorController? Controller
     {
@@ -30,10 +33,17 @@ public sealed class Animator : Behaviour
             targets.Clear();
             blendFrom.Clear();
             CurrentState = null;
-            if (value is null) return;
-            foreach (var (name, (kind, initial)) in value.Parameters)
-                if (kind == AnimatorParameterKind.Bool) bools[name] = initial;
+            ResetParameters();
         }
+    }
+
+    private void ResetParameters()
+    {
+        bools.Clear();
+        triggers.Clear();
+        if (controller is null) return;
+        foreach (var (name, (kind, initial)) in controller.Parameters)
+            if (kind == AnimatorParameterKind.Bool) bools[name] = initial;
     }
 
     public float Speed { get; set; } = 1f;
@@ -86,6 +96,12 @@ public sealed class Animator : Behaviour
             ?? throw new InvalidOperationException("Animators need the motion system: engine.AddSystem(new MotionSystem()).");
         system.Register(this);
         registered = true;
+        if (!enabledBefore) { enabledBefore = true; return; }
+        CurrentState = null;
+        StateTime = 0f;
+        blendDuration = 0f;
+        blendFrom.Clear();
+        ResetParameters();
     }
 
     protected internal override void OnDisable()
@@ -110,9 +126,50 @@ public sealed class Animator : Behaviour
             Enter(take.To, take.Duration);
         }
         float dt = (UseRealTime ? realDelta : gameDelta) * Speed;
-        StateTime += dt * CurrentState!.Speed;
+        var state = CurrentState!;
+        float before = StateTime;
+        StateTime += dt * state.Speed;
         if (blendDuration > 0f) blendTime += dt;
         Apply();
+        // A state entered this frame fires its events at time 0 too.
+        if (state.Clip is { Events.Count: > 0 } clip) FireEvents(clip, before == 0f ? -1e-6f : before, StateTime);
+    }
+
+    private void FireEvents(AnimationClip clip, float from, float to)
+    {
+        if (to <= from) return;
+        float length = clip.Length;
+        int firstCycle = 0, lastCycle = 0;
+        if (clip.Loop && length > 0f)
+        {
+            firstCycle = (int)MathF.Floor(MathF.Max(0f, from) / length);
+            lastCycle = (int)MathF.Floor(to / length);
+        }
+        for (int k = firstCycle; k <= lastCycle; k++)
+            foreach (var e in clip.Events)
+            {
+                float t = e.Time + k * length;
+                if (t > from && t <= to && IsActiveAndEnabled) Call(e.FunctionName);
+            }
+    }
+
+    private void Call(string name)
+    {
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b == this || !b.IsActiveAndEnabled) continue;
+            var key = (b.GetType(), name);
+            MethodInfo? m;
+            lock (eventMethods)
+            {
+                if (!eventMethods.TryGetValue(key, out m))
+                    eventMethods[key] = m = key.Item1.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            }
+            if (m is null) continue;
+            try { m.Invoke(b, null); }
+            catch (TargetInvocationException ex) { Log.Error($"{b} failed in animation event {name}: {ex.InnerException}"); }
+        }
     }
 
     private AnimatorTransition? FindTransition()

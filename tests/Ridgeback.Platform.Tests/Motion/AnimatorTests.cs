@@ -88,4 +88,40 @@ public class AnimatorTests
         h.RunFrames(30, 0.01f);
         Assert.Equal(0.31f, animator.StateTime, 3);
     }
+
+    [Fact]
+    public void Showing_the_object_again_restarts_its_animation_and_clip_events_call_its_behaviours()
+    {
+        var h = new GameHarness();
+        using var _ = h;
+        h.MotionSystem();
+        Animator? animator = null;
+        IntroListener? listener = null;
+        h.Catalogue.Register("Intro", _ =>
+        {
+            var go = new GameObject("Intro");
+            listener = go.AddComponent<IntroListener>();
+            var clip = new AnimationClip("Drive in").PositionKey("", 0f, new Vector3(0, 0, -20)).PositionKey("", 2f, Vector3.Zero)
+                .Event(0f, nameof(IntroListener.OnAnimationStart)).Event(2f, nameof(IntroListener.OnAnimationEnd));
+            var c = new AnimatorController();
+            c.AddState("Intro", clip);
+            animator = go.AddComponent<Animator>();
+            animator.Controller = c;
+        });
+        h.LoadScene("Intro");
+        h.RunSeconds(3f, 0.01f);
+        Assert.Equal((1, 1), (listener!.Starts, listener.Ends));
+        animator!.GameObject.SetActive(false);
+        animator.GameObject.SetActive(true);
+        h.RunSeconds(1f, 0.01f);
+        Assert.Equal(-10f, animator.Transform.LocalPosition.Z, 0.05f);
+        Assert.Equal((2, 1), (listener.Starts, listener.Ends));
+    }
+
+    private sealed class IntroListener : Behaviour
+    {
+        public int Starts, Ends;
+        public void OnAnimationStart() => Starts++;
+        public void OnAnimationEnd() => Ends++;
+    }
 }
