@@ -219,5 +219,15 @@ public class WidgetTests
         h.Tap(Key.Enter);
         Assert.False(field.IsEditing);
         Assert.Equal(new[] { "Sock Roa" }, submitted);
+
+        h.Click("Canvas/Name");
+        h.Input.Press(Key.Backspace);                          // held: one, then repeats after the delay
+        h.RunSeconds(0.3f);
+        Assert.Equal("Sock Ro", field.Text);
+        h.RunSeconds(0.5f);
+        h.Input.Release(Key.Backspace);
+        h.Frame();
+        Assert.Equal("", field.Text);
+        Assert.True(h.GetWidget<Text>("Canvas/Name/Placeholder").Enabled);
     }
 }
