@@ -322,7 +322,8 @@ public sealed class EventSystem : EngineSystem
         CollectReachable();
         Rect? own = null;
         for (int i = 0; i < reachable.Count; i++) if (reachable[i].selectable == from) own = reachable[i].rect;
-        var origin = (own ?? RectTransform.Of(from.GameObject).ScreenRect).Center;
+        if (own is null && RectTransform.TryGetScreenRect(from.Transform, out var r0)) own = r0;
+        var origin = (own ?? default).Center;
         var d = direction switch
         {
             MoveDirection.Left => new Vector2(-1, 0),
@@ -348,9 +349,8 @@ public sealed class EventSystem : EngineSystem
 
     private bool IsReachable(Selectable s)
     {
-        var rt = s.GameObject.GetComponent<RectTransform>();
-        if (rt is null) return false;
-        var hit = Raycast(rt.ScreenRect.Center);
+        if (!RectTransform.TryGetScreenRect(s.Transform, out var r)) return false;
+        var hit = Raycast(r.Center);
         return hit is not null && hit.Transform.IsChildOf(s.Transform);
     }
 

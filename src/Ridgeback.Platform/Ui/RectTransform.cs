@@ -112,6 +112,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// The screen box of any object in a canvas tree, with or without a rect transform of its own
+    /// (one without takes its parent's rectangle); false when no canvas is above it.
+    /// </summary>
+    public static bool TryGetScreenRect(Transform t, out Rect screenRect)
+    {
+        screenRect = default;
+        if (!Resolve(t, out var r, out var m, out var canvas) || canvas is null) return false;
+        screenRect = Bounds(r, m * canvas.CanvasToScreenMatrix);
+        return true;
+    }
+
     /// <summary>The pivot in canvas units; setting it moves the anchored position.</summary>
     public Vector2 Position
     {
