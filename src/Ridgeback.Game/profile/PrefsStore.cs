@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
-using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Storage;
 
 namespace Ridgeback.Game.Profile;
@@ -19,11 +19,10 @@ public static class PrefsStore
     public const byte IntArrayCode = 1;
 
     private const int StackBlockLimit = 512;
+    private const string Absent = "\u0000absent\u0000";
 
-    /// <summary>The store of the engine running on this thread.</summary>
-    public static IKeyValueStore Store =>
-        Engine.Current.GetService<IKeyValueStore>()
-        ?? throw new InvalidOperationException("The engine has no profile store: register an IKeyValueStore service before the game reads its profile.");
+    /// <summary>The store of the engine running on this thread (the engine's store facade decides what that is).</summary>
+    public static IKeyValueStore Store => PlayerPrefs.Store;
 
     public static bool Contains(string key) => Store.HasKey(key);
 
@@ -76,16 +75,16 @@ public static class PrefsStore
 
     public static void WriteFloatArray(string key, ReadOnlySpan<float> values) => Store.SetString(key, EncodeFloatArray(values));
 
-    /// <summary>Red, green, blue, alpha in X, Y, Z, W; (0, 0, 0, 0) when missing or shorter than four floats.</summary>
-    public static Vector4 ReadColor(string key)
+    /// <summary>The colour stored as four floats; (0, 0, 0, 0) when missing or shorter than four.</summary>
+    public static Color ReadColor(string key)
     {
         var c = ReadFloatArray(key);
-        return c.Length < 4 ? Vector4.Zero : new Vector4(c[0], c[1], c[2], c[3]);
+        return c.Length < 4 ? Color.Clear : new Color(c[0], c[1], c[2], c[3]);
     }
 
-    /// <summary>Stores the colour as a float array of its four components.</summary>
-    public static void WriteColor(string key, Vector4 color) =>
-        WriteFloatArray(key, [color.X, color.Y, color.Z, color.W]);
+    /// <summary>Stores red, green, blue and alpha as a float array.</summary>
+    public static void WriteColor(string key, Color color) =>
+        WriteFloatArray(key, [color.R, color.G, color.B, color.A]);
 
     // ---- the stored encoding ----
 
@@ -127,9 +126,14 @@ public static class PrefsStore
         block = default;
         rented = null;
         var store = Store;
-        if (!store.HasKey(key)) return false;
-
-        var text = store.GetString(key, "");
+        // One query in the usual case: the sentinel comes back only for a missing key or one of another kind.
+        var text = store.GetString(key, Absent);
+        if (text == Absent)
+        {
+            if (!store.HasKey(key)) return false;
+            Fail(key, "holds a number, not array text", expectedCode, ref rented);
+            return false;
+        }
         // Base64 never decodes to more than three bytes per four characters.
         int capacity = (text.Length / 4 + 1) * 3;
         rented = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 1));
@@ -154,7 +158,7 @@ public static class PrefsStore
 
     private static void Fail(string key, string problem, byte expectedCode, ref byte[]? rented)
     {
-        ArrayPool<byte>.Shared.Return(rented!);
+        if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         rented = null;
         var kind = expectedCode == IntArrayCode ? "integer" : "float";
         Log.Error($"Profile key \"{key}\" {problem}; expected a {kind} array (type code {expectedCode}), reading it as empty.");

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Game.Tests.Profile;
 
@@ -46,9 +46,9 @@ public class PrefsStoreTests : IDisposable
     [Fact]
     public void A_colour_is_its_four_components_as_a_float_array()
     {
-        PrefsStore.WriteColor("AlbedoColor1", new Vector4(1f, 0.5f, 0f, 1f));
+        PrefsStore.WriteColor("AlbedoColor1", new Color(1f, 0.5f, 0f, 1f));
         Assert.Equal("AAAAgD8AAAA/AAAAAAAAgD8=", h.Backing.GetString("AlbedoColor1"));
-        Assert.Equal(new Vector4(1f, 0.5f, 0f, 1f), PrefsStore.ReadColor("AlbedoColor1"));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), PrefsStore.ReadColor("AlbedoColor1"));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class PrefsStoreTests : IDisposable
     public void A_colour_shorter_than_four_reads_as_clear_and_a_longer_one_uses_its_first_four(float[] stored, float r, float g, float b, float a)
     {
         PrefsStore.WriteFloatArray("c", stored);
-        Assert.Equal(new Vector4(r, g, b, a), PrefsStore.ReadColor("c"));
+        Assert.Equal(new Color(r, g, b, a), PrefsStore.ReadColor("c"));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class PrefsStoreTests : IDisposable
         Assert.Equal("fallback", PrefsStore.ReadString("none", "fallback"));
         Assert.Empty(PrefsStore.ReadIntArray("none"));
         Assert.Empty(PrefsStore.ReadFloatArray("none"));
-        Assert.Equal(Vector4.Zero, PrefsStore.ReadColor("none"));
+        Assert.Equal(Color.Clear, PrefsStore.ReadColor("none"));
         Assert.Empty(h.Errors);
     }
 
@@ -156,7 +156,7 @@ public class PrefsStoreTests : IDisposable
         {
             case ArrayRead.Ints: Assert.Empty(PrefsStore.ReadIntArray("SeasonLevels_1")); break;
             case ArrayRead.Floats: Assert.Empty(PrefsStore.ReadFloatArray("SeasonLevels_1")); break;
-            case ArrayRead.Colour: Assert.Equal(Vector4.Zero, PrefsStore.ReadColor("SeasonLevels_1")); break;
+            case ArrayRead.Colour: Assert.Equal(Color.Clear, PrefsStore.ReadColor("SeasonLevels_1")); break;
         }
 
         var error = Assert.Single(h.Errors);
@@ -181,7 +181,9 @@ public class PrefsStoreTests : IDisposable
     {
         PrefsStore.WriteInt("k", 5);
         Assert.Empty(PrefsStore.ReadIntArray("k"));
-        Assert.Contains("\"k\"", Assert.Single(h.Errors).Message);
+        var error = Assert.Single(h.Errors).Message;
+        Assert.Contains("\"k\"", error);
+        Assert.Contains("number", error);
         Assert.Equal(5, PrefsStore.ReadInt("k"));
     }
 

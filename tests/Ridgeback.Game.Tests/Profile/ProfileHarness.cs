@@ -9,7 +9,7 @@ namespace Ridgeback.Game.Tests.Profile;
 public sealed class ProfileHarness : IDisposable
 {
     public GameHarness Game { get; } = new();
-    public InMemoryStore Backing { get; } = new();
+    public MemoryKeyValueStore Backing { get; } = new();
     public RecordingStore Store { get; }
 
     public ProfileHarness()
