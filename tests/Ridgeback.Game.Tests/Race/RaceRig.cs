@@ -2,7 +2,6 @@ using System.Numerics;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
-using Ridgeback.Game.Tests.Profile;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Storage;
@@ -26,7 +25,7 @@ public sealed class RaceRig : IDisposable
     public const string RaceScene = "GrandCanyonTheme_ICE";
 
     public GameHarness Game { get; } = new();
-    public InMemoryStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; } = new();
     /// <summary>How the next created level is set up (kind flags, times, opponents).</summary>
     public Action<LevelController> ConfigureLevel = _ => { };
     /// <summary>Adds track objects to the level as it is built.</summary>
