@@ -86,7 +86,8 @@ public static class RouteGenerator
             b[w] = amplitude * (0.75f - w * 0.2f) * (0.6f + 0.4f * (float)rng.NextDouble());
             ph[w] = (float)(rng.NextDouble() * Math.PI * 2);
         }
-        float main = (float)(rng.NextDouble() * Math.PI * 2);
+        // The main direction is +Z, so the ground grid around a long run stays narrow.
+        const float main = 0f;
         float limit = 75f * MathF.PI / 180f;
         int n = (int)MathF.Round(length / TrackRoute.SampleSpacing) + 1;
         var pts = new Vector2[n];

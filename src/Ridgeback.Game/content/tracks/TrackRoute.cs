@@ -100,12 +100,16 @@ public sealed class TrackRoute
     public Vector3 SurfacePoint(float s, float u) => FrameAt(s).Surface(u);
 
     /// <summary>The nearest centre-line sample to a point in plan, with its distance in plan.</summary>
-    public (int sample, float distance) NearestSample(Vector3 p)
+    public (int sample, float distance) NearestSample(Vector3 p) => NearestSample(p, float.PositiveInfinity);
+
+    /// <summary>As <see cref="NearestSample(Vector3)"/>, but gives up (sample −1) beyond <paramref name="within"/> metres.</summary>
+    public (int sample, float distance) NearestSample(Vector3 p, float within)
     {
         int best = -1;
         float bestD2 = float.MaxValue;
         int cx = (int)MathF.Floor(p.X / CellSize), cz = (int)MathF.Floor(p.Z / CellSize);
-        for (int ring = 0; ring < 64 && (best < 0 || ring <= 1 + (int)(MathF.Sqrt(bestD2) / CellSize)); ring++)
+        int maxRing = float.IsPositiveInfinity(within) ? 64 : (int)MathF.Ceiling(within / CellSize) + 1;
+        for (int ring = 0; ring < maxRing && (best < 0 || ring <= 1 + (int)(MathF.Sqrt(bestD2) / CellSize)); ring++)
         {
             for (int dx = -ring; dx <= ring; dx++)
                 for (int dz = -ring; dz <= ring; dz++)
@@ -120,6 +124,7 @@ public sealed class TrackRoute
                     }
                 }
         }
+        if (best < 0 && !float.IsPositiveInfinity(within)) return (-1, float.PositiveInfinity);
         if (best < 0)
         {
             for (int i = 0; i < points.Length; i++)
