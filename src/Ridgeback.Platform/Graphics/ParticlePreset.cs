@@ -1,0 +1,3 @@
+namespace Ridgeback.Platform.Graphics;
+
+public enum ParticlePreset { Dust, Smoke, NitroFlame, Fire, Explosion, Sparks, Snow }

@@ -1,0 +1,359 @@
+using Microsoft.Data.Sqlite;
+using Ridgeback.Platform.Core;
+
+namespace Ridgeback.Platform.Storage;
+
+/// <summary>How hard each write is pushed to the disk.</summary>
+public enum StoreSync
+{
+    /// <summary>
+    /// A write is in the journal file before the call returns: it survives the game being killed
+    /// or crashing; a power cut can lose the writes made since the last <see cref="IKeyValueStore.Save"/>.
+    /// </summary>
+    Normal,
+    /// <summary>Every write is flushed to the disk before the call returns; survives a power cut too, but costs a disk flush per write.</summary>
+    Full,
+}
+
+/// <summary>
+/// The profile on disk: a SQLite file in WAL journal mode with one table (key, kind, value;
+/// ints as integers, floats as their 32 bits in an integer, strings as text).
+/// Every write is its own transaction, committed before the call returns; the statements are
+/// prepared once and reused. A file that cannot be opened or fails its check is moved aside to
+/// "name.corrupt-yyyyMMdd-HHmmss" and a fresh store is started, so a broken profile costs the
+/// player their progress but never the game. Errors are logged, never thrown to the caller.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private readonly Lock gate = new();
+    private readonly StoreSync sync;
+    private SqliteConnection? connection;
+    private SqliteCommand? select, exists, upsert, delete, deleteAll, checkpoint;
+    private bool disposed;
+
+    public SqliteKeyValueStore(string path, StoreSync sync = StoreSync.Normal)
+    {
+        FilePath = Path.GetFullPath(path);
+        this.sync = sync;
+        lock (gate) OpenOrRecover();
+    }
+
+    /// <summary>The database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Where a broken file was moved on the last recovery; null when none was needed.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>
+    /// True when not even a fresh file could be made (a read-only folder, a full disk): the store
+    /// then lives in memory for this run and nothing written is kept.
+    /// </summary>
+    public bool IsMemoryOnly { get; private set; }
+
+    // ---- reads ----
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    exists!.Parameters[0].Value = key;
+                    return exists.ExecuteScalar() is not null;
+                }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
+                catch (Exception ex) when (Failed(ex, "read", key)) { return false; }
+            }
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    select!.Parameters[0].Value = key;
+                    using var r = select.ExecuteReader();
+                    if (!r.Read() || r.GetInt32(0) != (int)ValueKind.Int || r.IsDBNull(1)) return defaultValue;
+                    return r.GetInt32(1);
+                }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
+                catch (Exception ex) when (Failed(ex, "read", key)) { return defaultValue; }
+            }
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    select!.Parameters[0].Value = key;
+                    using var r = select.ExecuteReader();
+                    if (!r.Read() || r.GetInt32(0) != (int)ValueKind.Float || r.IsDBNull(1)) return defaultValue;
+                    return BitConverter.Int32BitsToSingle(r.GetInt32(1));
+                }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
+                catch (Exception ex) when (Failed(ex, "read", key)) { return defaultValue; }
+            }
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    select!.Parameters[0].Value = key;
+                    using var r = select.ExecuteReader();
+                    if (!r.Read() || r.GetInt32(0) != (int)ValueKind.String || r.IsDBNull(1)) return defaultValue;
+                    return r.GetString(1);
+                }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
+                catch (Exception ex) when (Failed(ex, "read", key)) { return defaultValue; }
+            }
+        }
+    }
+
+    // ---- writes ----
+
+    public void SetInt(string key, int value) => Write(key, ValueKind.Int, value);
+    // Floats are kept as their 32 bits: SQLite's REAL would turn NaN into NULL and widen the value.
+    public void SetFloat(string key, float value) => Write(key, ValueKind.Float, BitConverter.SingleToInt32Bits(value));
+    public void SetString(string key, string value) => Write(key, ValueKind.String, value ?? "");
+
+    private void Write(string key, ValueKind kind, object value)
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    // A single statement outside an explicit transaction is its own transaction:
+                    // committed (in the WAL) when ExecuteNonQuery returns.
+                    upsert!.Parameters[0].Value = key;
+                    upsert.Parameters[1].Value = (int)kind;
+                    upsert.Parameters[2].Value = value;
+                    upsert.ExecuteNonQuery();
+                    return;
+                }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "write", key)) { }
+                catch (Exception ex) when (Failed(ex, "write", key)) { return; }
+            }
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    delete!.Parameters[0].Value = key;
+                    delete.ExecuteNonQuery();
+                    return;
+                }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "delete", key)) { }
+                catch (Exception ex) when (Failed(ex, "delete", key)) { return; }
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            for (int attempt = 0; ; attempt++)
+            {
+                try { deleteAll!.ExecuteNonQuery(); return; }
+                catch (SqliteException ex) when (Recovered(ex, attempt, "delete", "every key")) { }
+                catch (Exception ex) when (Failed(ex, "delete", "every key")) { return; }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies the journal into the main file. In WAL mode SQLite flushes the journal to the disk
+    /// before it does, so after Save every earlier write also survives a power cut.
+    /// </summary>
+    public void Save()
+    {
+        lock (gate)
+        {
+            try { checkpoint?.ExecuteNonQuery(); }
+            catch (Exception ex) when (Failed(ex, "save", "the store")) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            Close();
+        }
+    }
+
+    // ---- opening and recovery ----
+
+    private void OpenOrRecover()
+    {
+        try
+        {
+            Open(FilePath);
+            return;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"The profile store '{FilePath}' cannot be used ({ex.Message}); starting a fresh one.");
+            Close();
+        }
+        MoveAside();
+        try
+        {
+            Open(FilePath);
+            return;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"A fresh profile store cannot be made at '{FilePath}' ({ex.Message}); this run's progress will not be kept.");
+            Close();
+        }
+        IsMemoryOnly = true;
+        Open(":memory:");
+    }
+
+    private void Open(string path)
+    {
+        bool inMemory = path == ":memory:";
+        if (!inMemory) Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = inMemory ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, closing the store really closes the file, so it can be moved aside or reopened.
+            Pooling = false,
+        }.ToString();
+        connection = new SqliteConnection(cs);
+        connection.Open();
+
+        // Check before changing anything, so a file that is moved aside is moved as it was found.
+        var check = Scalar("PRAGMA quick_check;") as string;
+        if (check != "ok") throw new InvalidDataException($"the integrity check failed: {check}");
+        if (Scalar("SELECT count(*) FROM sqlite_schema WHERE name = 'kv';") is long n && n > 0)
+        {
+            var columns = Scalar("SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('kv') ORDER BY cid);") as string;
+            if (columns != "key,kind,value") throw new InvalidDataException($"the table has other columns ({columns})");
+        }
+
+        if (!inMemory)
+        {
+            var mode = Scalar("PRAGMA journal_mode=WAL;") as string;
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                throw new InvalidDataException($"the file refused the WAL journal (mode '{mode}')");
+        }
+        Execute(sync == StoreSync.Full ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
+        Execute("CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
+
+        select = Prepare("SELECT kind, value FROM kv WHERE key = $key;", "$key");
+        exists = Prepare("SELECT 1 FROM kv WHERE key = $key;", "$key");
+        upsert = Prepare("INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
+                         "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$key", "$kind", "$value");
+        delete = Prepare("DELETE FROM kv WHERE key = $key;", "$key");
+        deleteAll = Prepare("DELETE FROM kv;");
+        checkpoint = Prepare("PRAGMA wal_checkpoint(PASSIVE);");
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var cmd = connection!.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter { ParameterName = p });
+        cmd.Prepare();
+        return cmd;
+    }
+
+    private void Execute(string sql)
+    {
+        using var cmd = connection!.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private object? Scalar(string sql)
+    {
+        using var cmd = connection!.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+
+    private void Close()
+    {
+        foreach (var cmd in new[] { select, exists, upsert, delete, deleteAll, checkpoint }) cmd?.Dispose();
+        select = exists = upsert = delete = deleteAll = checkpoint = null;
+        try { connection?.Dispose(); }
+        catch (Exception ex) { Log.Warning($"Closing the profile store failed: {ex.Message}"); }
+        connection = null;
+    }
+
+    /// <summary>Renames the broken file (and its journal files) out of the way.</summary>
+    private void MoveAside()
+    {
+        if (!File.Exists(FilePath)) return;
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var target = $"{FilePath}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, target);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, target + suffix);
+            MovedAsidePath = target;
+            Log.Error($"The broken profile store was moved to '{target}'.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The broken profile store '{FilePath}' could not be moved aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// For a failure that says the file is damaged: move it aside, start a fresh store and let the
+    /// caller try its operation once more. Any other failure falls through to <see cref="Failed"/>.
+    /// </summary>
+    private bool Recovered(SqliteException ex, int attempt, string what, string key)
+    {
+        if (disposed || attempt > 0 || IsMemoryOnly) return false;
+        if (ex.SqliteErrorCode is not (SqliteCorrupt or SqliteNotADatabase)) return false;
+        Log.Error($"The profile store '{FilePath}' is damaged ({what} '{key}': {ex.Message}); starting a fresh one.");
+        Close();
+        MoveAside();
+        OpenOrRecover();
+        return true;
+    }
+
+    private bool Failed(Exception ex, string what, string key)
+    {
+        if (disposed) Log.Error($"The profile store '{FilePath}' is closed: {what} '{key}' was ignored.");
+        else Log.Error($"The profile store could not {what} '{key}': {ex.Message}");
+        return true;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Ridgeback.Platform.Ui;
+
+/// <summary>How a layout group arranges its children.</summary>
+public enum LayoutKind { Horizontal, Vertical, Grid }

@@ -1,0 +1,4 @@
+namespace Ridgeback.Platform.Ui;
+
+/// <summary>The look a widget shows.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Focused, Disabled }

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Storage;
+
+// ProfileTool first-run DB   enables the first-run set-up on the profile file, as the first scene does.
+// ProfileTool read DB        reads "KIND KEY" lines from standard input (KIND: int, bool, float, string,
+//                            ints, floats) and prints "KEY=VALUE" with the typed read of that kind, or
+//                            "KEY missing" when the key is not stored.
+if (args.Length != 2 || args[0] is not ("first-run" or "read"))
+{
+    Console.Error.WriteLine("usage: ProfileTool first-run|read DB");
+    return 2;
+}
+
+using var store = new SqliteKeyValueStore(args[1]);
+using var engine = new Engine(new HeadlessHost());
+var log = new MemoryLogSink();
+engine.LogSinks.Add(log);
+engine.SetService<IKeyValueStore>(store);
+
+if (args[0] == "first-run")
+{
+    new GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+}
+else
+{
+    string? line;
+    while ((line = Console.In.ReadLine()) is not null)
+    {
+        var parts = line.Split(' ', 2);
+        if (parts.Length != 2) continue;
+        var (kind, key) = (parts[0], parts[1]);
+        if (!PrefsStore.Contains(key)) { Console.WriteLine($"{key} missing"); continue; }
+        var value = kind switch
+        {
+            "int" => PrefsStore.ReadInt(key).ToString(CultureInfo.InvariantCulture),
+            "bool" => PrefsStore.ReadBool(key) ? "true" : "false",
+            "float" => PrefsStore.ReadFloat(key).ToString("R", CultureInfo.InvariantCulture),
+            "string" => PrefsStore.ReadString(key, "(default)"),
+            "ints" => string.Join(",", PrefsStore.ReadIntArray(key)),
+            "floats" => string.Join(",", PrefsStore.ReadFloatArray(key).Select(f => f.ToString("R", CultureInfo.InvariantCulture))),
+            _ => "(unknown kind)",
+        };
+        Console.WriteLine($"{key}={value}");
+    }
+}
+
+foreach (var e in log.Errors) Console.Error.WriteLine(e.Message);
+return log.Errors.Any() ? 1 : 0;

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Storage;
+
+namespace Ridgeback.Game.Tests.Profile;
+
+/// <summary>The profile on a real file, reopened by a fresh process as the next run of the game would.</summary>
+public sealed class SqliteProfileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ridgeback-profile-").FullName;
+    private string DbPath => Path.Combine(folder, "profile.db");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static (string kind, string text) Describe(object value) => value switch
+    {
+        int i => ("int", i.ToString(CultureInfo.InvariantCulture)),
+        bool b => ("bool", b ? "true" : "false"),
+        float f => ("float", f.ToString("R", CultureInfo.InvariantCulture)),
+        string s => ("string", s),
+        int[] a => ("ints", string.Join(",", a)),
+        _ => throw new ArgumentException(value.GetType().Name),
+    };
+
+    /// <summary>Runs the profile tool on the file; returns its standard output lines.</summary>
+    private string[] RunTool(string command, string input = "")
+    {
+        var tool = Path.Combine(AppContext.BaseDirectory, "ProfileTool.dll");
+        Assert.True(File.Exists(tool), $"the profile tool is built beside the tests: {tool}");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        start.ArgumentList.Add(tool);
+        start.ArgumentList.Add(command);
+        start.ArgumentList.Add(DbPath);
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        child.StandardInput.Write(input);
+        child.StandardInput.Close();
+        var output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(60_000), "the profile tool did not finish");
+        Assert.True(child.ExitCode == 0, $"the profile tool failed ({child.ExitCode}): {errors.Result}");
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    }
+
+    /// <summary>Opens the file in this process with a headless engine around it.</summary>
+    private (GameHarness game, SqliteKeyValueStore store) Open()
+    {
+        var game = new GameHarness();
+        var store = new SqliteKeyValueStore(DbPath);
+        game.Engine.SetService<IKeyValueStore>(store);
+        return (game, store);
+    }
+
+    [Fact]
+    public void A_first_run_on_an_empty_file_is_read_back_whole_by_the_next_process()
+    {
+        var (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            new Ridgeback.Platform.Core.GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+            Assert.Empty(game.Log.Errors);
+        }
+
+        var queries = FirstRunProfile.All.Select(e => $"{Describe(e.Value).kind} {e.Key}")
+            .Append("int GameCash").Append("int GameDiamond");
+        var lines = RunTool("read", string.Join("\n", queries) + "\n");
+
+        var expected = FirstRunProfile.All.Select(e => $"{e.Key}={Describe(e.Value).text}")
+            .Append("GameCash missing").Append("GameDiamond missing");
+        Assert.Equal(expected, lines);
+    }
+
+    [Fact]
+    public void A_file_holding_only_group_one_receives_the_other_groups_and_keeps_its_own()
+    {
+        int[] trucks = [1, 0, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        var (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            foreach (var e in FirstRunProfile.Group(1))
+            {
+                if (e.Key == "totalWrapsUnlocked5") continue;
+                if (e.Value is int[] a) PrefsStore.WriteIntArray(e.Key, a);
+                else PrefsStore.WriteInt(e.Key, (int)e.Value);
+            }
+            PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, trucks);
+            PrefsStore.WriteInt("CarWrapTexture4", 2);
+            PrefsStore.WriteInt(GamePrefs.UnlockThisTruck, 5);
+        }
+
+        RunTool("first-run");
+
+        (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            foreach (var e in FirstRunProfile.All.Where(e => e.Group >= 2)) FirstRunProfile.AssertStored(store, e);
+            Assert.Equal(trucks, PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked));
+            Assert.Equal(2, PrefsStore.ReadInt("CarWrapTexture4"));
+            Assert.Equal(5, PrefsStore.ReadInt(GamePrefs.UnlockThisTruck));
+            Assert.False(PrefsStore.Contains("totalWrapsUnlocked5"));
+            Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, PrefsStore.ReadIntArray("totalWrapsUnlocked4"));
+            Assert.Empty(game.Log.Errors);
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Storage;
+
+namespace Ridgeback.Platform.Tests.Storage;
+
+public sealed class SqliteKeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly GameHarness harness = new(); // makes an engine current so the store's log lines can be read
+    private string DbPath => folder.File("profile.db");
+
+    public void Dispose()
+    {
+        harness.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Every_kind_survives_closing_and_reopening_in_wal_mode()
+    {
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            store.SetInt("GameCash", 2500);
+            store.SetFloat("DriftLevel_Percent", 0.75f);
+            store.SetString("PlayerName", "PLAYER");
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+        }
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.Equal(2500, store.GetInt("GameCash"));
+            Assert.Equal(0.75f, store.GetFloat("DriftLevel_Percent"));
+            Assert.Equal("PLAYER", store.GetString("PlayerName"));
+            Assert.False(store.HasKey("gone"));
+            Assert.Null(store.MovedAsidePath);
+        }
+        using var check = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        check.Open();
+        using var cmd = check.CreateCommand();
+        cmd.CommandText = "PRAGMA journal_mode;";
+        Assert.Equal("wal", cmd.ExecuteScalar());
+        Assert.Empty(harness.Log.Errors);
+    }
+
+    public static TheoryData<string> Damages() => new() { "not a database", "zeroed pages", "foreign table layout", "empty file" };
+
+    private void Damage(string damage)
+    {
+        switch (damage)
+        {
+            case "not a database":
+                File.WriteAllText(DbPath, "this is a text file, not a profile\n" + new string('#', 5000));
+                break;
+            case "zeroed pages":
+                using (var s = new SqliteKeyValueStore(DbPath))
+                    for (int i = 0; i < 500; i++) s.SetString("key" + i, new string('v', 200));
+                var bytes = File.ReadAllBytes(DbPath);
+                Assert.True(bytes.Length > 8192);
+                // Keep the header page, wreck the b-tree pages after it.
+                Array.Clear(bytes, 4096, bytes.Length - 4096);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "foreign table layout":
+                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    c.Open();
+                    using var cmd = c.CreateCommand();
+                    cmd.CommandText = "CREATE TABLE kv (name TEXT, data BLOB);";
+                    cmd.ExecuteNonQuery();
+                }
+                break;
+            case "empty file":
+                File.WriteAllBytes(DbPath, []);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_broken_file_is_moved_aside_and_a_fresh_store_starts(string damage)
+    {
+        Damage(damage);
+        var before = File.ReadAllBytes(DbPath);
+
+        using var store = new SqliteKeyValueStore(DbPath);
+        store.SetInt("GameCash", 100);
+        Assert.Equal(100, store.GetInt("GameCash"));
+        Assert.False(store.IsMemoryOnly);
+
+        if (damage == "empty file")
+        {
+            // SQLite treats an empty file as a new database: nothing is lost, nothing to move.
+            Assert.Null(store.MovedAsidePath);
+            return;
+        }
+        Assert.NotNull(store.MovedAsidePath);
+        Assert.Matches(@"profile\.db\.corrupt-\d{8}-\d{6}$", store.MovedAsidePath);
+        Assert.Equal(before, File.ReadAllBytes(store.MovedAsidePath!));
+        Assert.NotEmpty(harness.Log.Errors);
+
+        store.Dispose();
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(100, reopened.GetInt("GameCash"));
+        Assert.Null(reopened.MovedAsidePath);
+    }
+
+    [Fact]
+    public void A_second_broken_file_in_the_same_second_gets_its_own_name()
+    {
+        Damage("not a database");
+        string first;
+        using (var s = new SqliteKeyValueStore(DbPath)) first = s.MovedAsidePath!;
+        Damage("not a database");
+        using var store = new SqliteKeyValueStore(DbPath);
+        Assert.NotEqual(first, store.MovedAsidePath);
+        Assert.True(File.Exists(first));
+        Assert.True(File.Exists(store.MovedAsidePath));
+    }
+
+    [Fact]
+    public void A_path_that_cannot_hold_a_file_gives_a_working_store_in_memory()
+    {
+        Directory.CreateDirectory(DbPath); // a folder where the file should be
+        using var store = new SqliteKeyValueStore(DbPath);
+        Assert.True(store.IsMemoryOnly);
+        store.SetString("PlayerName", "ACE");
+        Assert.Equal("ACE", store.GetString("PlayerName"));
+        Assert.NotEmpty(harness.Log.Errors);
+    }
+
+    [Fact]
+    public void A_closed_store_logs_and_gives_defaults_instead_of_throwing()
+    {
+        var store = new SqliteKeyValueStore(DbPath);
+        store.SetInt("a", 1);
+        store.Dispose();
+        store.SetInt("a", 2);
+        Assert.Equal(-1, store.GetInt("a", -1));
+        Assert.False(store.HasKey("a"));
+        store.Save();
+        store.Dispose();
+        Assert.NotEmpty(harness.Log.Errors);
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(1, reopened.GetInt("a"));
+    }
+
+    [Fact]
+    public void Every_write_that_returned_survives_the_process_being_killed()
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
+        Assert.True(File.Exists(writer), $"the writer helper is built beside the tests: {writer}");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(DbPath);
+        using var child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+
+        // Let it get well into its writes, then kill it without warning (SIGKILL on Unix).
+        int lastPrinted = -1;
+        string? line;
+        var deadline = Stopwatch.StartNew();
+        while ((line = child.StandardOutput.ReadLine()) is not null && deadline.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (int.TryParse(line, out var n)) lastPrinted = n;
+            if (lastPrinted >= 300) break;
+        }
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        // Steps it finished between our last read and the kill were printed into the pipe; take them too.
+        while ((line = child.StandardOutput.ReadLine()) is not null)
+            if (int.TryParse(line, out var n)) lastPrinted = n;
+        Assert.True(lastPrinted >= 300, $"the writer completed {lastPrinted + 1} steps before the time limit");
+
+        using var store = new SqliteKeyValueStore(DbPath);
+        Assert.Null(store.MovedAsidePath);
+        Assert.True(store.GetInt("last") >= lastPrinted);
+        for (int i = 0; i <= lastPrinted; i++)
+        {
+            Assert.Equal(i, store.GetInt($"int/{i}", -1));
+            Assert.Equal(i + 0.5f, store.GetFloat($"float/{i}", -1f));
+            Assert.Equal($"value {i}", store.GetString($"string/{i}"));
+        }
+    }
+}
