@@ -15,6 +15,8 @@ public static class TerrainGenerator
     public const float Shoulder = 4f;
     /// <summary>How far below the road surface the ground under it sits.</summary>
     public const float UnderRoad = 0.3f;
+    /// <summary>How far below the paved edge's height the shoulder sits.</summary>
+    public const float ShoulderGap = 0.06f;
     /// <summary>Vertex budget of the grid: about 160k render triangles; the collider keeps only those near the road.</summary>
     public const int MaximumVertices = 82000;
     public const float MinimumCellSize = 3f;
@@ -102,7 +104,11 @@ public static class TerrainGenerator
                 var frame = route.FrameAt(s);
                 float lateral = (x - frame.Position.X) * frame.RightFlat.X + (z - frame.Position.Z) * frame.RightFlat.Z;
                 float u = Math.Clamp(lateral, -bandStart, bandStart);
-                float surface = frame.Position.Y + u * MathF.Tan(frame.Bank) - UnderRoad;
+                // Under the road the ground keeps clear of the road surface; across the shoulder it
+                // comes up to meet the paved edge so a truck steps off and back on without a ledge.
+                float below = MathF.Abs(lateral) <= route.HalfWidth ? UnderRoad
+                    : UnderRoad + (ShoulderGap - UnderRoad) * Math.Clamp((MathF.Abs(lateral) - route.HalfWidth) / 1.5f, 0f, 1f);
+                float surface = frame.Position.Y + u * MathF.Tan(frame.Bank) - below;
 
                 // Past the shoulder the ground blends from the road surface into the style's shape.
                 float t = SmoothStep(bandStart, bandStart + 16f, d);
