@@ -44,6 +44,7 @@ public static class LevelBuilder
         // Fixed groups first so every level's tree reads in the same order.
         foreach (var g in new[] { TrackGroups.Waypoints, TrackGroups.StartMarks, TrackGroups.Finish, TrackGroups.ProgressGates, TrackGroups.RespawnPoints })
             Group(g);
+        Group(TrackGroups.Waypoints).GameObject.AddComponent<TrackWaypointChain>().Closed = bp.Route.Closed;
         new GameObject(TrackGroups.WaypointCircuit, root.Transform);
         new GameObject(TrackGroups.MiniMap, root.Transform);
 
