@@ -147,7 +147,7 @@ public sealed class Rigidbody : Component
         var angular = PendingTorque * dt + PendingAngularImpulse;
         if (angular != Vector3.Zero)
         {
-            JVector dw = JVector.Transform((JVector)angular, j.InverseInertia);
+            JVector dw = JVector.Transform((JVector)angular, j.Data.InverseInertiaWorld);
             j.AngularVelocity += dw;
         }
         for (int i = 0; i < PendingPointImpulses.Count; i++)

@@ -55,6 +55,10 @@ public sealed class TruckController : Behaviour
     public float AntiRoll { get; set; } = 9000f;
     /// <summary>Extra grip pushed down at speed: newtons per (m/s)².</summary>
     public float Downforce { get; set; } = 0.8f;
+    /// <summary>Rolling resistance of the tyres, as a share of their load.</summary>
+    public float RollingResistance { get; set; } = 0.015f;
+    /// <summary>Air drag in newtons per (m/s)².</summary>
+    public float AirDrag { get; set; } = 0.35f;
     /// <summary>How strongly the truck turns itself level while in the air (1/s²).</summary>
     public float AirLevelling { get; set; } = 6f;
     public int GearCount { get; set; } = 6;
@@ -303,7 +307,8 @@ public sealed class TruckController : Behaviour
                 float b = brakeForce * 0.25f * dt;
                 jLong += Math.Clamp(stop, -b, b);
             }
-            jLong -= vf * 0.004f * share;
+            float rolling = MathF.Min(MathF.Abs(vf) * share, RollingResistance * spring * dt);
+            jLong -= MathF.Sign(vf) * rolling;
             float limit = TyreGrip * spring * dt;
             float demand = MathF.Sqrt(jSide * jSide + jLong * jLong);
             float slipFraction = 0f;
@@ -325,7 +330,7 @@ public sealed class TruckController : Behaviour
         GroundedWheels = grounded;
         IsGrounded = grounded > 0;
 
-        // Anti-roll bars: a compressed side pulls the other one down.
+        // Anti-roll bars: the more compressed side is held up, the other pulled down.
         AntiRollBar(0, 1, compressions, up);
         AntiRollBar(2, 3, compressions, up);
 
@@ -333,6 +338,10 @@ public sealed class TruckController : Behaviour
         {
             airTime = 0f;
             if (Downforce > 0) rb.AddForce(-up * (Downforce * v.LengthSquared()));
+        }
+        if (AirDrag > 0 && v.LengthSquared() > 1e-4f) rb.AddForce(-v * (AirDrag * v.Length()));
+        if (IsGrounded)
+        {
         }
         else
         {
@@ -377,8 +386,8 @@ public sealed class TruckController : Behaviour
         if (force == 0f) return;
         var pos = Rigidbody.Position;
         var rot = Rigidbody.Rotation;
-        if (l.IsGrounded) Rigidbody.AddForceAtPosition(-up * force, pos + Vector3.Transform(l.Mount, rot));
-        if (r.IsGrounded) Rigidbody.AddForceAtPosition(up * force, pos + Vector3.Transform(r.Mount, rot));
+        if (l.IsGrounded) Rigidbody.AddForceAtPosition(up * force, pos + Vector3.Transform(l.Mount, rot));
+        if (r.IsGrounded) Rigidbody.AddForceAtPosition(-up * force, pos + Vector3.Transform(r.Mount, rot));
     }
 
     private void UpdateEngine(float throttle, float speedKmh, float dt, bool reversing = false)
