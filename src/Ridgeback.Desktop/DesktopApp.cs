@@ -5,7 +5,9 @@ using Ridgeback.Desktop.Text;
 using Ridgeback.Game.Content;
 using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
-using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Audio;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Desktop.Audio;
 
 namespace Ridgeback.Desktop;
 
@@ -52,12 +54,14 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        // Sound first, so the standard systems find the device output already in place.
+        AudioSystem.Install(engine, new RaylibAudioOutput());
+        StandardSystems.Install(engine);
 
         var textures = new GpuTextureCache();
         var renderer = new SceneRenderer(textures);
         renderer.Load();
         engine.AddSystem(renderer);
-        engine.AddSystem(new EventSystem());
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var sprites = new SpriteTextures(textures, assets);
         engine.AddSystem(new UiRenderer(fonts, sprites));

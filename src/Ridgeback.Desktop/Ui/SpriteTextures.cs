@@ -12,7 +12,6 @@ namespace Ridgeback.Desktop.Ui;
 internal sealed class SpriteTextures(GpuTextureCache textures, string assetsDirectory) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> assets = new();
-    private readonly Dictionary<Sprite, (int version, ImageTexture image)> pixelSprites = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The texture to draw and whether it is stored upside down (render targets are).</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture, out bool flipped)
@@ -25,18 +24,8 @@ internal sealed class SpriteTextures(GpuTextureCache textures, string assetsDire
                 texture = textures.Get(rt);
                 flipped = true;
                 return true;
-            case Ridgeback.Platform.Graphics.Texture tex:
+            case { } tex:
                 texture = textures.Get(tex);
-                return true;
-            case SpritePixels px:
-                if (!pixelSprites.TryGetValue(sprite, out var entry) || entry.version != sprite.Version)
-                {
-                    var image = entry.image is { } old && old.Width == px.Width && old.Height == px.Height ? old : new ImageTexture(px.Width, px.Height);
-                    Buffer.BlockCopy(px.Rgba, 0, image.Pixels, 0, Math.Min(px.Rgba.Length, image.Pixels.Length));
-                    image.Apply();
-                    pixelSprites[sprite] = entry = (sprite.Version, image);
-                }
-                texture = textures.Get(entry.image);
                 return true;
         }
         if (sprite.AssetPath is { } path)

@@ -5,7 +5,7 @@ using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
 using Image = Ridgeback.Platform.Ui.Image;
 using RlColor = Raylib_cs.Color;
-using UiColor = Ridgeback.Platform.Ui.Color;
+using UiColor = Ridgeback.Platform.Graphics.Color;
 using UiText = Ridgeback.Platform.Ui.Text;
 
 namespace Ridgeback.Desktop.Ui;

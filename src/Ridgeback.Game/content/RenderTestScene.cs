@@ -5,7 +5,7 @@ using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Ui;
 using Color = Ridgeback.Platform.Graphics.Color;
 using Image = Ridgeback.Platform.Ui.Image;
-using UiColor = Ridgeback.Platform.Ui.Color;
+using UiColor = Ridgeback.Platform.Graphics.Color;
 
 namespace Ridgeback.Game.Content;
 
@@ -263,8 +263,7 @@ public static class RenderTestScene
         // Minimap, top right: the second camera's picture.
         var mapFrame = Panel(root, "Minimap", new Vector2(1, 0), new Vector2(-32, 32), new Vector2(236, 236));
         var map = RectTransform.Create("Map", mapFrame).Stretch(10, 10, 10, 10).GameObject.AddComponent<Image>();
-        map.Sprite = new Sprite("Minimap");
-        map.Sprite.SetTexture(minimap, minimap.Width, minimap.Height);
+        map.Sprite = new Sprite("Minimap", minimap);
         map.RaycastTarget = false;
 
         // Meters, bottom left: every fill method.
