@@ -262,6 +262,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
                 break;
             }
             case CameraClear.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                GlDepth.Clear();
                 break;
         }
     }

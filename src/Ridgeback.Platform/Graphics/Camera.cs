@@ -40,10 +40,8 @@ public sealed class Camera : Behaviour
     public int CullingMask { get; set; } = ~0;
     /// <summary>Draws every Nth frame (1: every frame); a render target keeps its last picture in between. Minimaps need no more than every second frame.</summary>
     public int RenderInterval { get; set; } = 1;
-    /// <summary>Speed streaks from the centre (0 off, 1 strong), for boosts.</summary>
+    /// <summary>Speed streaks from the centre (0 off, 1 strong), for boosts; window cameras only, the interface stays sharp.</summary>
     public float RadialBlur { get; set; }
-    /// <summary>Whether this camera draws the interface canvases over its picture (only window cameras do).</summary>
-    public bool DrawsInterface { get; set; } = true;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled window camera.</summary>
     public static Camera? Main
