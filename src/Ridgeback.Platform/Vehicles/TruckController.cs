@@ -59,6 +59,14 @@ public sealed class TruckController : Behaviour
     public float RollingResistance { get; set; } = 0.015f;
     /// <summary>Air drag in newtons per (m/s)².</summary>
     public float AirDrag { get; set; } = 0.35f;
+    /// <summary>
+    /// Steering aid on the ground (1/s): how quickly the truck's yaw is brought to what the steering
+    /// asks for. It stops short of what the tyres can hold by <see cref="DriftAllowance"/>, so a hard
+    /// turn at speed swings the tail out.
+    /// </summary>
+    public float YawAssist { get; set; } = 4f;
+    /// <summary>How far past the tyres' grip the steering aid may turn the truck (1 = just within grip).</summary>
+    public float DriftAllowance { get; set; } = 1.5f;
     /// <summary>How strongly the truck turns itself level while in the air (1/s²).</summary>
     public float AirLevelling { get; set; } = 6f;
     public int GearCount { get; set; } = 6;
@@ -334,6 +342,16 @@ public sealed class TruckController : Behaviour
         AntiRollBar(0, 1, compressions, up);
         AntiRollBar(2, 3, compressions, up);
 
+        if (grounded >= 3 && YawAssist > 0)
+        {
+            float wheelbase = MathF.Max(1f, FrontLeft.Mount.Z - RearLeft.Mount.Z);
+            float wantYaw = forwardSpeed * MathF.Tan(steerAngle * MathF.PI / 180f) / wheelbase;
+            float maxYaw = TyreGrip * 9.81f * DriftAllowance / MathF.Max(MathF.Abs(forwardSpeed), 2f);
+            wantYaw = Math.Clamp(wantYaw, -maxYaw, maxYaw);
+            float yawNow = Vector3.Dot(w, up);
+            float change = (wantYaw - yawNow) * MathF.Min(1f, YawAssist * dt);
+            rb.AngularVelocity = w + up * change;
+        }
         if (IsGrounded)
         {
             airTime = 0f;
