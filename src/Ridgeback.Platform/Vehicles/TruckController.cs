@@ -19,9 +19,8 @@ public sealed class TruckController : Behaviour
     /// <summary>Newtons of brake force at the tyres per unit of brake torque.</summary>
     public const float BrakeForcePerTorque = 0.5f;
 
-    private static readonly List<TruckController> all = new();
-    /// <summary>Every awake truck, in the order they woke.</summary>
-    public static IReadOnlyList<TruckController> All => all;
+    /// <summary>Every awake truck of the current engine, in the order they woke.</summary>
+    public static IReadOnlyList<TruckController> All => TruckRegistry.Of(Engine.Current).Trucks;
 
     private Rigidbody? body;
     private PhysicsWorld? physics;
@@ -163,10 +162,11 @@ public sealed class TruckController : Behaviour
 
     protected internal override void OnEnable()
     {
+        var all = TruckRegistry.Of(GameObject.Engine).Trucks;
         if (!all.Contains(this)) all.Add(this);
     }
 
-    protected internal override void OnDisable() => all.Remove(this);
+    protected internal override void OnDisable() => TruckRegistry.Of(GameObject.Engine).Trucks.Remove(this);
 
     /// <summary>Recomputes the gear table; call after changing <see cref="MaxSpeed"/> or <see cref="GearCount"/>.</summary>
     public void BuildGears()
