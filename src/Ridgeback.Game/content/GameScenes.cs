@@ -9,5 +9,6 @@ public static class GameScenes
     {
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
+        TruckTemplates.Register(engine);
     }
 }
