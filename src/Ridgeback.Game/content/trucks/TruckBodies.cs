@@ -47,9 +47,16 @@ internal static class TruckBodies
 
     private static void Fenders(TruckMeshKit k, TruckDesign d, float y, Color c)
     {
+        // An arch over each tyre: a flat top and two sloping ends.
+        float top = 2 * d.WheelRadius + 0.14f;
         foreach (var z in new[] { -d.WheelBase / 2, d.WheelBase / 2 })
             foreach (var x in new[] { -1f, 1f })
-                Box(k.Paint, new(0.75f, 0.14f, 1.9f), new(x * (d.Track / 2 - 0.05f), y + 0.1f, z), c, 0, 0, -x * 8);
+            {
+                float fx = x * (d.Track / 2);
+                Box(k.Paint, new(0.95f, 0.1f, 1.0f), new(fx, top, z), c);
+                Box(k.Paint, new(0.95f, 0.1f, 0.75f), new(fx, top - 0.24f, z + 0.78f), c, 40);
+                Box(k.Paint, new(0.95f, 0.1f, 0.75f), new(fx, top - 0.24f, z - 0.78f), c, -40);
+            }
     }
 
     private static void Pickup(TruckMeshKit k, TruckDesign d, float y, float hw, float wb, bool bedRails)
