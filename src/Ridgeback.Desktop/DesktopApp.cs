@@ -4,6 +4,7 @@ using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Text;
 using Ridgeback.Game.Content;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Hosting;
 
 namespace Ridgeback.Desktop;
 
@@ -50,6 +51,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        StandardSystems.Install(engine);
 
         var textures = new GpuTextureCache();
         var renderer = new SceneRenderer(textures);

@@ -1,3 +1,4 @@
+using Ridgeback.Platform.Physics;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
@@ -29,10 +30,10 @@ public class FinishAndControlsTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private TestCollider Volume(GameObject truck) => truck.Transform.Find("Volume")!.GameObject.GetComponent<TestCollider>()!;
+    private BoxCollider Volume(GameObject truck) => truck.Transform.Find("Volume")!.GameObject.GetComponent<BoxCollider>()!;
 
     // What the physics does: a trigger reports only while its object is active.
-    private static void Enter(Behaviour trigger, TestCollider other)
+    private static void Enter(Behaviour trigger, BoxCollider other)
     {
         if (!trigger.IsActiveAndEnabled) return;
         switch (trigger)

@@ -1,3 +1,4 @@
+using Ridgeback.Platform.Physics;
 using System.Numerics;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
@@ -99,7 +100,7 @@ public class ProgressTests : IDisposable
         var truck = Truck("Player");
         var waypoint = new GameObject("Waypoint 3");
         var gate = new GameObject("Gate", waypoint.Transform).AddComponent<AdjustPlayerWaypoint>();
-        var volume = new GameObject("Volume", truck.Transform) { Tag = "Player" }.AddComponent<TestCollider>();
+        var volume = new GameObject("Volume", truck.Transform) { Tag = "Player" }.AddComponent<BoxCollider>();
         Assert.Equal(3, gate.WayPointNumber);
 
         gate.Entered(volume);

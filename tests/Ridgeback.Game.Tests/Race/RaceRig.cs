@@ -1,3 +1,4 @@
+using Ridgeback.Platform.Physics;
 using System.Numerics;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
@@ -122,7 +123,7 @@ public sealed class RaceRig : IDisposable
         truck.AddComponent<StandInVehicle>();
         if (tag == "Player") truck.AddComponent<StandInDriver>();
         var body = new GameObject("Volume", truck.Transform) { Tag = tag };
-        body.AddComponent<TestCollider>();
+        body.AddComponent<BoxCollider>();
         return truck;
     }
 

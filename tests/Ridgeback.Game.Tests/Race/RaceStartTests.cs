@@ -1,3 +1,4 @@
+using Ridgeback.Platform.Physics;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
@@ -151,12 +152,12 @@ public class RaceStartTests : IDisposable
         var marker = new GameObject("Respawn");
         marker.Transform.Position = new System.Numerics.Vector3(10, 2, 300);
         var save = marker.AddComponent<respawnPositionSave>();
-        var opponentVolume = new GameObject("OppVolume") { Tag = "Opponent" }.AddComponent<TestCollider>();
+        var opponentVolume = new GameObject("OppVolume") { Tag = "Opponent" }.AddComponent<BoxCollider>();
         save.Entered(opponentVolume);
         Assert.True(marker.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, GameController.TruckRespawnPosition);
 
-        save.Entered(rig.PlayerTruck.Transform.Find("Volume")!.GameObject.GetComponent<TestCollider>()!);
+        save.Entered(rig.PlayerTruck.Transform.Find("Volume")!.GameObject.GetComponent<BoxCollider>()!);
         Assert.False(marker.ActiveSelf);
         Assert.Equal(new System.Numerics.Vector3(10, 2, 300), GameController.TruckRespawnPosition);
     }

@@ -5,11 +5,6 @@ using Ridgeback.Platform.Physics;
 
 namespace Ridgeback.Game.Tests.Race;
 
-/// <summary>A trigger volume for tests: its object's tag is what the finish lines read.</summary>
-public sealed class TestCollider : Collider
-{
-}
-
 /// <summary>A truck body that records the locks the race start puts on it.</summary>
 public sealed class StandInBody : Behaviour, IRaceBody
 {
