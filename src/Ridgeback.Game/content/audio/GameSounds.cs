@@ -93,6 +93,12 @@ public static class GameSounds
     public static AudioClip RaceMusic => raceMusic.Value;
     public static AudioClip RaceMusic2 => raceMusic2.Value;
 
+    /// <summary>
+    /// Builds every clip on the thread pool, so the music (about half a second of synthesis per loop)
+    /// is ready before the menu asks for it. Start it at boot; asking for a clip meanwhile waits for it.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() => Parallel.ForEach(All, c => c.Get()));
+
     /// <summary>Every clip with its name, for checks and for writing them out to listen to.</summary>
     public static IReadOnlyList<(string Name, Func<AudioClip> Get, bool Loops)> All { get; } =
     [
