@@ -29,10 +29,30 @@ public sealed class SoundsBenchmark : IBenchmark
             foreach (var s in clip.Samples) { peak = Math.Max(peak, Math.Abs(s)); sq += s * s; }
             double rms = Math.Sqrt(sq / clip.Samples.Length);
             seconds += clip.LengthSeconds;
-            Console.WriteLine($"{name,-16} {clip.LengthSeconds,6:0.00} s  {clip.Channels} ch  peak {20 * Math.Log10(peak),6:0.0} dBFS  rms {20 * Math.Log10(rms),6:0.0} dBFS  {(loops ? "loop" : "    ")}  built in {sw.Elapsed.TotalMilliseconds,6:0} ms");
+            string seam = loops ? $"  seam {SeamRatio(clip):0.00}x typical step" : "";
+            Console.WriteLine($"{name,-16} {clip.LengthSeconds,6:0.00} s  {clip.Channels} ch  peak {20 * Math.Log10(peak),6:0.0} dBFS  rms {20 * Math.Log10(rms),6:0.0} dBFS  {(loops ? "loop" : "    ")}  built in {sw.Elapsed.TotalMilliseconds,6:0} ms{seam}");
             if (outDir is not null) WavFile.Write(Path.Combine(outDir, name + ".wav"), clip);
         }
         total.Stop();
+        var parallel = Stopwatch.StartNew();
+        GameSounds.WarmUp().Wait(); // already built: measures only the hand-off
+        parallel.Stop();
         Console.WriteLine($"sounds: {GameSounds.All.Count} clips, {seconds:0.0} s of audio synthesised in {total.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    // The jump from the last frame to the first, against the clip's RMS step: a click shows as a large ratio.
+    private static double SeamRatio(Ridgeback.Platform.Audio.AudioClip clip)
+    {
+        double worst = 0;
+        for (int ch = 0; ch < clip.Channels; ch++)
+        {
+            var s = clip.Samples;
+            int n = clip.FrameCount, c = clip.Channels;
+            double sq = 0;
+            for (int i = 1; i < n; i++) { double d = s[i * c + ch] - s[(i - 1) * c + ch]; sq += d * d; }
+            double typical = Math.Sqrt(sq / (n - 1));
+            worst = Math.Max(worst, Math.Abs(s[ch] - s[(n - 1) * c + ch]) / typical);
+        }
+        return worst;
     }
 }

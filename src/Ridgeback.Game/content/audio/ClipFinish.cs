@@ -12,7 +12,7 @@ internal static class ClipFinish
     public static AudioClip OneShot(string name, float[] buf, double peak = 0.89)
     {
         DcBlock(buf);
-        RemoveMeanUnderWindow(buf, 1);
+        RemoveMeanUnderWindow(buf);
         Normalise(buf, peak);
         Fade(buf, Synth.Frames(0.002), Synth.Frames(0.012));
         return new AudioClip(name, Synth.Rate, 1, buf);
@@ -47,8 +47,8 @@ internal static class ClipFinish
     {
         DcBlock(left);
         DcBlock(right);
-        RemoveMeanUnderWindow(left, 1);
-        RemoveMeanUnderWindow(right, 1);
+        RemoveMeanUnderWindow(left);
+        RemoveMeanUnderWindow(right);
         NormaliseStereo(left, right, peak, limit: true);
         Fade(left, Synth.Frames(0.002), Synth.Frames(0.05));
         Fade(right, Synth.Frames(0.002), Synth.Frames(0.05));
@@ -86,7 +86,7 @@ internal static class ClipFinish
     }
 
     // Takes out what the high-pass left, shaped by a window so the silent ends stay at zero.
-    private static void RemoveMeanUnderWindow(float[] buf, int channels)
+    private static void RemoveMeanUnderWindow(float[] buf)
     {
         int n = buf.Length;
         if (n < 4) return;

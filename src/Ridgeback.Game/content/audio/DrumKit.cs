@@ -40,6 +40,9 @@ internal sealed class DrumKit
     {
         var b = new float[Synth.Frames(seconds)];
         draw(b);
+        // A millisecond of rise: an onset that jumps from silence clicks.
+        int rise = Synth.Frames(0.001);
+        for (int i = 0; i < rise; i++) b[i] *= i / (float)rise;
         return b;
     }
 

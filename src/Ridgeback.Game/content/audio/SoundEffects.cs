@@ -421,7 +421,7 @@ internal static class SoundEffects
             double t = p / (double)Rate;
             int firing = (int)(t * 60);
             double since = t - firing / 60.0;
-            double pulse = firingGain[firing] * Math.Exp(-since / 0.0035);
+            double pulse = firingGain[firing] * Math.Min(1, since / 0.0004) * Math.Exp(-since / 0.0035);
             double rumble = 0.35 * Math.Sin(2 * Math.PI * 30 * t) + 0.2 * Math.Sin(2 * Math.PI * 60 * t + 0.5);
             double x = pulse + 0.02 * noise[p];
             double y = 0.9 * body.Bandpass(x, 120, 2.2) + 0.5 * throat.Bandpass(x, 340, 3.0) + rumble * 0.4
