@@ -13,5 +13,6 @@ public static class GameScenes
         TruckTemplates.Register(engine);
         TrackViewerScene.Register(engine);
         TruckLineupScene.Register(engine);
+        Audio.SoundControllerBuilder.Register(engine);
     }
 }
