@@ -14,5 +14,6 @@ public static class GameScenes
         TrackViewerScene.Register(engine);
         TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
+        Ui.RacePlayArea.Register(engine);
     }
 }
