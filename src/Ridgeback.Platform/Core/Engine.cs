@@ -131,7 +131,7 @@ public sealed class Engine : IDisposable
             try
             {
                 ForEachLive(BehaviourKind.FixedUpdate, static b => b.FixedUpdate());
-                foreach (var s in systems) s.FixedStep(fixedDt);
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
                 Routines.AfterFixedStep();
             }
             finally { Time.InFixedStep = false; }

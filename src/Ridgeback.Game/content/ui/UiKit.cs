@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Ui;
 
