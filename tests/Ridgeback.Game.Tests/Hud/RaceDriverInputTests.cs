@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Input;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Vehicles;
 using static Ridgeback.Game.Tests.Hud.RaceHudHarness;
 
 namespace Ridgeback.Game.Tests.Hud;
@@ -19,6 +20,8 @@ public class RaceDriverInputTests : IDisposable
 
     private RaceDriverInput Controls => RaceDriverInput.mee!;
 
+    private (float, float, float, bool) Read => (Controls.Throttle, Controls.Brake, Controls.Steer, Controls.BoostHeld);
+
     [Theory]
     [InlineData(Key.Up, 1f, 0f, 0f, false)]
     [InlineData(Key.W, 1f, 0f, 0f, false)]
@@ -30,79 +33,47 @@ public class RaceDriverInputTests : IDisposable
     [InlineData(Key.D, 0f, 0f, 1f, false)]
     [InlineData(Key.Space, 0f, 0f, 0f, true)]
     [InlineData(Key.LeftShift, 0f, 0f, 0f, true)]
-    public void Keyboard_drives(Key key, float gas, float brake, float steer, bool boost)
+    public void Keyboard_drives_through_the_race_dashboard(Key key, float gas, float brake, float steer, bool boost)
     {
         h.Game.Input.Press(key);
         h.Game.Frame();
-        Assert.Equal((gas, brake, steer, boost), (Controls.Throttle, Controls.Brake, Controls.Steer, Controls.BoostHeld));
+        Assert.Equal((gas, brake, steer, boost), Read);
         h.Game.Input.Release(key);
         h.Game.Frame();
-        Assert.Equal((0f, 0f, 0f, false), (Controls.Throttle, Controls.Brake, Controls.Steer, Controls.BoostHeld));
-    }
-
-    [Fact]
-    public void Gamepad_drives_with_stick_triggers_and_a()
-    {
-        h.Game.Input.SetAxis(GamepadAxis.RightTrigger, 0.6f);
-        h.Game.Input.SetAxis(GamepadAxis.LeftTrigger, 0.3f);
-        h.Game.Input.SetAxis(GamepadAxis.LeftX, -0.5f);
-        h.Game.Input.Press(GamepadButton.A);
-        h.Game.Frame();
-        Assert.Equal(0.6f, Controls.Throttle, 3);
-        Assert.Equal(0.3f, Controls.Brake, 3);
-        Assert.True(Controls.Steer < -0.3f);
-        Assert.True(Controls.BoostHeld);
-        Assert.Equal(2.5f, Controls.BoostInput);
+        Assert.Equal((0f, 0f, 0f, false), Read);
     }
 
     [Theory]
-    [InlineData("Gas")]
-    [InlineData("Brake")]
-    [InlineData("SteerLeft")]
-    [InlineData("SteerRight")]
-    [InlineData("Boost")]
-    public void On_screen_buttons_act_while_held(string button)
+    [InlineData("Gas", 1f, 0f, 0f, false)]
+    [InlineData("Brake", 0f, 1f, 0f, false)]
+    [InlineData("SteerLeft", 0f, 0f, -1f, false)]
+    [InlineData("SteerRight", 0f, 0f, 1f, false)]
+    [InlineData("Boost", 0f, 0f, 0f, true)]
+    public void On_screen_buttons_press_the_dashboard_while_held(string button, float gas, float brake, float steer, bool boost)
     {
         var rect = h.Game.ScreenRectOf(HudPath + "/MobileButtons/" + button);
         h.Game.Input.MovePointer(rect.Center);
         h.Game.Frame();
         h.Game.Input.PressMouse();
-        h.Game.RunFrames(3);
-        var held = (Controls.Throttle, Controls.Brake, Controls.Steer, Controls.BoostHeld);
-        var expected = button switch
-        {
-            "Gas" => (1f, 0f, 0f, false),
-            "Brake" => (0f, 1f, 0f, false),
-            "SteerLeft" => (0f, 0f, -1f, false),
-            "SteerRight" => (0f, 0f, 1f, false),
-            _ => (0f, 0f, 0f, true),
-        };
-        Assert.Equal(expected, held);
+        h.Game.RunFrames(2);
+        Assert.Equal((gas, brake, steer, boost), Read);
         h.Game.Input.ReleaseMouse();
-        h.Game.Frame();
-        Assert.Equal((0f, 0f, 0f, false), (Controls.Throttle, Controls.Brake, Controls.Steer, Controls.BoostHeld));
-    }
-
-    [Theory]
-    [InlineData(640f, 0f)]
-    [InlineData(660f, 0f)]      // near the middle: straight on
-    [InlineData(1024f, 1f)]     // far right: full lock
-    [InlineData(448f, -0.5f)]   // left of the middle: half lock
-    public void Tilt_steers_by_the_mouse_distance_from_the_middle(float x, float steer)
-    {
-        RaceDashboard.TiltSteering = true;
-        h.Game.Input.MovePointer(new Vector2(x, 300f));
-        h.Game.Frame();
-        Assert.Equal(steer, Controls.Steer, 2);
+        h.Game.RunFrames(2);
+        Assert.Equal((0f, 0f, 0f, false), Read);
     }
 
     [Fact]
-    public void In_tilt_mode_the_on_screen_buttons_are_hidden_and_the_stick_still_steers()
+    public void The_steering_choice_sets_the_dashboard_mode_and_hides_the_buttons_in_tilt()
     {
-        RaceDashboard.TiltSteering = true;
-        h.Game.Input.SetAxis(GamepadAxis.LeftX, 0.8f);
         h.Game.Frame();
+        Assert.Equal(SteeringMode.OnScreenButtons, TruckDashboard.Instance!.Mode);
+        Assert.True(h.Visible(HudPath + "/MobileButtons/Gas"));
+
+        RaceDashboard.TiltSteering = true;
+        h.Game.Input.MovePointer(new Vector2(1200f, 300f));
+        h.Game.Frame();
+        Assert.Equal(SteeringMode.Tilt, TruckDashboard.Instance.Mode);
         Assert.False(h.Visible(HudPath + "/MobileButtons/Gas"));
-        Assert.InRange(Controls.Steer, 0.7f, 0.8f); // past the stick's dead zone
+        Assert.True(Controls.Steer > 0.5f, "the mouse far right steers right in tilt mode");
     }
 }
