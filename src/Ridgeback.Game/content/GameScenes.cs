@@ -15,5 +15,6 @@ public static class GameScenes
         TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
+        Ui.RaceHudPreviewScene.Register(engine);
     }
 }

@@ -21,6 +21,14 @@ public sealed class PreResultsBanner : Behaviour
         }
         if (Detail is { } d && GameController.mee is { } race)
         {
+            // An elimination that ends the race is said here, under the headline, instead of on a
+            // second banner in the same place.
+            if (race.EleminatedBg is { ActiveSelf: true } eliminated)
+            {
+                eliminated.SetActive(false);
+                d.Value = race.EleminatedText?.Value ?? "";
+                return;
+            }
             d.Value = ResultsTexts.HasField(race)
                 ? ResultsTexts.Place(GameController.PlayerCarRank) + " " + UiKit.Tr("PLACE")
                 : UiKit.Tr("TIME") + " " + ResultsTexts.PlayerTime(race);

@@ -209,4 +209,20 @@ public class RacePagesTests : IDisposable
         h.Game.RunSeconds(GameController.ResultsPageDelay + RaceAutoplay.ResultsDwell + 0.5f);
         Assert.Equal("GrandCanyonTheme_ICE", SceneLoader.NextScene);
     }
+
+    [Fact]
+    public void Being_eliminated_is_said_once_under_the_lost_headline()
+    {
+        h.StartRace(lc => { lc.EliminationLevel = true; lc.EliminationTime = 3f; }, opponents: 2);
+        // The player trails the field when the clock runs out.
+        h.Opponents[0]!.Transform.Position = new System.Numerics.Vector3(0, 0, 50);
+        h.Opponents[1]!.Transform.Position = new System.Numerics.Vector3(0, 0, 40);
+        h.RunToRelease();
+        h.Game.RunSeconds(3.5f);
+        Assert.True(GameController.LevelFailedBool);
+        Assert.True(h.Visible(PagesPath + "/PreLevelCompletePage"));
+        Assert.Equal("YOU LOST", h.Widget<Text>(PagesPath + "/PreLevelCompletePage/Headline").Value);
+        Assert.Equal("You Are Eliminated", h.Widget<Text>(PagesPath + "/PreLevelCompletePage/Detail").Value);
+        Assert.False(h.Visible(HudPath + "/EleminatedBg"));
+    }
 }
