@@ -232,6 +232,7 @@ public static class RenderTestScene
         camera.SkyTop = SkyTop;
         camera.SkyHorizon = SkyHorizon;
         camera.CullingMask = ~(1 << MinimapLayer);
+        camera.LayerCullDistances[PropLayer] = 170;
 
         var minimap = new RenderTexture(256, 256) { Name = "Minimap" };
         var mapCam = new GameObject("Minimap Camera");
