@@ -594,9 +594,20 @@ public partial class LevelController : Behaviour
             image.FillAmount = EliminationLevel ? totalSeconds / EliminationBarLength : totalSeconds / tempTotal_Time;
     }
 
+    private string? lastPeriodText;
+    private int lastPeriodMinutes = -1, lastPeriodSeconds = -1;
+
     public void UpdateSpeedLimitTimer(float totalSeconds)
     {
-        if (Dashboard?.speedLimitCountDownTimer is { } text) text.Value = FormatClock(totalSeconds);
+        if (Dashboard?.speedLimitCountDownTimer is not { } text) return;
+        var (m, s) = SplitClock(totalSeconds);
+        if (m != lastPeriodMinutes || s != lastPeriodSeconds || lastPeriodText is null)
+        {
+            lastPeriodMinutes = m;
+            lastPeriodSeconds = s;
+            lastPeriodText = m.ToString("00") + ":" + s.ToString("00");
+        }
+        text.Value = lastPeriodText;
     }
 
     /// <summary>Writes the target time and the player's time into the timer level's results page.</summary>
