@@ -10,5 +10,10 @@ public static class GameScenes
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
         RenderTestScene.Register(engine);
+        TruckTemplates.Register(engine);
+        TrackViewerScene.Register(engine);
+        TruckLineupScene.Register(engine);
+        Audio.SoundControllerBuilder.Register(engine);
+        Ui.RacePlayArea.Register(engine);
     }
 }

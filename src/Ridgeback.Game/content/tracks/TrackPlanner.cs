@@ -558,7 +558,10 @@ public sealed class TrackPlanner
             if (d < 40f && rng.NextDouble() > (d - Hw) / 40f) continue;
             if (Blocked(new Vector2(p.X, p.Z), 3f)) continue;
             bool rock = placedRocks < rocks && (placedPlants >= plants || rng.NextDouble() < 0.55);
-            p.Y = terrain.HeightAt(p.X, p.Z);
+            // Plants grow on level ground; rocks on a slope sink in so none of them hangs off a wall.
+            float upright = terrain.NormalAt(p.X, p.Z).Y;
+            if (!rock && upright < 0.85f) continue;
+            p.Y = terrain.HeightAt(p.X, p.Z) - (1 - upright) * 2.5f;
             float scale = rock ? 0.8f + (float)rng.NextDouble() * (d > 60 ? 3.5f : 1.6f) : 0.7f + (float)rng.NextDouble() * 0.8f;
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * Math.PI * 2));
             Add(new TrackPiece
