@@ -8,5 +8,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine)
     {
         // Each scene's builder adds itself here, one line each.
+        LevelTemplates.Register(engine);
+        RenderTestScene.Register(engine);
     }
 }
