@@ -10,5 +10,6 @@ public static class GameScenes
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
         RenderTestScene.Register(engine);
+        PlaygroundScene.Register(engine);
     }
 }
