@@ -15,5 +15,6 @@ public static class GameScenes
         TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
+        PlaygroundScene.Register(engine);
     }
 }

@@ -259,7 +259,7 @@ public sealed class TruckController : Behaviour
             var wh = Wheels[i];
             var mount = pos + Vector3.Transform(wh.Mount, rot);
             wh.SteerAngle = wh.Steers ? steerAngle : 0f;
-            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || hit.Normal.Y < 0.05f)
+            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || Vector3.Dot(hit.Normal, up) < 0.4f)
             {
                 wh.IsGrounded = false;
                 wh.Compression = 0f;
