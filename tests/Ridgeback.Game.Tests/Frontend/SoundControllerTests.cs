@@ -226,6 +226,29 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void Music_asked_for_before_its_loops_exist_starts_when_they_arrive()
+    {
+        var c = Controller();
+        var menuLoops = c.BgClips.ToList();
+        c.BgClips.Clear();
+        c.PlayBG();
+        Assert.False(c.BGSource!.IsPlaying);
+
+        c.BgClips.AddRange(menuLoops);
+        c.PlayPendingMusic();
+        Assert.True(c.BGSource.IsPlaying);
+        c.PlayPendingMusic(); // asked once, started once
+        Assert.True(c.BGSource.IsPlaying);
+
+        c.PlayAreaClips.Clear();
+        c.PlayGamePlaySound();
+        c.PauseGamePlaySound(); // the race ended before its music came: nothing to start later
+        c.PlayAreaClips.Add(GameSounds.RaceMusic);
+        c.PlayPendingMusic();
+        Assert.False(c.PlayAreaSound!.IsPlaying);
+    }
+
+    [Fact]
     public void Missing_sources_and_clips_make_the_operations_silent()
     {
         var c = new GameObject("Bare").AddComponent<SoundController>();

@@ -93,12 +93,6 @@ public static class GameSounds
     public static AudioClip RaceMusic => raceMusic.Value;
     public static AudioClip RaceMusic2 => raceMusic2.Value;
 
-    /// <summary>
-    /// Builds every clip on the thread pool, so the music (about half a second of synthesis per loop)
-    /// is ready before the menu asks for it. Start it at boot; asking for a clip meanwhile waits for it.
-    /// </summary>
-    public static Task WarmUp() => Task.Run(() => Parallel.ForEach(All, c => c.Get()));
-
     /// <summary>Every clip with its name, for checks and for writing them out to listen to.</summary>
     public static IReadOnlyList<(string Name, Func<AudioClip> Get, bool Loops)> All { get; } =
     [
@@ -118,4 +112,18 @@ public static class GameSounds
         (nameof(MenuMusic), () => MenuMusic, true), (nameof(MenuMusic2), () => MenuMusic2, true),
         (nameof(RaceMusic), () => RaceMusic, true), (nameof(RaceMusic2), () => RaceMusic2, true),
     ];
+
+    /// <summary>
+    /// Builds every clip on the thread pool, so the music (about half a second of synthesis per loop)
+    /// is ready before the menu asks for it. Start it at boot; asking for a clip meanwhile waits for it.
+    /// </summary>
+    public static Task WarmUp() => warmUp.Value;
+
+    // The music loops take longest, so each starts on its own at once and the effects share the rest.
+    private static readonly Lazy<Task> warmUp = new(() => Task.WhenAll(
+        Task.Run(() => MenuMusic), Task.Run(() => MenuMusic2), Task.Run(() => RaceMusic), Task.Run(() => RaceMusic2),
+        Task.Run(() => Parallel.ForEach(All, c => c.Get()))));
+
+    /// <summary>True once all four music loops exist, so asking for them does not wait.</summary>
+    public static bool MusicReady => menuMusic.IsValueCreated && menuMusic2.IsValueCreated && raceMusic.IsValueCreated && raceMusic2.IsValueCreated;
 }

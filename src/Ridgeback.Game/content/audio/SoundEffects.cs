@@ -386,7 +386,7 @@ internal static class SoundEffects
         if (win)
         {
             int end = Frames(times[^1]);
-            DrumKit.Hit(l, r, kit.Crash, end, 0.35, 0.3);
+            DrumKit.Hit(l, r, kit.Crash, end, 0.2, 0.3);
             DrumKit.Hit(l, r, kit.Snare, end, 0.4);
         }
         else DrumKit.Hit(l, r, kit.Tom, Frames(times[^1]), 0.5);
