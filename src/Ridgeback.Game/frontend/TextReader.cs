@@ -14,8 +14,19 @@ public sealed class TextReader : Behaviour
     /// <summary>Where packaged assets are read from; the desktop build copies them beside the executable.</summary>
     public static string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>The resource holding the table, without its ".txt" ending.</summary>
-    public string resourceFileName = DefaultResourceFileName;
+    private string fileName = DefaultResourceFileName;
+
+    /// <summary>The resource holding the table, without its ".txt" ending; naming another one after the table was read reads that one.</summary>
+    public string resourceFileName
+    {
+        get => fileName;
+        set
+        {
+            if (value == fileName || string.IsNullOrEmpty(value)) return;
+            fileName = value;
+            if (loaded) Load();
+        }
+    }
 
     public readonly List<Language> allLanguages = new();
 

@@ -130,6 +130,18 @@ public sealed class LanguageHandlerTests : IDisposable
     }
 
     [Fact]
+    public void Naming_a_missing_resource_leaves_every_text_empty_and_says_why()
+    {
+        TextReader.Instance!.resourceFileName = "NoSuchTable";
+        Assert.Equal(0, TextReader.numberOfLanguages);
+        Assert.Equal("", LanguageHandler.GetCurrentLanguageText("PLAY"));
+        Assert.Contains(game.Log.Errors, e => e.Message.Contains("NoSuchTable"));
+
+        TextReader.Instance.resourceFileName = TextReader.DefaultResourceFileName;
+        Assert.Equal("PLAY", LanguageHandler.GetCurrentLanguageText("PLAY"));
+    }
+
+    [Fact]
     public void A_reader_made_on_demand_loads_the_packaged_table()
     {
         GameObject.Destroy(TextReader.Instance!.GameObject);
