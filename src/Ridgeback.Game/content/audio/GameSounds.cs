@@ -84,10 +84,10 @@ public static class GameSounds
     public static AudioClip LossSting => lossSting.Value;
     public static AudioClip WindLoop1 => wind1.Value;
     public static AudioClip WindLoop2 => wind2.Value;
-    /// <summary>A steady mid-rpm engine, one second, mono; play it looping and set the pitch from the rpm.</summary>
+    /// <summary>A steady engine, one second, mono; play it looping with pitch rpm / <see cref="EngineLoopRpm"/>.</summary>
     public static AudioClip EngineLoop => engineLoop.Value;
-    /// <summary>The engine loop's firing rate at pitch 1: 60 firings a second, a V8 at 900 rpm.</summary>
-    public const float EngineLoopRpm = 900f;
+    /// <summary>The rpm the engine loop sounds at pitch 1 (120 firings a second): pitch = rpm / this.</summary>
+    public const float EngineLoopRpm = 1800f;
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip MenuMusic2 => menuMusic2.Value;
     public static AudioClip RaceMusic => raceMusic.Value;
