@@ -249,6 +249,24 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void Music_still_in_the_making_joins_the_controller_and_the_asked_for_loop_starts()
+    {
+        var c = Controller();
+        c.BgClips.Clear();
+        c.PlayAreaClips.Clear();
+        c.PlayBG();
+        var arrival = c.GameObject.AddComponent<MusicArrival>();
+
+        game.Frame();
+
+        Assert.Equal([GameSounds.MenuMusic, GameSounds.MenuMusic2], c.BgClips);
+        Assert.Equal([GameSounds.RaceMusic, GameSounds.RaceMusic2], c.PlayAreaClips);
+        Assert.True(c.BGSource!.IsPlaying);
+        game.Frame();
+        Assert.True(arrival.IsDestroyed);
+    }
+
+    [Fact]
     public void Missing_sources_and_clips_make_the_operations_silent()
     {
         var c = new GameObject("Bare").AddComponent<SoundController>();
