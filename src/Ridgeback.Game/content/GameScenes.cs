@@ -8,6 +8,12 @@ public static class GameScenes
     public static void RegisterAll(Engine engine)
     {
         // Each scene's builder adds itself here, one line each.
+        LevelTemplates.Register(engine);
+        RenderTestScene.Register(engine);
+        TruckTemplates.Register(engine);
+        TrackViewerScene.Register(engine);
+        TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
+        Ui.RacePlayArea.Register(engine);
     }
 }

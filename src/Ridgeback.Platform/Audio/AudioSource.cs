@@ -6,8 +6,9 @@ namespace Ridgeback.Platform.Audio;
 /// Plays clips from an object: one main clip (<see cref="Play"/>, looping or not) and any number of
 /// overlapping one-shots. Gain is <see cref="Volume"/> × the output group's mixer gain × the
 /// listener volume. Playback runs in real time, so a paused game (time scale 0) keeps its music,
-/// unless <see cref="FollowsTimeScale"/> is set. Like the engines this game's code expects,
-/// <see cref="PlayOnAwake"/> starts true: sources that should wait for a call must clear it.
+/// unless <see cref="FollowsTimeScale"/> is set. <see cref="PlayOnAwake"/> starts true, so a
+/// source given a clip while its scene is built plays when the scene starts (music objects that
+/// are switched on to play rely on it); sources that should wait for a call must clear it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -67,6 +68,9 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>True while paused with something to resume.</summary>
     public bool IsPaused => VoiceCount > 0 && pausedVoiceCount == VoiceCount;
+
+    /// <summary>The level the source is heard at: volume × its mixer group's gain × the listener volume, 0 when muted (distance aside).</summary>
+    public float EffectiveGain => Voices.SourceGain(this);
 
     private int VoiceCount => (main is not null ? 1 : 0) + oneShotCount;
 

@@ -24,6 +24,8 @@ public sealed class AudioSystem : EngineSystem
     private readonly HashSet<int> uploaded = new();
     private double lastRealTime = double.NaN;
     private float listenerVolume = 1f;
+    private int activeVoices;
+    private long startSequence;
 
     public AudioSystem(IAudioOutput? output = null) => this.output = output ?? new NullAudioOutput();
 
@@ -45,15 +47,13 @@ public sealed class AudioSystem : EngineSystem
     public AudioListener? Listener { get; private set; }
 
     /// <summary>Voices sounding or paused, one-shots included.</summary>
-    public int VoiceCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var v in voices) if (!v.Finished) n++;
-            return n;
-        }
-    }
+    public int VoiceCount => activeVoices;
+
+    /// <summary>
+    /// Past this many voices a new one-shot cuts off the oldest one-shot, so a sound fired every
+    /// frame (a counter ticking up) cannot pile up without end. Main clips are never cut.
+    /// </summary>
+    public int MaxVoices { get; set; } = 64;
 
     /// <summary>The engine's audio system; one with a silent output is added if the host installed none.</summary>
     public static AudioSystem Of(Engine engine) => engine.GetSystem<AudioSystem>() ?? engine.AddSystem(new AudioSystem());
@@ -106,7 +106,9 @@ public sealed class AudioSystem : EngineSystem
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale, double position)
     {
+        if (oneShot && activeVoices >= MaxVoices) StealOldestOneShot();
         var v = pool.Count > 0 ? pool.Pop() : new AudioVoice();
+        v.Sequence = ++startSequence;
         v.Source = source;
         v.Clip = clip;
         v.Loop = loop;
@@ -114,8 +116,17 @@ public sealed class AudioSystem : EngineSystem
         v.VolumeScale = volumeScale;
         v.Position = position;
         voices.Add(v);
+        activeVoices++;
         if (oneShot) source.oneShotCount++;
         return v;
+    }
+
+    private void StealOldestOneShot()
+    {
+        AudioVoice? oldest = null;
+        foreach (var v in voices)
+            if (!v.Finished && v.OneShot && (oldest is null || v.Sequence < oldest.Sequence)) oldest = v;
+        if (oldest is not null) Finish(oldest);
     }
 
     internal void StopVoice(AudioVoice v)
@@ -158,6 +169,7 @@ public sealed class AudioSystem : EngineSystem
     private void Finish(AudioVoice v)
     {
         v.Finished = true;
+        activeVoices--;
         if (v.Handle != 0) output.StopVoice(v.Handle);
         v.Handle = 0;
         var s = v.Source;
@@ -245,13 +257,21 @@ public sealed class AudioSystem : EngineSystem
         else output.UpdateVoice(v.Handle, state);
     }
 
+    /// <summary>Volume × mixer group × listener volume, 0 when muted; distance not included.</summary>
+    internal float SourceGain(AudioSource s)
+    {
+        if (s.Mute) return 0f;
+        float gain = s.Volume;
+        if (s.OutputAudioMixerGroup is { } group) gain *= group.Gain;
+        if (!s.IgnoreListenerVolume) gain *= listenerVolume;
+        return gain;
+    }
+
     private float Gain(AudioSource s, AudioVoice v, out float pan)
     {
         pan = 0f;
-        if (s.Mute) return 0f;
-        float gain = s.Volume * v.VolumeScale;
-        if (s.OutputAudioMixerGroup is { } group) gain *= group.Gain;
-        if (!s.IgnoreListenerVolume) gain *= listenerVolume;
+        float gain = SourceGain(s) * v.VolumeScale;
+        if (gain <= 0f) return 0f;
         float blend = s.SpatialBlend;
         if (blend > 0f && Listener is { IsAlive: true } listener)
         {

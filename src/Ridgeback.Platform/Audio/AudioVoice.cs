@@ -14,6 +14,8 @@ internal sealed class AudioVoice
     /// <summary>The output's handle; 0 until the output has been told to start it.</summary>
     public int Handle;
     public bool Finished;
+    /// <summary>Order of starting, for choosing which one-shot to cut when there are too many.</summary>
+    public long Sequence;
 
     public void Reset()
     {
@@ -22,6 +24,7 @@ internal sealed class AudioVoice
         Loop = OneShot = Paused = Finished = false;
         VolumeScale = 1f;
         Position = 0;
+        Sequence = 0;
         Handle = 0;
     }
 }

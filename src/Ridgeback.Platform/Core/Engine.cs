@@ -118,7 +118,7 @@ public sealed class Engine : IDisposable
         Host.Input.Poll(Input);
         Input.EndPoll();
 
-        foreach (var s in systems) Guard(s.EarlyUpdate, s);
+        RunPhase(Phase.EarlyUpdate);
 
         RunStarts();
         fixedAccumulator += Time.FrameDeltaTime;
@@ -131,7 +131,7 @@ public sealed class Engine : IDisposable
             try
             {
                 ForEachLive(BehaviourKind.FixedUpdate, static b => b.FixedUpdate());
-                foreach (var s in systems) s.FixedStep(fixedDt);
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(fixedDt);
                 Routines.AfterFixedStep();
             }
             finally { Time.InFixedStep = false; }
@@ -142,16 +142,31 @@ public sealed class Engine : IDisposable
         Routines.AfterUpdate();
         Invokes.Run();
         ForEachLive(BehaviourKind.LateUpdate, static b => b.LateUpdate());
-        foreach (var s in systems) Guard(s.LateUpdate, s);
-        foreach (var s in systems) Guard(s.Render, s);
+        RunPhase(Phase.LateUpdate);
+        RunPhase(Phase.Render);
 
         EndOfFrame();
     }
 
-    private static void Guard(Action a, EngineSystem s)
+    private enum Phase { EarlyUpdate, LateUpdate, Render }
+
+    // A plain loop per phase: no delegates, so a frame allocates nothing here.
+    private void RunPhase(Phase phase)
     {
-        try { a(); }
-        catch (Exception ex) { Log.Error($"{s.GetType().Name} failed: {ex}"); }
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.EarlyUpdate: s.EarlyUpdate(); break;
+                    case Phase.LateUpdate: s.LateUpdate(); break;
+                    default: s.Render(); break;
+                }
+            }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name} failed: {ex}"); }
+        }
     }
 
     private void ForEachLive(BehaviourKind kind, Action<Behaviour> call)
@@ -406,7 +421,11 @@ public sealed class Engine : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene)
     {
-        foreach (var s in systems) Guard(() => s.SceneUnloaded(scene), s);
+        foreach (var s in systems)
+        {
+            try { s.SceneUnloaded(scene); }
+            catch (Exception ex) { Log.Error($"{s.GetType().Name} failed: {ex}"); }
+        }
     }
 
     // ---- running ----

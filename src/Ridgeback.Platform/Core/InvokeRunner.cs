@@ -55,9 +55,10 @@ internal sealed class InvokeRunner(Engine engine)
     {
         var now = engine.Time.GameTime;
         due.Clear();
+        if (entries.Count == 0) return;
         foreach (var e in entries)
             if (!e.Cancelled && e.Due <= now + 1e-9) due.Add(e);
-        due.Sort((a, b) => a.Due.CompareTo(b.Due));
+        due.Sort(ByDue.Instance);
         foreach (var e in due)
         {
             if (e.Cancelled) continue;
@@ -70,6 +71,12 @@ internal sealed class InvokeRunner(Engine engine)
             }
         }
         entries.RemoveAll(e => e.Cancelled);
+    }
+
+    private sealed class ByDue : IComparer<Entry>
+    {
+        public static readonly ByDue Instance = new();
+        public int Compare(Entry? a, Entry? b) => a!.Due.CompareTo(b!.Due);
     }
 
     private static MethodInfo? Lookup(Type type, string name) =>

@@ -60,7 +60,20 @@ internal sealed class RoutineRunner(Engine engine)
             if (IsStillWaiting(co)) continue;
             Step(co);
         }
-        running.RemoveAll(c => !c.IsRunning);
+        running.RemoveAll(Finish);
+    }
+
+    // A stopped routine's enumerators are disposed so its using and finally blocks run.
+    private static bool Finish(Coroutine co)
+    {
+        if (co.IsRunning) return false;
+        while (co.stack.Count > 0)
+        {
+            var e = co.stack.Pop();
+            try { (e as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Log.Error($"Stopping a routine of {co.owner} failed: {ex}"); }
+        }
+        return true;
     }
 
     private bool IsStillWaiting(Coroutine co)

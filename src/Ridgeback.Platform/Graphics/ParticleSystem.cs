@@ -105,6 +105,23 @@ public sealed class ParticleSystem : Behaviour
         if (dt <= 0) return;
         var rng = GameObject.Engine.CosmeticRandom;
 
+        float damping = Drag > 0 ? MathF.Max(0, 1 - Drag * dt) : 1f;
+        var g = Gravity * dt;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--count];
+                i--;
+                continue;
+            }
+            p.Velocity = (p.Velocity + g) * damping;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
+            Shape(ref p);
+        }
         if (playing)
         {
             var origin = Transform.Position;
@@ -124,24 +141,6 @@ public sealed class ParticleSystem : Behaviour
                 if (Looping) { cycleTime -= Duration; nextBurst = 0; }
                 else playing = false;
             }
-        }
-
-        float damping = Drag > 0 ? MathF.Max(0, 1 - Drag * dt) : 1f;
-        var g = Gravity * dt;
-        for (int i = 0; i < count; i++)
-        {
-            ref var p = ref particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
-            {
-                particles[i] = particles[--count];
-                i--;
-                continue;
-            }
-            p.Velocity = (p.Velocity + g) * damping;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.Spin * dt;
-            Shape(ref p);
         }
     }
 

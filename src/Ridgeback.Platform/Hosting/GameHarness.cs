@@ -20,6 +20,7 @@ public sealed class GameHarness : IDisposable
         Host = new HeadlessHost();
         Engine = new Engine(Host, seed);
         Engine.LogSinks.Add(Log);
+        StandardSystems.Install(Engine);
     }
 
     public ScriptedInput Input => Host.ScriptedInput;

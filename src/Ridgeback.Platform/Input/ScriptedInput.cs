@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
     private float wheel;
     private string typed = "";
 
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
     public bool GamepadConnected { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -39,7 +41,7 @@ public sealed class ScriptedInput : IInputSource
         state.SetScreenSize(ScreenSize);
         state.ReleaseAllKeys();
         foreach (var k in keys) state.SetKey(k, true);
-        foreach (GamepadButton b in Enum.GetValues<GamepadButton>()) state.SetGamepadButton(b, buttons.Contains(b));
+        foreach (var b in AllButtons) state.SetGamepadButton(b, buttons.Contains(b));
         for (int i = 0; i < axes.Length; i++) state.SetGamepadAxis((GamepadAxis)i, axes[i]);
         state.SetGamepadConnected(GamepadConnected);
         state.SetMousePosition(pointer);

@@ -44,7 +44,7 @@ public static class PlayerPrefs
                 {
                     if (engineless is null)
                     {
-                        Log.Error("PlayerPrefs was used with no engine running; using a store in memory that is not kept.");
+                        Log.Error("PlayerPrefs was used with no engine on this thread (off the main thread, or before start-up); those calls go to a store in memory that is not kept.");
                         engineless = new MemoryKeyValueStore();
                     }
                     return engineless;

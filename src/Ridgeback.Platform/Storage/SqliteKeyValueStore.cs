@@ -25,6 +25,8 @@ public enum StoreSync
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -36,10 +38,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public SqliteKeyValueStore(string path, StoreSync sync = StoreSync.Normal)
     {
-        FilePath = Path.GetFullPath(path);
         this.sync = sync;
-        lock (gate) OpenOrRecover();
+        lock (gate)
+        {
+            if (string.IsNullOrWhiteSpace(path))
+            {
+                Log.Error("The profile store was given no file; this run's progress will not be kept.");
+                FilePath = "";
+                IsMemoryOnly = true;
+                Open(":memory:");
+                return;
+            }
+            FilePath = Path.GetFullPath(path);
+            OpenOrRecover();
+        }
     }
+
+    /// <summary>How long a call waits for another process that holds the file before giving up.</summary>
+    internal static int BusyTimeoutSeconds { get; set; } = 5;
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
@@ -48,7 +64,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public string? MovedAsidePath { get; private set; }
 
     /// <summary>
-    /// True when not even a fresh file could be made (a read-only folder, a full disk): the store
+    /// True when no file could be used (a read-only folder, a full disk, another process holding it): the store
     /// then lives in memory for this run and nothing written is kept.
     /// </summary>
     public bool IsMemoryOnly { get; private set; }
@@ -221,6 +237,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Open(FilePath);
             return;
         }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        {
+            // Another running copy of the game holds the file. It is healthy: leave it alone.
+            Log.Error($"The profile store '{FilePath}' is in use by another process ({ex.Message}); this run's progress will not be kept.");
+            Close();
+            IsMemoryOnly = true;
+            Open(":memory:");
+            return;
+        }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"The profile store '{FilePath}' cannot be used ({ex.Message}); starting a fresh one.");
@@ -251,6 +276,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Mode = inMemory ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing the store really closes the file, so it can be moved aside or reopened.
             Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
         connection = new SqliteConnection(cs);
         connection.Open();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Platform.Ui;
 
@@ -135,7 +136,9 @@ public sealed class Canvas : Behaviour
         if (go.GetComponent<Graphic>() is { Enabled: true } g && state.Alpha > 0f)
         {
             var item = UiDrawItem.Create(g, local, toScreen, state, SortOrder);
-            if (item.Color.A > 0f || item.OutlineWidth > 0f) into.Add(item);
+            // Rows scrolled out of their window are left out rather than drawn and clipped away.
+            bool shown = item.Color.A > 0f || item.OutlineWidth > 0f;
+            if (shown && (!state.Clipped || state.Clip.Overlaps(item.ScreenRect))) into.Add(item);
         }
         state = state.AfterSelf(go, local, toScreen);
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), local, toScreen, state, into, false);

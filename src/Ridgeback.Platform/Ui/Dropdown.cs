@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Hosting;
 
 namespace Ridgeback.Platform.Ui;

@@ -230,6 +230,12 @@ public sealed class EventSystem : EngineSystem
         }
 
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A);
+        if (submit && Focused is { } covered && covered.IsInteractable() && !IsReachable(covered))
+        {
+            // A popup has come up over the focused widget: Enter must not reach through it.
+            SetFocus(FirstReachable(), true);
+            submit = false;
+        }
         if (submit && Focused is { } target && target.IsInteractable())
         {
             FocusVisible = true;
@@ -316,7 +322,8 @@ public sealed class EventSystem : EngineSystem
         CollectReachable();
         Rect? own = null;
         for (int i = 0; i < reachable.Count; i++) if (reachable[i].selectable == from) own = reachable[i].rect;
-        var origin = (own ?? RectTransform.Of(from.GameObject).ScreenRect).Center;
+        if (own is null && RectTransform.TryGetScreenRect(from.Transform, out var r0)) own = r0;
+        var origin = (own ?? default).Center;
         var d = direction switch
         {
             MoveDirection.Left => new Vector2(-1, 0),
@@ -338,6 +345,13 @@ public sealed class EventSystem : EngineSystem
             if (score > bestScore) { bestScore = score; best = s; }
         }
         return best;
+    }
+
+    private bool IsReachable(Selectable s)
+    {
+        if (!RectTransform.TryGetScreenRect(s.Transform, out var r)) return false;
+        var hit = Raycast(r.Center);
+        return hit is not null && hit.Transform.IsChildOf(s.Transform);
     }
 
     /// <summary>Widgets the pointer could click at their centre: visible, interactable and not covered.</summary>

@@ -1,4 +1,5 @@
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Platform.Ui;
 

@@ -1,3 +1,4 @@
+using Ridgeback.Platform.Graphics;
 namespace Ridgeback.Platform.Ui;
 
 /// <summary>
@@ -27,6 +28,19 @@ public sealed class Image : Graphic
     {
         get => fillAmount;
         set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>
+    /// The part of <paramref name="rect"/> the sprite covers: all of it, or with <see cref="PreserveAspect"/>
+    /// the largest centred box of the sprite's proportions.
+    /// </summary>
+    public Rect FitRect(Rect rect)
+    {
+        if (!PreserveAspect || Sprite is not { Width: > 0, Height: > 0 } s || rect.Width <= 0 || rect.Height <= 0) return rect;
+        float aspect = s.Width / (float)s.Height;
+        float w = rect.Width, h = rect.Width / aspect;
+        if (h > rect.Height) { h = rect.Height; w = h * aspect; }
+        return new Rect(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
     private string text = "";
     private int caret;
     private double caretResetTime;
+    private Key repeatKey;
+    private double nextRepeat;
     private Text? textComponent;
     private Graphic? placeholder;
 
@@ -24,7 +26,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
     public UiEvent<string> OnEndEdit { get; } = new();
     public UiEvent<string> OnSubmit { get; } = new();
 
-    public Text? TextComponent { get => textComponent; set { textComponent = value; Refresh(); } }
+    public Text? TextComponent
+    {
+        get => textComponent;
+        set
+        {
+            if (textComponent is not null && textComponent.EditedBy == this) textComponent.EditedBy = null;
+            textComponent = value;
+            if (value is not null) value.EditedBy = this;
+            Refresh();
+        }
+    }
     public Graphic? Placeholder { get => placeholder; set { placeholder = value; Refresh(); } }
     /// <summary>Most characters accepted; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -130,10 +142,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         if (input.GetKeyDown(Key.Escape)) { DeactivateEditing(); return; }
 
         var before = text;
-        if (input.GetKeyDown(Key.Backspace) && caret > 0) { text = text.Remove(caret - 1, 1); caret--; }
-        if (input.GetKeyDown(Key.Delete) && caret < text.Length) text = text.Remove(caret, 1);
-        if (input.GetKeyDown(Key.Left)) caret = Math.Max(0, caret - 1);
-        if (input.GetKeyDown(Key.Right)) caret = Math.Min(text.Length, caret + 1);
+        if (Repeats(input, Key.Backspace) && caret > 0) { text = text.Remove(caret - 1, 1); caret--; }
+        if (Repeats(input, Key.Delete) && caret < text.Length) text = text.Remove(caret, 1);
+        if (Repeats(input, Key.Left)) caret = Math.Max(0, caret - 1);
+        if (Repeats(input, Key.Right)) caret = Math.Min(text.Length, caret + 1);
         if (input.GetKeyDown(Key.Home)) caret = 0;
         if (input.GetKeyDown(Key.End)) caret = text.Length;
 
@@ -146,6 +158,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         }
         if (!ReferenceEquals(before, text) || typed.Length > 0 || input.AnyKeyDown) ResetBlink();
         if (text != before) { Refresh(); OnValueChanged.Invoke(text); }
+    }
+
+    /// <summary>True on the frame a key goes down and, while it is held, again after the repeat delay at the repeat rate.</summary>
+    private bool Repeats(InputState input, Key key)
+    {
+        var now = GameObject.Engine.Time.UnscaledTime;
+        if (input.GetKeyDown(key))
+        {
+            repeatKey = key;
+            nextRepeat = now + EventSystem.RepeatDelay;
+            return true;
+        }
+        if (repeatKey != key || !input.GetKey(key)) return false;
+        if (now < nextRepeat) return false;
+        nextRepeat = now + EventSystem.RepeatInterval / 3f;
+        return true;
     }
 
     private string Filter(string s, int at, int room, bool minusTaken)

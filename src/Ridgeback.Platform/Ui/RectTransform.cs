@@ -112,6 +112,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// The screen box of any object in a canvas tree, with or without a rect transform of its own
+    /// (one without takes its parent's rectangle); false when no canvas is above it.
+    /// </summary>
+    public static bool TryGetScreenRect(Transform t, out Rect screenRect)
+    {
+        screenRect = default;
+        if (!Resolve(t, out var r, out var m, out var canvas) || canvas is null) return false;
+        screenRect = Bounds(r, m * canvas.CanvasToScreenMatrix);
+        return true;
+    }
+
     /// <summary>The pivot in canvas units; setting it moves the anchored position.</summary>
     public Vector2 Position
     {
@@ -188,16 +200,22 @@ public sealed class RectTransform : Component
         var size = max - min + SizeDelta;
         var pivotPos = min + (max - min) * Pivot + AnchoredPosition;
         local = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
-        toParent = VisualMatrix(GameObject) * Matrix3x2.CreateTranslation(pivotPos);
+        var visual = VisualMatrix(GameObject);
+        if (GameObject.GetComponent<Selectable>() is { IsPressedVisual: true })
+        {
+            // The pressed squeeze shrinks a widget about its own centre, wherever its pivot is.
+            var c = local.Center;
+            visual = Matrix3x2.CreateTranslation(-c) * Matrix3x2.CreateScale(UiStyle.PressedScale) * Matrix3x2.CreateTranslation(c) * visual;
+        }
+        toParent = visual * Matrix3x2.CreateTranslation(pivotPos);
     }
 
-    /// <summary>The transform's scale and Z rotation, plus the pressed squeeze of a widget.</summary>
+    /// <summary>The transform's scale and its rotation about Z.</summary>
     internal static Matrix3x2 VisualMatrix(GameObject go)
     {
         var t = go.Transform;
         var s = t.LocalScale;
         float sx = s.X, sy = s.Y;
-        if (go.GetComponent<Selectable>() is { } sel && sel.IsPressedVisual) { sx *= UiStyle.PressedScale; sy *= UiStyle.PressedScale; }
         var q = t.LocalRotation;
         float angle = 0f;
         if (q.Z != 0f || q.X != 0f || q.Y != 0f)

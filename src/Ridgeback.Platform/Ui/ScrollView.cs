@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Platform.Ui;
 

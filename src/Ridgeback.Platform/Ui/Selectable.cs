@@ -1,4 +1,5 @@
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Platform.Ui;
 
@@ -78,7 +79,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
             if (!IsInteractable()) return SelectionState.Disabled;
             if (IsPressed && IsHovered) return SelectionState.Pressed;
             if (IsHovered) return SelectionState.Highlighted;
-            if (IsFocused) return SelectionState.Focused;
+            if (ShowsFocus) return SelectionState.Focused;
             return SelectionState.Normal;
         }
     }

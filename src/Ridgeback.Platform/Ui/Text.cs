@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Hosting;
 
 namespace Ridgeback.Platform.Ui;
@@ -32,13 +33,16 @@ public sealed class Text : Graphic
     /// <summary>Line height as a multiple of the face's natural line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>The input field this text shows, if any: the renderer draws its caret (<see cref="InputField.CaretVisible"/>, <see cref="InputField.GetCaretLocation"/>).</summary>
+    public InputField? EditedBy { get; internal set; }
+
     /// <summary>The text's lines for the current rectangle.</summary>
     public TextLayout GetLayout() => GetLayout(RectTransform.Rect.Size);
 
     public TextLayout GetLayout(Vector2 rectSize)
     {
         var measurer = GameObject.Engine.Host.Text;
-        if (!ReferenceEquals(cachedText, Value) || cachedText != Value || cachedFace != Face || cachedSize != FontSize || cachedMin != MinFontSize
+        if (cachedText != Value || cachedFace != Face || cachedSize != FontSize || cachedMin != MinFontSize
             || cachedW != rectSize.X || cachedH != rectSize.Y || cachedWrap != Wrap || cachedShrink != ShrinkToFit
             || cachedAlign != Alignment || cachedSpacing != LineSpacing || !ReferenceEquals(cachedMeasurer, measurer))
         {

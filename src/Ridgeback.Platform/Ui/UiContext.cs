@@ -38,7 +38,10 @@ public sealed class UiContext
         }
     }
 
-    /// <summary>Every visible graphic of every canvas, back to front, ready to draw.</summary>
+    /// <summary>
+    /// Every visible graphic of every canvas, back to front, ready to draw. The event system has run
+    /// the layout for the frame; without one, call <see cref="UpdateLayout"/> first.
+    /// </summary>
     public void BuildDrawList(List<UiDrawItem> into)
     {
         into.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Platform.Ui;
 
@@ -7,6 +8,10 @@ namespace Ridgeback.Platform.Ui;
 /// graphic's type (<see cref="Image"/>, <see cref="Text"/>) for what to draw and takes the geometry,
 /// final colour, outline and clip from here. Points of <see cref="LocalRect"/> (and a text's line
 /// offsets from its top-left) map to the screen through <see cref="LocalToScreen"/>.
+/// For a text, take its lines from <c>text.GetLayout(item.LocalRect.Size)</c> and draw each at
+/// <c>LocalRect.Min + line.Offset</c> with a font of <c>layout.FontSize * Scale</c> pixels; when
+/// <c>text.EditedBy</c> is an input field whose caret is visible, draw its caret too. For an image,
+/// draw <c>image.FitRect(LocalRect)</c>, cut by <c>FillRegion()</c> or <c>RadialSweep()</c> for fills.
 /// </summary>
 public readonly record struct UiDrawItem
 {

@@ -26,7 +26,9 @@ public static class UiHarness
     {
         h.Engine.MakeCurrent();
         UiContext.Of(h.Engine).UpdateLayout();
-        return RectTransform.Of(h.Get(path)).ScreenRect;
+        return RectTransform.TryGetScreenRect(h.Get(path).Transform, out var r)
+            ? r
+            : throw new InvalidOperationException($"'{path}' is not on a canvas.");
     }
 
     /// <summary>
@@ -38,10 +40,12 @@ public static class UiHarness
         h.Engine.MakeCurrent();
         var go = h.Find(path);
         if (go is null || !go.ActiveInHierarchy) return false;
-        var rt = go.GetComponent<RectTransform>();
-        if (rt?.RootCanvas is not { IsActiveAndEnabled: true } canvas) return false;
+        Canvas? canvas = null;
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } c) canvas = c;
+        if (canvas is not { IsActiveAndEnabled: true }) return false;
         UiContext.Of(h.Engine).UpdateLayout();
-        var rect = rt.ScreenRect;
+        if (!RectTransform.TryGetScreenRect(go.Transform, out var rect)) return false;
         if (rect.Width <= 0 || rect.Height <= 0) return false;
         var screen = new Rect(0, 0, canvas.ScreenSize.X, canvas.ScreenSize.Y);
         if (!rect.Overlaps(screen)) return false;
@@ -49,8 +53,8 @@ public static class UiHarness
         for (var t = go.Transform; t is not null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
-            if (t != go.Transform && t.GameObject.GetComponent<RectMask>() is { Enabled: true } && t.GameObject.GetComponent<RectTransform>() is { } maskRect
-                && !maskRect.ScreenRect.Overlaps(rect)) return false;
+            if (t != go.Transform && t.GameObject.GetComponent<RectMask>() is { Enabled: true }
+                && RectTransform.TryGetScreenRect(t, out var maskRect) && !maskRect.Overlaps(rect)) return false;
         }
         return alpha > 0f;
     }
@@ -73,12 +77,11 @@ public static class UiHarness
         ClickAt(h, h.ScreenRectOf(path).Center);
     }
 
-    /// <summary>A press and release at a screen point.</summary>
+    /// <summary>Moves the pointer there and presses, runs a frame, releases, runs a frame.</summary>
     public static void ClickAt(this GameHarness h, Vector2 screenPoint)
     {
         h.EventSystem();
         h.Input.MovePointer(screenPoint);
-        h.Frame();
         h.Input.PressMouse();
         h.Frame();
         h.Input.ReleaseMouse();

@@ -1,3 +1,4 @@
+using Ridgeback.Platform.Graphics;
 namespace Ridgeback.Platform.Ui;
 
 /// <summary>The house palette and the widget looks every page shares.</summary>

@@ -137,6 +137,7 @@ public class AudioSourceTests
         AudioListener.Volume = listener;
         rig.Frames(1);
         Assert.Equal(gain, rig.OutputState(clip).Gain, 3);
+        Assert.Equal(gain, rig.Source.EffectiveGain, 3);
         Assert.True(rig.Source.IsPlaying); // silent is not stopped
     }
 
@@ -313,5 +314,27 @@ public class AudioSourceTests
         Assert.Equal(0, rig.Output.VoiceCount);
         Assert.Equal(0.5, next.Find(rig.Source.Clip!)!.Value.StartOffset, 3);
         Assert.True(next.IsUploaded(rig.Source.Clip!));
+    }
+
+    [Fact]
+    public void Too_many_one_shots_cut_off_the_oldest_but_never_the_main_clip()
+    {
+        using var rig = new AudioRig(s => { s.Clip = AudioRig.Clip(5f, "music"); s.Loop = true; });
+        rig.Audio.MaxVoices = 8;
+        rig.Source.Play();
+        var shots = new List<AudioClip>();
+        for (int i = 0; i < 10; i++)
+        {
+            shots.Add(AudioRig.Clip(1f, $"shot{i}"));
+            rig.Source.PlayOneShot(shots[^1]);
+            rig.Frames(1);
+        }
+        Assert.Equal(8, rig.Audio.VoiceCount);
+        Assert.Equal(8, rig.Output.VoiceCount);
+        Assert.NotNull(rig.Output.Find(rig.Source.Clip!));
+        Assert.Null(rig.Output.Find(shots[0]));
+        Assert.Null(rig.Output.Find(shots[2]));
+        Assert.NotNull(rig.Output.Find(shots[3]));
+        Assert.NotNull(rig.Output.Find(shots[9]));
     }
 }

@@ -131,6 +131,37 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_held_by_another_process_is_left_untouched()
+    {
+        using (var s = new SqliteKeyValueStore(DbPath)) s.SetInt("GameCash", 700);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using (var cmd = other.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA journal_mode=DELETE; BEGIN EXCLUSIVE;";
+            cmd.ExecuteNonQuery();
+        }
+        int previous = SqliteKeyValueStore.BusyTimeoutSeconds;
+        SqliteKeyValueStore.BusyTimeoutSeconds = 1; // zero would mean wait for ever
+        try
+        {
+            using var store = new SqliteKeyValueStore(DbPath);
+            Assert.True(store.IsMemoryOnly);
+            Assert.Null(store.MovedAsidePath);
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        }
+        finally { SqliteKeyValueStore.BusyTimeoutSeconds = previous; }
+        using (var cmd = other.CreateCommand())
+        {
+            cmd.CommandText = "ROLLBACK;";
+            cmd.ExecuteNonQuery();
+        }
+        other.Close();
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(700, reopened.GetInt("GameCash"));
+    }
+
+    [Fact]
     public void A_closed_store_logs_and_gives_defaults_instead_of_throwing()
     {
         var store = new SqliteKeyValueStore(DbPath);

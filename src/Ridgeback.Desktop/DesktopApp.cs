@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ridgeback.Desktop.Rendering;
+using Ridgeback.Desktop.Text;
+using Ridgeback.Game.Content;
+using Ridgeback.Desktop.Ui;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Audio;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Desktop.Audio;
+
+namespace Ridgeback.Desktop;
+
+/// <summary>The window and its frame loop: one engine tick per frame, drawn between BeginDrawing and EndDrawing.</summary>
+internal sealed class DesktopApp(DesktopOptions options)
+{
+    public const string NoDisplayMessage = "Ridgeback needs a graphical display (DISPLAY is not set).";
+    public const string Title = "Ridgeback";
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public int Run()
+    {
+        var dataDir = options.ResolveDataDir();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Ridgeback cannot use the data folder {dataDir}: {ex.Message}");
+            return 1;
+        }
+        if (options.Race is not null) Console.WriteLine("--race is not available yet; starting normally.");
+        if (options.Autoplay) Console.WriteLine("--autoplay is not available yet; starting normally.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        // Benchmarks measure how fast frames are made, not the monitor's refresh rate.
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Ridgeback could not open its window.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        var host = new DesktopHost(fonts);
+        using var engine = new Engine(host);
+        engine.LogSinks.Add(new ConsoleLogSink());
+        engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
+        engine.SetService(fonts);
+        // Sound first, so the standard systems find the device output already in place.
+        AudioSystem.Install(engine, new RaylibAudioOutput());
+        StandardSystems.Install(engine);
+
+        var textures = new GpuTextureCache();
+        var renderer = new SceneRenderer(textures);
+        renderer.Load();
+        engine.AddSystem(renderer);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var sprites = new SpriteTextures(textures, assets);
+        engine.AddSystem(new UiRenderer(fonts, sprites));
+
+        GameScenes.RegisterAll(engine);
+        var start = StartScene.Choose(options);
+        if (!engine.Catalogue.Contains(start))
+        {
+            Console.Error.WriteLine($"There is no scene called '{start}'. Scenes: {string.Join(", ", engine.Catalogue.Names.Order())}.");
+            Shutdown(fonts, textures);
+            return 64;
+        }
+        engine.Scenes.LoadScene(start);
+
+        var stats = new FrameStats();
+        var frameWatch = Stopwatch.StartNew();
+        double? firstFrameMs = null;
+        int exitCode = 0;
+        double tickMs = 0, presentMs = 0;
+        int timedFrames = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) engine.Quit();
+            if (engine.QuitRequested) break;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            engine.SetApplicationFocus(Raylib.IsWindowFocused());
+            engine.SetApplicationPause(Raylib.IsWindowMinimized());
+
+            bool sceneShown = engine.Scenes.ActiveSceneName == start;
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            engine.Tick();
+            Rlgl.DrawRenderBatchActive();
+            long t1 = Stopwatch.GetTimestamp();
+
+            double gameTime = engine.Time.GameTime;
+            if (options.ScreenshotPath is { } shot && sceneShown && gameTime >= options.ScreenshotAt)
+            {
+                exitCode = SaveScreenshot(shot) ? 0 : 1;
+                Raylib.EndDrawing();
+                break;
+            }
+            Raylib.EndDrawing();
+            if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
+
+            double ms = frameWatch.Elapsed.TotalMilliseconds;
+            frameWatch.Restart();
+            if (sceneShown)
+            {
+                if (firstFrameMs is null)
+                {
+                    firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    if (options.Bench) Console.WriteLine($"first frame: {firstFrameMs:0} ms after process start");
+                }
+                else stats.Add(ms);
+            }
+            if (options.QuitAfter is { } q && gameTime >= q) break;
+        }
+
+        engine.Dispose();
+        sprites.Dispose();
+        Shutdown(fonts, textures);
+        if (options.Bench && timedFrames > 0)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
+        if (options.Bench)
+            Console.WriteLine(stats.Summary());
+        return exitCode;
+    }
+
+    private static void Shutdown(FontLibrary fonts, GpuTextureCache textures)
+    {
+        fonts.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+        return ok;
+    }
+}

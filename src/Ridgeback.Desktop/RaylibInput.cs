@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeback.Platform.Input;
+using GamepadAxis = Ridgeback.Platform.Input.GamepadAxis;
+using GamepadButton = Ridgeback.Platform.Input.GamepadButton;
+using MouseButton = Ridgeback.Platform.Input.MouseButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace Ridgeback.Desktop;
+
+/// <summary>
+/// Reads the keyboard, mouse, first gamepad and typed characters from the window once per frame.
+/// Stick Y is flipped so that pushing up reads positive, as the game's steering and menus expect.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeyTable();
+
+    private static readonly (GamepadButton button, RlButton raylib)[] Buttons =
+    [
+        (GamepadButton.A, RlButton.RightFaceDown), (GamepadButton.B, RlButton.RightFaceRight),
+        (GamepadButton.X, RlButton.RightFaceLeft), (GamepadButton.Y, RlButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, RlButton.LeftTrigger1), (GamepadButton.RightShoulder, RlButton.RightTrigger1),
+        (GamepadButton.Back, RlButton.MiddleLeft), (GamepadButton.Start, RlButton.MiddleRight), (GamepadButton.Guide, RlButton.Middle),
+        (GamepadButton.LeftStick, RlButton.LeftThumb), (GamepadButton.RightStick, RlButton.RightThumb),
+        (GamepadButton.DPadUp, RlButton.LeftFaceUp), (GamepadButton.DPadDown, RlButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RlButton.LeftFaceLeft), (GamepadButton.DPadRight, RlButton.LeftFaceRight),
+    ];
+
+    private bool padWasConnected;
+
+    public void Poll(InputState state)
+    {
+        foreach (var (key, raylib) in Keys) state.SetKey(key, Raylib.IsKeyDown(raylib));
+
+        state.SetScreenSize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        state.SetMousePosition(Raylib.GetMousePosition());
+        state.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
+        state.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        state.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) state.AddMouseWheel(wheel);
+
+        // Gamepads come and go: check every frame and let go of everything when one leaves.
+        bool connected = Raylib.IsGamepadAvailable(0);
+        state.SetGamepadConnected(connected);
+        if (connected || padWasConnected)
+        {
+            foreach (var (button, raylib) in Buttons) state.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(0, raylib));
+            state.SetGamepadAxis(GamepadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX) : 0);
+            state.SetGamepadAxis(GamepadAxis.LeftY, connected ? -Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY) : 0);
+            state.SetGamepadAxis(GamepadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(0, RlAxis.RightX) : 0);
+            state.SetGamepadAxis(GamepadAxis.RightY, connected ? -Raylib.GetGamepadAxisMovement(0, RlAxis.RightY) : 0);
+            // Triggers rest at -1 and read +1 fully pressed.
+            state.SetGamepadAxis(GamepadAxis.LeftTrigger, connected ? TriggerValue(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger)) : 0);
+            state.SetGamepadAxis(GamepadAxis.RightTrigger, connected ? TriggerValue(Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger)) : 0);
+        }
+        padWasConnected = connected;
+
+        int cp;
+        while ((cp = Raylib.GetCharPressed()) > 0)
+            if (cp >= 32 && cp != 127 && cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF)) state.AddTypedText(char.ConvertFromUtf32(cp));
+    }
+
+    internal static float TriggerValue(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange(new (Key, KeyboardKey)[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
+            (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
+            (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon),
+            (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
+            (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash), (Key.Grave, KeyboardKey.Grave),
+        });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+using Ridgeback.Platform.Hosting;
+
+namespace Ridgeback.Desktop.Text;
+
+/// <summary>
+/// The shipped faces, rasterised at the pixel sizes they are drawn at (so text stays sharp at any
+/// window size) and cached per size. Measuring uses the same glyph advances as drawing, without
+/// allocating, so the interface can wrap and shrink text every frame.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    public const string BodyFile = "OpenSans-Regular.ttf";
+    public const string DisplayFile = "RobotoCondensed-Bold.ttf";
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<(FontFace, int), SizedFont> cache = new();
+    private readonly string bodyPath, displayPath;
+    private int[] drawBuffer = new int[256];
+
+    public FontLibrary(string fontsDirectory)
+    {
+        bodyPath = Path.Combine(fontsDirectory, BodyFile);
+        displayPath = Path.Combine(fontsDirectory, DisplayFile);
+        foreach (var p in new[] { bodyPath, displayPath })
+            if (!File.Exists(p)) throw new FileNotFoundException($"The font {p} is missing from the game's assets.", p);
+    }
+
+    /// <summary>The size a font is rasterised at for a requested size: exact when small, in 4 px steps when large.</summary>
+    internal static int RasterSize(float size)
+    {
+        int s = Math.Max(6, (int)MathF.Ceiling(size - 0.01f));
+        return s <= 40 ? s : Math.Min(512, (s + 3) / 4 * 4);
+    }
+
+    public SizedFont Get(FontFace face, float size)
+    {
+        int raster = RasterSize(size);
+        if (cache.TryGetValue((face, raster), out var f)) return f;
+        var font = Raylib.LoadFontEx(face == FontFace.Display ? displayPath : bodyPath, raster, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        f = new SizedFont(font, raster);
+        cache[(face, raster)] = f;
+        return f;
+    }
+
+    /// <summary>Measuring always reads one finely rasterised size, so a layout does not depend on the window size.</summary>
+    public const int MeasureRasterSize = 64;
+
+    public Vector2 Measure(string text, FontFace face, float size)
+    {
+        var f = Get(face, MeasureRasterSize);
+        float scale = size / f.RasterSize;
+        float width = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
+            width += f.Advance(cp);
+        }
+        return new Vector2(width * scale, size * LineHeight);
+    }
+
+    /// <summary>Line spacing as a multiple of the size.</summary>
+    public const float LineHeight = 1.25f;
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>.</summary>
+    public unsafe void Draw(string text, int start, int length, FontFace face, float size, Vector2 position, Raylib_cs.Color color)
+    {
+        if (length <= 0) return;
+        var f = Get(face, size);
+        if (drawBuffer.Length < length) drawBuffer = new int[Math.Max(length, drawBuffer.Length * 2)];
+        int n = 0;
+        for (int i = start; i < start + length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < start + length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
+            drawBuffer[n++] = cp;
+        }
+        // Pixel-aligned glyphs stay sharp.
+        var p = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * (LineHeight - 1) * 0.5f));
+        fixed (int* cps = drawBuffer) Raylib.DrawTextCodepoints(f.Font, cps, n, p, size, 0, color);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in cache.Values) Raylib.UnloadFont(f.Font);
+        cache.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c); // Latin-1 and Latin Extended-A: the game's languages
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7 });
+        return list.Distinct().ToArray();
+    }
+}

@@ -1,0 +1,30 @@
+using Raylib_cs;
+
+namespace Ridgeback.Desktop.Text;
+
+/// <summary>A face rasterised at one size, with its advance widths at hand.</summary>
+internal sealed class SizedFont
+{
+    private readonly Dictionary<int, float> advances = new();
+    private readonly float fallback;
+
+    public SizedFont(Font font, int rasterSize)
+    {
+        Font = font;
+        RasterSize = rasterSize;
+        unsafe
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+                advances[g.Value] = adv;
+            }
+        }
+        fallback = advances.TryGetValue('?', out var q) ? q : rasterSize * 0.5f;
+    }
+
+    public Font Font { get; }
+    public int RasterSize { get; }
+    public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : fallback;
+}

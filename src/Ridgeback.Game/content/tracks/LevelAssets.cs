@@ -1,0 +1,79 @@
+using System.Numerics;
+using Ridgeback.Platform.Graphics;
+
+namespace Ridgeback.Game.Content;
+
+/// <summary>
+/// A level's blueprint with its big meshes and collider triangles, made once and shared by every
+/// object tree built from it (a retry builds the same level again). The last few levels are kept.
+/// </summary>
+public sealed class LevelAssets
+{
+    private const int Kept = 3;
+    private static readonly LinkedList<LevelAssets> recent = new();
+
+    private LevelAssets(LevelDefinition level)
+    {
+        Level = level;
+        Blueprint = TrackBlueprint.Create(level);
+        Palette = ThemePalette.For(level.Theme);
+        Terrain = TrackMeshes.TerrainMesh(Blueprint.Terrain, Palette, level.Seed);
+        TerrainCollider = TrackMeshes.TerrainCollider(Blueprint.Terrain);
+        Road = TrackMeshes.RoadMesh(Blueprint.Route, 0.02f);
+        RoadCollider = TrackMeshes.RoadCollider(Blueprint.Route);
+        Kerbs = TrackMeshes.KerbMesh(Blueprint.Route);
+        Scenery = SceneryChunks(Blueprint, PropMeshes.For(Palette));
+    }
+
+    public LevelDefinition Level { get; }
+    public TrackBlueprint Blueprint { get; }
+    public ThemePalette Palette { get; }
+    public Mesh Terrain { get; }
+    public ColliderMesh TerrainCollider { get; }
+    public Mesh Road { get; }
+    public ColliderMesh RoadCollider { get; }
+    public Mesh? Kerbs { get; }
+    /// <summary>Rocks and plants merged into one mesh per 200 m square.</summary>
+    public IReadOnlyList<Mesh> Scenery { get; }
+
+    public static LevelAssets For(LevelDefinition level)
+    {
+        lock (recent)
+        {
+            for (var node = recent.First; node is not null; node = node.Next)
+                if (node.Value.Level == level)
+                {
+                    recent.Remove(node);
+                    recent.AddFirst(node);
+                    return node.Value;
+                }
+        }
+        var made = new LevelAssets(level);
+        lock (recent)
+        {
+            recent.AddFirst(made);
+            while (recent.Count > Kept) recent.RemoveLast();
+        }
+        return made;
+    }
+
+    private const float ChunkSize = 200f;
+
+    private static List<Mesh> SceneryChunks(TrackBlueprint bp, PropMeshes props)
+    {
+        var chunks = new SortedDictionary<(int, int), MeshBuilder>();
+        foreach (var p in bp.Pieces)
+        {
+            if (p.Kind is not (PieceKind.Rock or PieceKind.Plant)) continue;
+            var key = ((int)MathF.Floor(p.Position.X / ChunkSize), (int)MathF.Floor(p.Position.Z / ChunkSize));
+            if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = new MeshBuilder();
+            float scale = p.Kind == PieceKind.Rock ? p.Size.X / 2.4f : p.Size.Y / 3.6f;
+            var mesh = p.Kind == PieceKind.Rock ? props.Rock(p.Number) : props.Plant(p.Number, bp.Level.Terrain);
+            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+            b.Append(mesh, m, Color.White);
+        }
+        var list = new List<Mesh>();
+        foreach (var (key, b) in chunks) list.Add(b.ToMesh($"Scenery_{key.Item1}_{key.Item2}"));
+        return list;
+    }
+}

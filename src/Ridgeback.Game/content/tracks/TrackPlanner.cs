@@ -1,0 +1,645 @@
+using System.Numerics;
+
+namespace Ridgeback.Game.Content;
+
+/// <summary>
+/// Places everything a level needs along its road, as <see cref="TrackPiece"/> data: waypoints,
+/// start marks, finish and gates, respawn points, pickups, hazards, breakables, scripted scenery
+/// and props. Deterministic for a level's seed. Nothing on the centre line except what every truck
+/// should drive through (gates, checkpoints, time pickups), so a truck that keeps to the middle of
+/// the road never has to swerve.
+/// </summary>
+public sealed class TrackPlanner
+{
+    public const float WaypointSpacing = 48f;
+    public const float ProgressGateEvery = 3;
+    public const float RespawnSpacing = 120f;
+    public const float ExtraTimeSpacing = 130f;
+    /// <summary>Roadside hazards keep this far from the centre line.</summary>
+    public const float ClearLane = 3.8f;
+
+    private readonly LevelDefinition level;
+    private readonly TrackRoute route;
+    private readonly TrackTerrain terrain;
+    private readonly TrackSections sections;
+    private readonly System.Random rng;
+    private readonly List<TrackPiece> pieces = new();
+    private readonly List<(Vector2 at, float radius)> occupied = new();
+    private readonly List<(float s, float radius)> busyStretches = new();
+
+    private TrackPlanner(LevelDefinition level, TrackRoute route, TrackTerrain terrain, TrackSections sections)
+    {
+        this.level = level;
+        this.route = route;
+        this.terrain = terrain;
+        this.sections = sections;
+        rng = new System.Random(level.Seed ^ 0x1A7E);
+    }
+
+    public static IReadOnlyList<TrackPiece> Place(LevelDefinition level, TrackRoute route, TrackTerrain terrain, TrackSections sections)
+    {
+        var planner = new TrackPlanner(level, route, terrain, sections);
+        planner.PlaceAll();
+        return planner.pieces;
+    }
+
+    private float Hw => route.HalfWidth;
+    private float Start => sections.StartLineS;
+    private float Distance => sections.RacingDistance;
+    /// <summary>Distance along the road at fraction f of the race.</summary>
+    private float RaceS(float f) => route.Wrap(Start + Distance * f);
+
+    private void PlaceAll()
+    {
+        busyStretches.Add((Start, 40));
+        busyStretches.Add((sections.FinishS, 40));
+        foreach (var r in sections.RampS) busyStretches.Add((r, 45));
+        if (sections.Bridge is var (b0, b1)) busyStretches.Add(((b0 + b1) / 2, TrackSections.BridgeLength / 2 + 10));
+        if (sections.TrainS is float ts) busyStretches.Add((ts, 20));
+
+        Waypoints();
+        StartMarks();
+        FinishAndGates();
+        RespawnPoints();
+        Ramps();
+        Bridge();
+        TrainCrossing();
+        FallingTower();
+        Tornadoes();
+        KindPickups();
+        Boosters();
+        Zones();
+        Breakables();
+        BottomAndEnds();
+        Barriers();
+        Signs();
+        Flags();
+        Props();
+    }
+
+    // ---- the race line ----
+
+    private void Waypoints()
+    {
+        // Even spacing a little over WaypointSpacing, from just past the start line.
+        float first = Start + 30f;
+        float span = route.Closed ? route.Length : route.Length - 12f - first;
+        int count = Math.Max(2, (int)MathF.Floor(span / WaypointSpacing) + (route.Closed ? 0 : 1));
+        float step = route.Closed ? span / count : span / (count - 1);
+        for (int k = 0; k < count; k++)
+        {
+            float s = route.Wrap(first + k * step);
+            var frame = route.FrameAt(s);
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.Waypoint, Name = TrackGroups.WaypointPrefix + k, Group = TrackGroups.Waypoints,
+                Position = frame.Position + Vector3.UnitY * 0.5f, Rotation = frame.YawRotation, S = s, Number = k,
+            });
+            if (k >= ProgressGateEvery && k % ProgressGateEvery == 0 && k < count - 2)
+            {
+                Add(new TrackPiece
+                {
+                    Kind = PieceKind.ProgressGate, Name = "AdjustPlayerWaypoint", Group = TrackGroups.ProgressGatePrefix + k,
+                    Position = frame.Position + Vector3.UnitY * 3f, Rotation = frame.YawRotation,
+                    Size = new Vector3(2 * Hw + 6, 6, 3), S = s, Number = k,
+                });
+            }
+        }
+    }
+
+    private void StartMarks()
+    {
+        int opponents = level.HasOpponents ? level.OppCarsNum.Length : 0;
+        if (opponents > TrackSections.GridSlots - 1)
+            throw new InvalidOperationException($"{level.TemplateName} has {opponents} opponents; the grid holds {TrackSections.GridSlots - 1}.");
+        // Opponents fill the front slots and the player starts behind them; alone, the player takes pole.
+        for (int slot = 0; slot <= opponents; slot++)
+        {
+            var (s, lateral) = opponents == 0 ? (sections.Grid[0].s, 0f) : sections.Grid[slot];
+            var frame = route.FrameAt(s);
+            bool player = slot == opponents;
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.StartMark,
+                Name = player ? TrackGroups.PlayerStart : TrackGroups.OpponentStartPrefix + slot,
+                Group = TrackGroups.StartMarks,
+                Position = frame.Surface(lateral) + Vector3.UnitY * 1.2f,
+                Rotation = frame.YawRotation, S = s, Lateral = lateral, Number = player ? -1 : slot,
+            });
+        }
+        Reserve(route.FrameAt(Start).Position, 30);
+    }
+
+    private void FinishAndGates()
+    {
+        var gateSize = new Vector3(2 * Hw + 8, 8, 3);
+        Gate(PieceKind.StartLine, "StartLine", TrackGroups.Finish, Start, new Vector3(2 * Hw + 4, 0.1f, 2));
+        Gate(PieceKind.ArmingGate, "ActivateFinishedTrigger", TrackGroups.Finish, sections.ArmingGateS, gateSize);
+        Gate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateSize, inactive: true);
+        Gate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateSize);
+        Gate(PieceKind.HideCarsTrigger, "hideCarsTrigger", TrackGroups.Finish, route.Wrap(sections.FinishS + 40), gateSize, inactive: true);
+    }
+
+    private void Gate(PieceKind kind, string name, string group, float s, Vector3 size, bool inactive = false, string tag = "Untagged", int number = 0)
+    {
+        var frame = route.FrameAt(s);
+        Add(new TrackPiece
+        {
+            Kind = kind, Name = name, Group = group, Tag = tag, Number = number,
+            Position = frame.Position + Vector3.UnitY * (size.Y / 2), Rotation = frame.YawRotation,
+            Size = size, S = s, StartsInactive = inactive,
+        });
+    }
+
+    private void RespawnPoints()
+    {
+        for (float f = RespawnSpacing; f < Distance - 40; f += RespawnSpacing)
+        {
+            float s = RaceS(f / Distance);
+            if (Busy(s, 0)) continue;
+            var frame = route.FrameAt(s);
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.RespawnMarker, Name = "respawnPositionSave", Group = TrackGroups.RespawnPoints,
+                Position = frame.Position + Vector3.UnitY * 1.5f, Rotation = frame.YawRotation,
+                Size = new Vector3(2 * Hw + 4, 6, 3), S = s,
+            });
+        }
+    }
+
+    // ---- sections ----
+
+    private void Ramps()
+    {
+        int n = 0;
+        foreach (var s in sections.RampS)
+        {
+            // A wedge 10 m wide in the middle of the road; trucks that keep to the side can go round it.
+            var frame = route.FrameAt(s);
+            const float length = 12f, thickness = 2f;
+            float angle = 9f * MathF.PI / 180f;
+            var rot = frame.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
+            var up = Vector3.Transform(Vector3.UnitY, rot);
+            var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+            // Top face's front edge meets the road at s − length/2.
+            var frontTop = route.FrameAt(s - length / 2).Position;
+            var centre = frontTop + fwd * (length / 2) - up * (thickness / 2);
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.Ramp, Name = "Ramp", Group = TrackGroups.Ramps, Position = centre, Rotation = rot,
+                Size = new Vector3(10, thickness, length), S = s, Number = n++,
+            });
+            Reserve(frame.Position, 12);
+        }
+    }
+
+    private void Bridge()
+    {
+        if (sections.Bridge is not var (b0, b1)) return;
+        int n = 0;
+        for (float s = b0 + 2; s <= b1 - 2; s += 4f, n++)
+        {
+            var frame = route.FrameAt(s);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Add(new TrackPiece
+                {
+                    Kind = PieceKind.BridgeWall, Name = "bridgeWall", Group = TrackGroups.Bridge,
+                    Position = frame.Surface(side * (Hw + 0.4f)) + Vector3.UnitY * 0.6f, Rotation = frame.Rotation,
+                    Size = new Vector3(0.5f, 1.2f, 3.8f), S = s, Lateral = side * (Hw + 0.4f), Number = n,
+                });
+            }
+        }
+        for (float s = b0; s <= b1 + 0.1f; s += 14f)
+        {
+            var frame = route.FrameAt(s);
+            float ground = terrain.HeightAt(frame.Position.X, frame.Position.Z);
+            float height = MathF.Max(1f, frame.Position.Y - ground);
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.BridgeDeck, Name = "BridgePier", Group = TrackGroups.Bridge,
+                Position = new Vector3(frame.Position.X, ground + height / 2 - 0.6f, frame.Position.Z), Rotation = frame.YawRotation,
+                Size = new Vector3(2 * Hw + 2, height, 2.5f), S = s,
+            });
+        }
+        // Falling off the bridge ends in the ravine, where the truck is put back on the road.
+        var mid = route.FrameAt((b0 + b1) / 2);
+        float floor = terrain.HeightAt(mid.Position.X, mid.Position.Z);
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.RespawnTrigger, Name = "RespawnTrigger", Tag = "RespawnTrigger", Group = TrackGroups.Bridge,
+            Position = new Vector3(mid.Position.X, floor + 2f, mid.Position.Z), Rotation = mid.YawRotation,
+            Size = new Vector3(200, 5, TrackSections.BridgeLength + 10), S = mid.S,
+        });
+        Reserve(mid.Position, TrackSections.BridgeLength / 2 + 4);
+    }
+
+    private void TrainCrossing()
+    {
+        if (sections.TrainS is not float ts) return;
+        var frame = route.FrameAt(ts);
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame.Heading + MathF.PI / 2);
+        const float reach = 95f;
+        var y = frame.Position.Y - TerrainGenerator.UnderRoad;
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.Rails, Name = "Rails", Group = TrackGroups.TrainCrossing,
+            Position = new Vector3(frame.Position.X, y + 0.15f, frame.Position.Z), Rotation = across,
+            Size = new Vector3(3.2f, 0.3f, 2 * reach + 40), S = ts,
+        });
+        var left = frame.Position - frame.RightFlat * reach;
+        var right = frame.Position + frame.RightFlat * reach;
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.Train, Name = "Train", Group = TrackGroups.TrainCrossing,
+            Position = new Vector3(left.X, y + 2.4f, left.Z), Rotation = across, Size = new Vector3(3.2f, 4.2f, 36f), S = ts, Lateral = -reach,
+        });
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.Marker, Name = "pos1", Group = TrackGroups.TrainCrossing,
+            Position = new Vector3(left.X, y + 2.4f, left.Z), Rotation = across, S = ts, Lateral = -reach,
+        });
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.Marker, Name = "Pos2", Group = TrackGroups.TrainCrossing,
+            Position = new Vector3(right.X, y + 2.4f, right.Z), Rotation = across, S = ts, Lateral = reach, Number = 1,
+        });
+        // The train sets off when the player is this far from the rails, and crosses in front of a truck on pace.
+        Gate(PieceKind.TrainTrigger, "MoveTrainNow", TrackGroups.TrainCrossing, route.Wrap(ts - 110f), new Vector3(2 * Hw + 8, 8, 3));
+        Reserve(frame.Position, 20);
+        Reserve(left, 25);
+        Reserve(right, 25);
+    }
+
+    private void FallingTower()
+    {
+        if (sections.TowerS is not float tw) return;
+        var frame = route.FrameAt(tw);
+        float lateral = Hw + 11f;
+        var basePos = frame.Position + frame.RightFlat * lateral;
+        basePos.Y = terrain.HeightAt(basePos.X, basePos.Z);
+        // Pivot at the foot; the tower falls towards the road and covers its right half.
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.Tower, Name = "Tower", Group = TrackGroups.FallingTower,
+            Position = basePos, Rotation = frame.YawRotation, Size = new Vector3(3.5f, 18f, 3.5f), S = tw, Lateral = lateral,
+        });
+        Gate(PieceKind.TowerTrigger, "TowerCrash", TrackGroups.FallingTower, route.Wrap(tw - 8f), new Vector3(2 * Hw + 8, 8, 3));
+        Reserve(basePos, 10);
+    }
+
+    private void Tornadoes()
+    {
+        if (!level.Has(TrackFeatures.Tornadoes)) return;
+        int n = 1;
+        foreach (var f in new[] { 0.32f, 0.64f })
+        {
+            float s = RaceS(f);
+            var frame = route.FrameAt(s);
+            var from = frame.Position - frame.RightFlat * 45f;
+            var to = frame.Position + frame.RightFlat * 45f + frame.Forward * 20f;
+            from.Y = terrain.HeightAt(from.X, from.Z);
+            to.Y = terrain.HeightAt(to.X, to.Z);
+            // They sweep across the road; shown only on career level 5.
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.Tornado, Name = "tornado" + n, Group = TrackGroups.Tornadoes,
+                Position = from, Rotation = frame.YawRotation, Size = new Vector3(14, 40, 14), S = s, Number = n,
+                StartsInactive = true,
+            });
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.Marker, Name = "Pos_2", Group = TrackGroups.Tornadoes, Position = to, S = s, Number = n,
+            });
+            n++;
+        }
+    }
+
+    // ---- pickups by level kind ----
+
+    private void KindPickups()
+    {
+        if (level.TimeCollectionLevel || level.FuelCollectionLevel)
+        {
+            // On the centre line, close enough that a truck on pace never runs dry between two.
+            int n = 0;
+            for (float f = 90f; f < Distance - 30; f += ExtraTimeSpacing)
+            {
+                float s = RaceS(f / Distance);
+                Gate(PieceKind.ExtraTime, "addExtraTimeTrigger", TrackGroups.Pickups, s, new Vector3(8, 4, 4), number: n++);
+            }
+        }
+        if (level.CheckpointsCollectionLevel)
+        {
+            for (int k = 1; k <= level.totalCheckPoints; k++)
+            {
+                float s = RaceS(k / (level.totalCheckPoints + 1f));
+                if (Busy(s, 0)) s = route.Wrap(s + 50);
+                Gate(PieceKind.Checkpoint, "checkPointCollectedTrigger", TrackGroups.Pickups, s, new Vector3(2 * Hw + 4, 7, 3), number: k);
+                Reserve(route.FrameAt(s).Position, 12);
+            }
+        }
+        if (level.Has(TrackFeatures.ChestKey))
+        {
+            // Off the racing line, as a reward for a detour: after a ramp when there is one.
+            float s = sections.RampS.Length > 0 ? route.Wrap(sections.RampS[0] + 45) : RaceS(0.55f);
+            float side = rng.Next(2) == 0 ? -1 : 1;
+            var p = route.SurfacePoint(s, side * (Hw - 1.8f)) + Vector3.UnitY * 1.2f;
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.ChestKey, Name = "keyCollectScript", Group = TrackGroups.Pickups, Position = p,
+                Rotation = route.FrameAt(s).YawRotation, Size = new Vector3(2, 2, 2), S = s, Lateral = side * (Hw - 1.8f),
+            });
+        }
+        if (level.Has(TrackFeatures.ExplosiveBarrels))
+        {
+            int n = 0;
+            for (float f = 150f; f < Distance - 80; f += 95f)
+            {
+                float s = RaceS(f / Distance);
+                if (Busy(s, 10)) continue;
+                float side = (n & 1) == 0 ? -1 : 1;
+                int cluster = 1 + rng.Next(3);
+                for (int c = 0; c < cluster; c++)
+                {
+                    float lateral = side * (ClearLane + 0.8f + 1.3f * c + (float)rng.NextDouble() * 0.6f);
+                    if (MathF.Abs(lateral) > Hw - 0.6f) break;
+                    float cs = route.Wrap(s + c * 1.4f);
+                    AddOnRoad(PieceKind.ExplosiveBarrel, "TnTBombScript", TrackGroups.Hazards, cs, lateral, new Vector3(1.1f, 1.3f, 1.1f), n);
+                }
+                n++;
+            }
+        }
+    }
+
+    private void Boosters()
+    {
+        if (!level.Has(TrackFeatures.Boosters)) return;
+        int n = 0;
+        for (float f = 220f; f < Distance - 60; f += 300f)
+        {
+            float s = RaceS(f / Distance);
+            if (Busy(s, 5)) s = route.Wrap(s + 30);
+            float lateral = (n % 3 - 1) * 4.5f;
+            var p = route.SurfacePoint(s, lateral) + Vector3.UnitY * 1.6f;
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.Booster, Name = "IngameBoosterTrigger", Tag = "IngameBoosterTrigger", Group = TrackGroups.Pickups,
+                Position = p, Rotation = route.FrameAt(s).YawRotation, Size = new Vector3(3, 3, 3), S = s, Lateral = lateral, Number = n++,
+            });
+        }
+    }
+
+    private void Zones()
+    {
+        if (level.Has(TrackFeatures.OpponentBoostZones))
+        {
+            int n = 0;
+            foreach (var f in new[] { 0.2f, 0.5f, 0.8f })
+            {
+                float s = RaceS(f);
+                Gate(PieceKind.OpponentBoostZone, "AI_BoosterTrigger", TrackGroups.Zones, s, new Vector3(2 * Hw + 4, 6, 30), tag: "AI_BoosterTrigger", number: n++);
+            }
+        }
+        if (level.Has(TrackFeatures.OpponentSlowZones))
+        {
+            int n = 0;
+            foreach (var f in new[] { 0.42f, 0.7f })
+                Gate(PieceKind.OpponentSlowZone, "DecreaseSpeedOfOpponent", TrackGroups.Zones, RaceS(f), new Vector3(2 * Hw + 8, 6, 3), number: n++);
+        }
+    }
+
+    // ---- breakables ----
+
+    private void Breakables()
+    {
+        if (level.Has(TrackFeatures.Fences))
+        {
+            // Fence runs along the outside of bends: the line a truck takes when it runs wide.
+            int runs = 0;
+            foreach (var s in BendStretches(1f / 160f, 90f))
+            {
+                if (runs >= 4) break;
+                float side = -MathF.Sign(route.CurvatureAt(Sample(s)));
+                for (int p = 0; p < 5; p++)
+                {
+                    float ps = route.Wrap(s + (p - 2) * 6.2f);
+                    AddBeside(PieceKind.Fence, "FencingColl", TrackGroups.Breakables, ps, side * (Hw + 1.2f), new Vector3(0.3f, 1.6f, 6f), "Untagged", runs * 10 + p, onRoadRotation: true);
+                }
+                runs++;
+            }
+        }
+        if (level.Has(TrackFeatures.WoodPlanks)) Roadside(PieceKind.WoodPlanks, "DestroyWoodPlanks", "Untagged", 4, new Vector3(3, 1.6f, 2.2f), Hw - 2.2f);
+        if (level.Has(TrackFeatures.Drums))
+        {
+            int clusters = 4;
+            for (int c = 0; c < clusters; c++)
+            {
+                float s = RaceS(0.15f + 0.7f * c / clusters + 0.05f * (float)rng.NextDouble());
+                if (Busy(s, 6)) continue;
+                float side = (c & 1) == 0 ? 1 : -1;
+                for (int d = 0; d < 4; d++)
+                {
+                    float lateral = side * (Hw - 2.6f + (d % 2) * 1.1f);
+                    AddOnRoad(PieceKind.Drum, "Destroy_Missions", TrackGroups.Breakables, route.Wrap(s + (d / 2) * 1.2f), lateral, new Vector3(0.9f, 1.2f, 0.9f), c * 10 + d, tag: "drum");
+                }
+            }
+        }
+        if (level.Has(TrackFeatures.ParkedVehicles)) Roadside(PieceKind.ParkedVehicle, "Destroy_Missions", "vlc", 4, new Vector3(2.2f, 1.8f, 4.6f), Hw + 2.5f);
+    }
+
+    private void Roadside(PieceKind kind, string name, string tag, int count, Vector3 size, float lateral)
+    {
+        for (int c = 0; c < count; c++)
+        {
+            float s = RaceS(0.12f + 0.76f * (c + (float)rng.NextDouble() * 0.5f) / count);
+            if (Busy(s, 8)) continue;
+            float side = ((c + level.Seed) & 1) == 0 ? 1 : -1;
+            if (MathF.Abs(lateral) < route.HalfWidth) AddOnRoad(kind, name, TrackGroups.Breakables, s, side * lateral, size, c, tag: tag);
+            else AddBeside(kind, name, TrackGroups.Breakables, s, side * lateral, size, tag, c, onRoadRotation: true);
+        }
+    }
+
+    // ---- safety nets ----
+
+    private void BottomAndEnds()
+    {
+        float cx = terrain.OriginX + terrain.SizeX / 2, cz = terrain.OriginZ + terrain.SizeZ / 2;
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.BottomTrigger, Name = "BottomTrigger", Group = TrackGroups.Zones,
+            Position = new Vector3(cx, terrain.MinHeight - 30f, cz), Size = new Vector3(terrain.SizeX + 600, 4, terrain.SizeZ + 600),
+        });
+        if (route.Closed) return;
+        // A wall at the very end of the run-off, and a respawn volume beyond it for anything that clears it.
+        var end = route.FrameAt(route.Length - 3f);
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
+            Position = end.Position + Vector3.UnitY * 1.5f, Rotation = end.YawRotation, Size = new Vector3(2 * Hw + 10, 3, 2), S = end.S,
+        });
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.RespawnTrigger, Name = "RespawnTrigger", Tag = "RespawnTrigger", Group = TrackGroups.Zones,
+            Position = end.Position + end.Forward * 30f + Vector3.UnitY * 4f, Rotation = end.YawRotation, Size = new Vector3(120, 12, 40), S = end.S,
+        });
+        var begin = route.FrameAt(2f);
+        Add(new TrackPiece
+        {
+            Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
+            Position = begin.Position - begin.Forward * 2f + Vector3.UnitY * 1.5f, Rotation = begin.YawRotation, Size = new Vector3(2 * Hw + 10, 3, 2), S = 0,
+        });
+    }
+
+    // ---- props ----
+
+    private void Barriers()
+    {
+        // Tyre walls on the outside of the tightest bends keep a truck that runs wide from the rocks.
+        int n = 0;
+        for (float s = 0; s < route.Length; s += 4f)
+        {
+            if (!OnRace(s) || Busy(s, 8)) continue;
+            float k = route.CurvatureAt(Sample(s));
+            if (MathF.Abs(k) < 1f / 110f) continue;
+            float side = -MathF.Sign(k);
+            AddBeside(PieceKind.Barrier, "Barrier", TrackGroups.Scenery, s, side * (Hw + 1.4f), new Vector3(1f, 1.1f, 3.8f), "Untagged", n++, onRoadRotation: true, reserve: false);
+        }
+    }
+
+    private void Signs()
+    {
+        int n = 0;
+        float last = -1000;
+        for (float s = 0; s < route.Length; s += 10f)
+        {
+            if (!OnRace(s) || s - last < 28f || Busy(s, 4)) continue;
+            float k = route.CurvatureAt(Sample(s));
+            if (MathF.Abs(k) < 1f / 160f) continue;
+            float side = -MathF.Sign(k);
+            var frame = route.FrameAt(s);
+            var pos = frame.Surface(side * (Hw + 3.2f));
+            pos.Y = terrain.HeightAt(pos.X, pos.Z);
+            // Facing the trucks coming up to the bend; the number says which way it points.
+            Add(new TrackPiece
+            {
+                Kind = PieceKind.Sign, Name = "BendSign", Group = TrackGroups.Scenery, Position = pos,
+                Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame.Heading + MathF.PI), Size = new Vector3(2.2f, 2.6f, 0.2f),
+                S = s, Lateral = side * (Hw + 3.2f), Number = k > 0 ? 1 : -1,
+            });
+            last = s;
+            n++;
+        }
+    }
+
+    private void Flags()
+    {
+        var stations = new List<float> { Start };
+        if (!route.Closed) stations.Add(sections.FinishS);
+        for (float f = 300; f < Distance - 100; f += 300) stations.Add(RaceS(f / Distance));
+        int n = 0;
+        foreach (var s in stations)
+            foreach (var side in new[] { -1f, 1f })
+                AddBeside(PieceKind.Flag, "Flag", TrackGroups.Scenery, s, side * (Hw + 2.4f), new Vector3(0.2f, 6f, 0.2f), "Untagged", n++, onRoadRotation: false);
+    }
+
+    private void Props()
+    {
+        // Rocks and plants scattered off the road; fewer close in, none on the shoulder.
+        int rocks = (int)(route.Length / 3.5f), plants = (int)(route.Length / 5f);
+        float x0 = terrain.OriginX, z0 = terrain.OriginZ;
+        int placedRocks = 0, placedPlants = 0;
+        for (int tries = 0; tries < (rocks + plants) * 6 && (placedRocks < rocks || placedPlants < plants); tries++)
+        {
+            var p = new Vector3(x0 + (float)rng.NextDouble() * terrain.SizeX, 0, z0 + (float)rng.NextDouble() * terrain.SizeZ);
+            var (sample, d) = route.NearestSample(p, 170f);
+            if (sample < 0 || d < Hw + 7f || d > 170f) continue;
+            // Thin out near the road so the view ahead stays open.
+            if (d < 40f && rng.NextDouble() > (d - Hw) / 40f) continue;
+            if (Blocked(new Vector2(p.X, p.Z), 3f)) continue;
+            bool rock = placedRocks < rocks && (placedPlants >= plants || rng.NextDouble() < 0.55);
+            // Plants grow on level ground; rocks on a slope sink in so none of them hangs off a wall.
+            float upright = terrain.NormalAt(p.X, p.Z).Y;
+            if (!rock && upright < 0.85f) continue;
+            p.Y = terrain.HeightAt(p.X, p.Z) - (1 - upright) * 2.5f;
+            float scale = rock ? 0.8f + (float)rng.NextDouble() * (d > 60 ? 3.5f : 1.6f) : 0.7f + (float)rng.NextDouble() * 0.8f;
+            var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * Math.PI * 2));
+            Add(new TrackPiece
+            {
+                Kind = rock ? PieceKind.Rock : PieceKind.Plant, Name = rock ? "Rock" : "Plant", Group = TrackGroups.Scenery,
+                Position = p, Rotation = yaw, Size = rock ? new Vector3(2.4f, 1.6f, 2.0f) * scale : new Vector3(1.4f, 3.6f, 1.4f) * scale,
+                S = sample * TrackRoute.SampleSpacing, Lateral = d, Number = rng.Next(4),
+            });
+            if (rock) placedRocks++; else placedPlants++;
+        }
+    }
+
+    // ---- helpers ----
+
+    private void Add(TrackPiece piece) => pieces.Add(piece);
+
+    private void AddOnRoad(PieceKind kind, string name, string group, float s, float lateral, Vector3 size, int number, string tag = "Untagged")
+    {
+        var frame = route.FrameAt(s);
+        var pos = frame.Surface(lateral) + Vector3.UnitY * (size.Y / 2);
+        Add(new TrackPiece
+        {
+            Kind = kind, Name = name, Tag = tag, Group = group, Position = pos, Rotation = frame.YawRotation,
+            Size = size, S = s, Lateral = lateral, Number = number,
+        });
+        Reserve(pos, MathF.Max(size.X, size.Z) / 2 + 0.5f);
+    }
+
+    private void AddBeside(PieceKind kind, string name, string group, float s, float lateral, Vector3 size, string tag, int number,
+        bool onRoadRotation, bool reserve = true)
+    {
+        var frame = route.FrameAt(s);
+        var pos = frame.Surface(lateral);
+        if (MathF.Abs(lateral) > Hw + TerrainGenerator.Shoulder) pos.Y = terrain.HeightAt(pos.X, pos.Z);
+        pos.Y = MathF.Max(pos.Y, terrain.HeightAt(pos.X, pos.Z));
+        pos += Vector3.UnitY * (size.Y / 2);
+        Add(new TrackPiece
+        {
+            Kind = kind, Name = name, Tag = tag, Group = group, Position = pos,
+            Rotation = onRoadRotation ? frame.YawRotation : Quaternion.Identity, Size = size, S = s, Lateral = lateral, Number = number,
+        });
+        if (reserve) Reserve(pos, MathF.Max(size.X, size.Z) / 2 + 0.5f);
+    }
+
+    private IEnumerable<float> BendStretches(float minCurvature, float minGap)
+    {
+        float last = -10000;
+        for (float f = 80; f < Distance - 80; f += 8f)
+        {
+            float s = RaceS(f / Distance);
+            if (f - last < minGap || Busy(s, 10)) continue;
+            if (MathF.Abs(route.CurvatureAt(Sample(s))) < minCurvature) continue;
+            last = f;
+            yield return s;
+        }
+    }
+
+    private bool OnRace(float s)
+    {
+        if (route.Closed) return true;
+        return s > 8 && s < route.Length - 8;
+    }
+
+    private int Sample(float s) => (int)(route.Wrap(s) / TrackRoute.SampleSpacing) % route.SampleCount;
+
+    private bool Busy(float s, float pad)
+    {
+        foreach (var (bs, r) in busyStretches)
+            if (MathF.Abs(TrackSections.Signed(route, s, bs)) < r + pad) return true;
+        return false;
+    }
+
+    private void Reserve(Vector3 p, float radius) => occupied.Add((new Vector2(p.X, p.Z), radius));
+
+    private bool Blocked(Vector2 p, float radius)
+    {
+        foreach (var (at, r) in occupied)
+            if (Vector2.DistanceSquared(at, p) < (r + radius) * (r + radius)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ridgeback.Game.Content.Ui;
+
+public enum CurrencyKind { Cash, Diamonds }

@@ -1,0 +1,171 @@
+using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Audio;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Ui;
+
+namespace Ridgeback.Game.Race;
+
+// The controls the race controller offers its pages: the Back key, pausing, leaving the race.
+public partial class GameController
+{
+    /// <summary>The timer level results page's two clocks.</summary>
+    public Text? TimerLevelTargetTimeTxt;
+    public Text? TimerLevelPlayerTimeTxt;
+
+    /// <summary>The garage's hook that sets its opening page (the race pages reset it to 1).</summary>
+    public static Action<int>? SetGarageOpeningPage;
+
+    public IRaceCamera? RaceCamera => Rcc_Camera?.GetComponent<IRaceCamera>();
+
+    internal static IRaceServicesHub? Hub => Engine.CurrentOrNull?.GetService<IRaceServicesHub>();
+
+    internal static void PlaySound(RaceSoundCue cue) => Engine.CurrentOrNull?.GetService<IRaceSounds>()?.Play(cue);
+
+    public void PlayButtonSound() => PlaySound(RaceSoundCue.Button);
+
+    protected override void Update()
+    {
+        if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
+    }
+
+    /// <summary>What the Back key does, by the open page.</summary>
+    public void OnBackKey()
+    {
+        switch (escapePage)
+        {
+            case "mainscreen": ShowPausePage(); break;
+            case "pausepage": PausePageControls?.ResumeBtn(); break;
+            case "controlspage": PausePageControls?.ControlsCloseBtn(); break;
+            case "levelCompDiscount": hideDiscountPopups(); break;
+            // "leveldone", "321Goscreen" and any other page: the key does nothing.
+        }
+    }
+
+    private IPausePage? PausePageControls => PausePage?.GetComponent<IPausePage>();
+
+    /// <summary>Opens the pause page (its own set-up stops time and sound).</summary>
+    public void ShowPausePage()
+    {
+        escapePage = "pausepage";
+        PausePage?.SetActive(true);
+    }
+
+    // A race left running behind another window would be lost before the player is back, so the
+    // pause page opens both when the focus goes and when it returns.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (escapePage == "mainscreen" && !LevelCompletBool && !LevelFailedBool) ShowPausePage();
+    }
+
+    public void hideDiscountPopups()
+    {
+        escapePage = "leveldone";
+        Discount_3_6_Cars?.SetActive(false);
+        Diamonds_50?.SetActive(false);
+    }
+
+    public void HideAllPopups()
+    {
+        CanRespawnCar = true;
+        SetGarageOpeningPage?.Invoke(1);
+        LevelCompletePage?.SetActive(false);
+        EliminationLevelFail?.SetActive(false);
+        CollectFuelLevelPage?.SetActive(false);
+        CrashPage?.SetActive(false);
+        PausePage?.SetActive(false);
+        Tutorial_1?.SetActive(false);
+        Tutorial_2?.SetActive(false);
+        TimerLevelComplete?.SetActive(false);
+        Tutorialcomplete?.SetActive(false);
+        DriftingUI?.SetActive(false);
+        PerfectDrift?.SetActive(false);
+        if (CountDownTimerTxt is { } text)
+        {
+            text.Color = UiStyle.TextDim;
+            text.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        CountDownTimerImage?.Color = UiStyle.Go;
+        allCarsTime.Clear();
+        Booster_NormalBtn?.SetActive(false);
+        Booster_GlowBtn?.SetActive(true);
+        GarageObject?.SetActive(false);
+    }
+
+    // ---- leaving the race ----
+
+    public void openUpgradePage() => SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+
+    public void openLevelSelectionPage()
+    {
+        SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
+        HideAllPopups();
+    }
+
+    public void RetryTheGame()
+    {
+        TruckBlasted = false;
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        openGamePlay();
+    }
+
+    /// <summary>Reloads the race: the versus lobby after a versus race, else the race scene of the level's theme.</summary>
+    public void openGamePlay()
+    {
+        string? target;
+        if (IsMultiplayerLevel) target = AllSceneNames.MultiplayerTruck;
+        else
+        {
+            int i = currentLevel - 1;
+            int theme = i >= 0 && i < MenuPageHandler.chooseTheme.Length ? MenuPageHandler.chooseTheme[i] : 0;
+            target = RaceSceneForTheme(theme);
+        }
+        if (target is not null) SceneLoader.RequestThroughLoadingPage(target);
+        HideAllPopups();
+    }
+
+    /// <summary>The race scene field of a theme number, or null for a number that has none.</summary>
+    public static string? RaceSceneForTheme(int theme) => theme switch
+    {
+        1 => AllSceneNames.GamePage_Day_1,
+        2 => AllSceneNames.GamePage_Day_2,
+        3 => AllSceneNames.GamePage_Night_1,
+        4 => AllSceneNames.GamePage_Day_ICE,
+        _ => null,
+    };
+
+    public void BuyUnlockAllLevels() => Hub?.PurchaseProduct(13);
+
+    // ---- results pages of particular level kinds ----
+
+    public void TimerLevelResults() => TimerLevelComplete?.SetActive(true);
+    public void MantainLimitLevelResults() => MantainLimitLevelPage?.SetActive(true);
+    public void CollectTimerLevelResults() => CollectTimerLevelPage?.SetActive(true);
+    public void CollectFuelLevelResults() => CollectFuelLevelPage?.SetActive(true);
+    public void EliminationLevelResults() => EliminationLevelFail?.SetActive(true);
+    public void ShowSpecialEventLC() => SpecialEventLevelComp?.SetActive(true);
+    public void ShowSpecialEventLF() => SpecialEventLevelFail?.SetActive(true);
+
+    /// <summary>The elimination banner with its text, shown for a moment.</summary>
+    public void ShowEliminationBanner(string message)
+    {
+        EleminatedText?.Value = message;
+        if (EleminatedBg is null) return;
+        EleminatedBg.SetActive(true);
+        CancelInvoke(nameof(HideEliminationBanner));
+        Invoke(nameof(HideEliminationBanner), 1.5f);
+    }
+
+    public void HideEliminationBanner() => EleminatedBg?.SetActive(false);
+
+    public void SwitchToFinishCameraSoon() => Invoke(nameof(SwitchToFinishCamera), 0.5f);
+
+    /// <summary>The finish is shown from the cinematic or the fixed view, with equal chance (a cosmetic draw).</summary>
+    public void SwitchToFinishCamera()
+    {
+        if (RaceCamera is not { } cam) return;
+        if (Ridgeback.Platform.Core.Random.Cosmetic.Chance(0.5f)) cam.SwitchToCinematicView();
+        else cam.SwitchToFixedView();
+    }
+}

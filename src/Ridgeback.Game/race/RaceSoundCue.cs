@@ -1,0 +1,17 @@
+namespace Ridgeback.Game.Race;
+
+/// <summary>The sounds and music switches the race rules ask for.</summary>
+public enum RaceSoundCue
+{
+    Button,
+    CountDown,
+    IntroSound,
+    PauseIntroSound,
+    PauseBackgroundMusic,
+    PlayGameplayMusic,
+    PauseGameplayMusic,
+    PauseWinSound,
+    PlayLevelCompleteMusic,
+    PausePlayAreaSound,
+    StopWindSound,
+}

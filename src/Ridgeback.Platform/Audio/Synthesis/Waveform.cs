@@ -1,0 +1,3 @@
+namespace Ridgeback.Platform.Audio.Synthesis;
+
+public enum Waveform { Sine, Square, Saw, Triangle, Noise }

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
+
+namespace Ridgeback.Platform.Vehicles;
+
+/// <summary>
+/// The race camera: moves its own object every frame after the trucks have moved. It follows the
+/// target truck on a spring arm that lengthens and widens its view with speed, or films it from the
+/// trackside or in orbit, or watches it from a fixed point. Shake and the radial-blur flag go to the
+/// <see cref="Camera"/> on the same object when there is one. Everything here is cosmetic: it uses
+/// the cosmetic random source and never touches the race.
+/// </summary>
+public sealed class RaceCamera : Behaviour
+{
+    private Vector3 armVelocity;
+    private bool snapped;
+    private float shakeTime, shakeDuration, shakeAmplitude;
+    private float orbitAngle;
+    private Vector3 tracksidePoint;
+    private bool hasTracksidePoint;
+    private Camera? camera;
+
+    public TruckController? Target { get; set; }
+    public RaceCameraMode Mode { get; private set; } = RaceCameraMode.Follow;
+
+    // ---- follow ----
+    public float Distance { get; set; } = 7.5f;
+    /// <summary>Extra arm length at the truck's top speed.</summary>
+    public float SpeedDistance { get; set; } = 3.5f;
+    public float Height { get; set; } = 2.8f;
+    /// <summary>How high above the truck's origin the camera aims.</summary>
+    public float LookHeight { get; set; } = 1.2f;
+    /// <summary>Spring rate of the arm (1/s²); higher is stiffer.</summary>
+    public float Stiffness { get; set; } = 40f;
+    public float FieldOfView { get; set; } = 60f;
+    /// <summary>Extra field of view at top speed, degrees.</summary>
+    public float SpeedFieldOfView { get; set; } = 14f;
+
+    // ---- cinematic ----
+    /// <summary>True orbits the truck; false cuts between trackside points it drives past.</summary>
+    public bool CinematicOrbit { get; set; }
+    public float OrbitRadius { get; set; } = 10f;
+    public float OrbitSpeed { get; set; } = 25f;
+    /// <summary>How far ahead of the truck a trackside shot is placed, and how far behind it cuts to a new one.</summary>
+    public float TracksideDistance { get; set; } = 40f;
+
+    // ---- fixed ----
+    /// <summary>Where the fixed view stands; taken from the camera's place when the view is chosen, unless set.</summary>
+    public Vector3? FixedPosition { get; set; }
+
+    // ---- what the renderer reads ----
+    public float CurrentFieldOfView { get; private set; } = 60f;
+    public Vector3 ShakeOffset { get; private set; }
+    /// <summary>Speed streaks for boosts; the renderer honours it through the camera's radial blur.</summary>
+    public bool RadialBlur { get; set; }
+
+    public void SetMode(RaceCameraMode mode)
+    {
+        if (mode == Mode) return;
+        Mode = mode;
+        snapped = false;
+        hasTracksidePoint = false;
+        if (mode == RaceCameraMode.Fixed && FixedPosition is null) FixedPosition = Transform.Position;
+    }
+
+    /// <summary>Shakes the view by up to <paramref name="amplitude"/> metres, fading over <paramref name="duration"/> seconds.</summary>
+    public void Shake(float amplitude, float duration)
+    {
+        if (amplitude <= 0 || duration <= 0) return;
+        shakeAmplitude = MathF.Max(amplitude, shakeTime > 0 ? shakeAmplitude * (shakeTime / shakeDuration) : 0f);
+        shakeDuration = duration;
+        shakeTime = duration;
+    }
+
+    /// <summary>Puts the camera where it wants to be at once (after a respawn or a cut).</summary>
+    public void Snap() => snapped = false;
+
+    protected internal override void Awake() => camera = GetComponent<Camera>();
+
+    protected internal override void LateUpdate()
+    {
+        float dt = GameObject.Engine.Time.FrameDeltaTime;
+        camera ??= GetComponent<Camera>();
+        if (Target is { IsAlive: true } truck)
+        {
+            var tt = truck.Transform;
+            var aim = tt.Position + Vector3.UnitY * LookHeight;
+            float speedShare = Math.Clamp(truck.Speed / MathF.Max(1f, truck.MaxSpeed), 0f, 1.3f);
+            CurrentFieldOfView = FieldOfView + SpeedFieldOfView * speedShare;
+            Vector3 pos;
+            switch (Mode)
+            {
+                case RaceCameraMode.Follow:
+                    pos = Follow(tt, aim, speedShare, dt);
+                    break;
+                case RaceCameraMode.Cinematic:
+                    pos = CinematicOrbit ? Orbit(aim, dt) : Trackside(truck, aim);
+                    CurrentFieldOfView = FieldOfView * 0.8f;
+                    break;
+                default:
+                    pos = FixedPosition ?? Transform.Position;
+                    break;
+            }
+            Transform.Position = pos;
+            Transform.LookAt(aim);
+        }
+
+        // Shake, on top of the pose, fading out.
+        if (shakeTime > 0 && dt > 0)
+        {
+            shakeTime = MathF.Max(0f, shakeTime - dt);
+            float a = shakeAmplitude * (shakeTime / shakeDuration);
+            var rnd = GameObject.Engine.CosmeticRandom;
+            ShakeOffset = new Vector3(rnd.Between(-a, a), rnd.Between(-a, a), rnd.Between(-a, a) * 0.3f);
+            Transform.Position += Transform.TransformDirection(ShakeOffset);
+        }
+        else if (shakeTime <= 0) ShakeOffset = Vector3.Zero;
+
+        if (camera is not null)
+        {
+            camera.FieldOfView = CurrentFieldOfView;
+            camera.RadialBlur = RadialBlur ? 1f : 0f;
+        }
+    }
+
+    private Vector3 Follow(Transform tt, Vector3 aim, float speedShare, float dt)
+    {
+        // The arm hangs behind the truck's heading, kept level so bumps and flips do not throw it about.
+        var back = tt.Forward;
+        back.Y = 0;
+        back = back.LengthSquared() > 1e-4f ? -Vector3.Normalize(back) : -Vector3.UnitZ;
+        float length = Distance + SpeedDistance * MathF.Min(1f, speedShare);
+        var wanted = tt.Position + back * length + Vector3.UnitY * Height;
+
+        // Keep the arm out of the ground and walls.
+        var dir = wanted - aim;
+        float dist = dir.Length();
+        if (dist > 1e-3f && Physics.PhysicsWorld.Of(GameObject.Engine) is { } pw
+            && pw.Raycast(aim, dir / dist, dist, out var hit, ignore: Target?.Rigidbody))
+            wanted = aim + dir / dist * MathF.Max(1f, hit.Distance - 0.3f);
+
+        if (!snapped || dt <= 0)
+        {
+            snapped = true;
+            armVelocity = Vector3.Zero;
+            return wanted;
+        }
+        // A critically damped spring: quick to catch up, never overshooting.
+        var pos = Transform.Position;
+        float k = Stiffness;
+        var accel = (wanted - pos) * k - armVelocity * (2f * MathF.Sqrt(k));
+        armVelocity += accel * dt;
+        return pos + armVelocity * dt;
+    }
+
+    private Vector3 Orbit(Vector3 aim, float dt)
+    {
+        orbitAngle = (orbitAngle + OrbitSpeed * dt) % 360f;
+        float r = orbitAngle * MathF.PI / 180f;
+        return aim + new Vector3(MathF.Sin(r) * OrbitRadius, 2.5f, MathF.Cos(r) * OrbitRadius);
+    }
+
+    private Vector3 Trackside(TruckController truck, Vector3 aim)
+    {
+        var tt = truck.Transform;
+        if (!hasTracksidePoint || Vector3.Dot(aim - tracksidePoint, tt.Forward) > TracksideDistance * 0.6f
+            || Vector3.Distance(aim, tracksidePoint) > TracksideDistance * 1.5f)
+        {
+            // A new shot: ahead of the truck and off to one side, at head height.
+            var rnd = GameObject.Engine.CosmeticRandom;
+            float side = rnd.Chance(0.5f) ? 1f : -1f;
+            var ahead = truck.Rigidbody.Velocity;
+            ahead.Y = 0;
+            var fwd = ahead.LengthSquared() > 4f ? Vector3.Normalize(ahead) : tt.Forward;
+            var right = Vector3.Cross(Vector3.UnitY, fwd);
+            tracksidePoint = aim + fwd * TracksideDistance * 0.5f + right * side * rnd.Between(6f, 10f) + Vector3.UnitY * rnd.Between(0.5f, 3f);
+            hasTracksidePoint = true;
+        }
+        return tracksidePoint;
+    }
+}

@@ -1,0 +1,460 @@
+using System.Numerics;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Physics;
+
+namespace Ridgeback.Platform.Vehicles;
+
+/// <summary>
+/// A monster truck on four ray-cast wheels. Every physics step it reads its inputs (from the
+/// dashboard, or set by a computer driver when <see cref="ExternallyDriven"/>), looks down from each
+/// wheel mount, and pushes the body with spring, tyre, drive and brake impulses, all worked out from
+/// one snapshot of the body's motion. Top speed is a hard cap; nitro raises it by
+/// <see cref="BoostSpeedBonus"/> while it burns.
+/// </summary>
+public sealed class TruckController : Behaviour
+{
+    public const float KmhPerMs = 3.6f;
+    /// <summary>Newtons of pull at the tyres per unit of engine torque, through the truck's gearing.</summary>
+    public const float DriveForcePerTorque = 0.1f;
+    /// <summary>Newtons of brake force at the tyres per unit of brake torque.</summary>
+    public const float BrakeForcePerTorque = 0.5f;
+
+    /// <summary>Every awake truck of the current engine, in the order they woke.</summary>
+    public static IReadOnlyList<TruckController> All => TruckRegistry.Of(Engine.Current).Trucks;
+
+    private Rigidbody? body;
+    private PhysicsWorld? physics;
+    private float steerSmoothed;
+    private float[] gearTopSpeeds = [];
+    private float airTime;
+
+    // ---- tuning ----
+
+    /// <summary>Top speed in km/h; the truck is never driven past it.</summary>
+    public float MaxSpeed { get; set; } = 160f;
+    public float EngineTorque { get; set; } = 60000f;
+    public float BrakeTorque { get; set; } = 30000f;
+    /// <summary>Top speed backwards, km/h.</summary>
+    public float ReverseSpeed { get; set; } = 30f;
+    public float MaxSteerAngle { get; set; } = 34f;
+    /// <summary>Steering lock at top speed; the lock shrinks with speed towards it.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 9f;
+    /// <summary>How fast the wheels turn to the steering input, full lock per second.</summary>
+    public float SteerSpeed { get; set; } = 4f;
+    public float WheelRadius { get; set; } = 0.6f;
+    public float SuspensionDistance { get; set; } = 0.5f;
+    /// <summary>Spring rate per wheel in N/m; 0 works one out from the mass (half travel at rest).</summary>
+    public float SpringStrength { get; set; }
+    /// <summary>Damper rate per wheel in N·s/m; 0 works one out from the spring and mass.</summary>
+    public float SpringDamper { get; set; }
+    /// <summary>Tyre grip: friction coefficient of the contact.</summary>
+    public float TyreGrip { get; set; } = 1.1f;
+    /// <summary>Share of the sideways slide a tyre removes per step while it grips, 0 to 1.</summary>
+    public float SideStiffness { get; set; } = 0.85f;
+    public float AntiRoll { get; set; } = 9000f;
+    /// <summary>Extra grip pushed down at speed: newtons per (m/s)².</summary>
+    public float Downforce { get; set; } = 0.8f;
+    /// <summary>Rolling resistance of the tyres, as a share of their load.</summary>
+    public float RollingResistance { get; set; } = 0.015f;
+    /// <summary>Air drag in newtons per (m/s)².</summary>
+    public float AirDrag { get; set; } = 0.35f;
+    /// <summary>
+    /// Steering aid on the ground (1/s): how quickly the truck's yaw is brought to what the steering
+    /// asks for. It stops short of what the tyres can hold by <see cref="DriftAllowance"/>, so a hard
+    /// turn at speed swings the tail out.
+    /// </summary>
+    public float YawAssist { get; set; } = 4f;
+    /// <summary>How far past the tyres' grip the steering aid may turn the truck (1 = just within grip).</summary>
+    public float DriftAllowance { get; set; } = 1.5f;
+    /// <summary>How strongly the truck turns itself level while in the air (1/s²).</summary>
+    public float AirLevelling { get; set; } = 6f;
+    public int GearCount { get; set; } = 6;
+    public float MinEngineRpm { get; set; } = 900f;
+    public float MaxEngineRpm { get; set; } = 6500f;
+    public float MinEnginePitch { get; set; } = 0.7f;
+    public float MaxEnginePitch { get; set; } = 1.8f;
+    /// <summary>Collisions softer than this (impulse over mass, m/s) are not worth a reaction.</summary>
+    public float MinimumCollisionForce { get; set; } = 5f;
+    /// <summary>Sideways slip of the rear wheels above which the truck counts as drifting.</summary>
+    public float DriftSlipThreshold { get; set; } = 0.25f;
+
+    // ---- nitro ----
+
+    public bool UseNitro { get; set; } = true;
+    /// <summary>Nitro left, 0 to 100.</summary>
+    public float Nitro { get => nitro; set => nitro = Math.Clamp(value, 0f, 100f); }
+    private float nitro = 100f;
+    /// <summary>Nitro used per second of boosting.</summary>
+    public float NitroConsumption { get; set; } = 20f;
+    /// <summary>2.5 while the boost control is held, otherwise 1.0; multiplies the drive while nitro burns.</summary>
+    public float BoostInput { get; set; } = 1f;
+    /// <summary>km/h added to the top speed while nitro burns.</summary>
+    public float BoostSpeedBonus { get; set; } = 25f;
+    /// <summary>Nitro burns only above this much left (so a boost cannot start on the last drops).</summary>
+    public const float NitroReserve = 5f;
+
+    // ---- inputs ----
+
+    /// <summary>Accelerator, 0 to 1.</summary>
+    public float ThrottleInput { get; set; }
+    /// <summary>Brake, 0 to 1; held while stopped or rolling back it drives the truck backwards.</summary>
+    public float BrakeInput { get; set; }
+    /// <summary>Steering, −1 full left to 1 full right.</summary>
+    public float SteerInput { get; set; }
+    /// <summary>Set by a computer driver (or the game) that writes the inputs itself; the dashboard is then ignored.</summary>
+    public bool ExternallyDriven { get; set; }
+    /// <summary>Where a player-driven truck takes its inputs from.</summary>
+    public TruckDashboard? Dashboard { get; set; }
+    /// <summary>False holds the truck on its brakes and ignores its inputs (before the start).</summary>
+    public bool CanControl { get; set; } = true;
+
+    /// <summary>The kinematic switch: a kinematic truck stands frozen where its transform is.</summary>
+    public bool IsKinematic
+    {
+        get => Rigidbody.IsKinematic;
+        set
+        {
+            Rigidbody.IsKinematic = value;
+            if (value) Rigidbody.Stop();
+        }
+    }
+
+    // ---- what the truck is doing ----
+
+    public TruckWheel FrontLeft { get; } = new("FrontLeft", new Vector3(-1.05f, 0.25f, 1.55f), steers: true, driven: true, leftSide: true);
+    public TruckWheel FrontRight { get; } = new("FrontRight", new Vector3(1.05f, 0.25f, 1.55f), steers: true, driven: true, leftSide: false);
+    public TruckWheel RearLeft { get; } = new("RearLeft", new Vector3(-1.05f, 0.25f, -1.45f), steers: false, driven: true, leftSide: true);
+    public TruckWheel RearRight { get; } = new("RearRight", new Vector3(1.05f, 0.25f, -1.45f), steers: false, driven: true, leftSide: false);
+    public IReadOnlyList<TruckWheel> Wheels => wheels ??= [FrontLeft, FrontRight, RearLeft, RearRight];
+    private TruckWheel[]? wheels;
+
+    public Rigidbody Rigidbody => body ??= GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{GameObject.Name} needs a Rigidbody for its TruckController.");
+
+    /// <summary>Speed in km/h, whatever the direction.</summary>
+    public float Speed => Rigidbody.Velocity.Length() * KmhPerMs;
+    /// <summary>Speed along the truck's nose in m/s, negative when rolling backwards.</summary>
+    public float ForwardSpeed => Vector3.Dot(Rigidbody.Velocity, Transform.Forward);
+    public bool IsGrounded { get; private set; }
+    public int GroundedWheels { get; private set; }
+    /// <summary>True while nitro is burning.</summary>
+    public bool NitroInUse { get; private set; }
+    /// <summary>The top speed now, km/h (raised while nitro burns).</summary>
+    public float CurrentMaxSpeed => MaxSpeed + (NitroInUse ? BoostSpeedBonus : 0f);
+    /// <summary>1-based forward gear, 0 in reverse.</summary>
+    public int CurrentGear { get; private set; } = 1;
+    public float EngineRpm { get; private set; }
+    /// <summary>Pitch for the engine sound, from rpm: the audio layer reads it every frame.</summary>
+    public float EngineSoundPitch { get; private set; } = 1f;
+    /// <summary>Loudness for the engine sound, 0 to 1, from the throttle.</summary>
+    public float EngineSoundVolume { get; private set; }
+    public bool Drifting { get; private set; }
+    /// <summary>Signed angle between the nose and the direction of travel, degrees; 0 below 10 km/h.</summary>
+    public float DriftAngle { get; private set; }
+    /// <summary>Top speed of each forward gear in km/h, derived from <see cref="MaxSpeed"/>.</summary>
+    public IReadOnlyList<float> GearTopSpeeds => gearTopSpeeds;
+
+    protected internal override void Awake()
+    {
+        _ = Rigidbody;
+        physics = PhysicsWorld.Of(GameObject.Engine);
+        BuildGears();
+    }
+
+    protected internal override void OnEnable()
+    {
+        var all = TruckRegistry.Of(GameObject.Engine).Trucks;
+        if (!all.Contains(this)) all.Add(this);
+    }
+
+    protected internal override void OnDisable() => TruckRegistry.Of(GameObject.Engine).Trucks.Remove(this);
+
+    /// <summary>Recomputes the gear table; call after changing <see cref="MaxSpeed"/> or <see cref="GearCount"/>.</summary>
+    public void BuildGears()
+    {
+        int n = Math.Max(1, GearCount);
+        gearTopSpeeds = new float[n];
+        // Lower gears are shorter, as in a real box: top speeds grow a little faster than linearly.
+        for (int i = 0; i < n; i++) gearTopSpeeds[i] = MaxSpeed * MathF.Pow((i + 1f) / n, 0.8f);
+        lastGearMaxSpeed = MaxSpeed;
+    }
+    private float lastGearMaxSpeed;
+
+    protected internal override void FixedUpdate()
+    {
+        var rb = Rigidbody;
+        if (physics is null || !rb.HasBody) return;
+        if (MathF.Abs(lastGearMaxSpeed - MaxSpeed) > 1e-3f) BuildGears();
+        float dt = GameObject.Engine.Time.FixedDeltaTime;
+
+        if (!ExternallyDriven && Dashboard is { } dash)
+        {
+            dash.Refresh();
+            ThrottleInput = dash.Throttle;
+            BrakeInput = dash.Brake;
+            SteerInput = dash.Steer;
+            BoostInput = dash.BoostHeld ? 2.5f : 1f;
+        }
+        float throttle = CanControl ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
+        float brake = CanControl ? Math.Clamp(BrakeInput, 0f, 1f) : 1f;
+        float steerIn = CanControl ? Math.Clamp(SteerInput, -1f, 1f) : 0f;
+
+        if (rb.IsKinematic)
+        {
+            NitroInUse = false;
+            UpdateEngine(throttle, 0f, dt);
+            return;
+        }
+
+        // One snapshot of the body's motion; every wheel's impulse is worked out from it.
+        var pos = rb.Position;
+        var rot = rb.Rotation;
+        var v = rb.Velocity;
+        var w = rb.AngularVelocity;
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        float mass = rb.Mass;
+        float forwardSpeed = Vector3.Dot(v, fwd);
+        float speedKmh = v.Length() * KmhPerMs;
+
+        // Nitro.
+        NitroInUse = UseNitro && BoostInput > 1f && throttle >= 0.8f && nitro > NitroReserve;
+        if (NitroInUse) Nitro = nitro - NitroConsumption * dt;
+        float capMs = CurrentMaxSpeed / KmhPerMs;
+
+        // Steering: less lock at speed, turned towards the input at a steady rate.
+        float lockAngle = Lerp(MaxSteerAngle, HighSpeedSteerAngle, Math.Clamp(speedKmh / MathF.Max(1f, MaxSpeed * 0.8f), 0f, 1f));
+        float steerStep = SteerSpeed * dt;
+        steerSmoothed += Math.Clamp(steerIn - steerSmoothed, -steerStep, steerStep);
+        float steerAngle = steerSmoothed * lockAngle;
+
+        float travel = MathF.Max(0.05f, SuspensionDistance);
+        float k = SpringStrength > 0 ? SpringStrength : mass * 9.81f / 4f / (0.5f * travel);
+        float c = SpringDamper > 0 ? SpringDamper : 2f * 0.45f * MathF.Sqrt(k * mass / 4f);
+        float rayLength = travel + WheelRadius;
+
+        // Drive and brake demands for the whole truck.
+        int driven = 0;
+        foreach (var wh in Wheels) if (wh.Driven) driven++;
+        float drive = 0f;
+        bool reversing = brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
+        if (reversing)
+        {
+            float reverseCap = ReverseSpeed / KmhPerMs;
+            drive = -brake * EngineTorque * DriveForcePerTorque * 0.5f * Math.Clamp((reverseCap + forwardSpeed) / (0.1f * reverseCap), 0f, 1f);
+        }
+        else if (throttle > 0f)
+        {
+            float boost = NitroInUse ? MathF.Max(1f, BoostInput) : 1f;
+            // Full pull up to 95 % of the top speed, fading to none at it.
+            float fade = Math.Clamp((capMs - forwardSpeed) / (0.05f * capMs), 0f, 1f);
+            drive = throttle * EngineTorque * DriveForcePerTorque * boost * fade;
+        }
+        float brakeForce = reversing ? 0f : brake * BrakeTorque * BrakeForcePerTorque;
+
+        int grounded = 0;
+        Span<float> compressions = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var wh = Wheels[i];
+            var mount = pos + Vector3.Transform(wh.Mount, rot);
+            wh.SteerAngle = wh.Steers ? steerAngle : 0f;
+            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || hit.Normal.Y < 0.05f)
+            {
+                wh.IsGrounded = false;
+                wh.Compression = 0f;
+                wh.PreviousCompression = 0f;
+                wh.Extension = travel;
+                wh.SidewaysSlip = 0f;
+                wh.ForwardSlip = 0f;
+                wh.Load = 0f;
+                wh.GroundCollider = null;
+                compressions[i] = 0f;
+                continue;
+            }
+            grounded++;
+            float x = Math.Clamp(rayLength - hit.Distance, 0f, travel);
+            float compression = x / travel;
+            float compressionSpeed = Math.Clamp((compression - wh.PreviousCompression) * travel / dt, -5f, 5f);
+            wh.PreviousCompression = compression;
+            float spring = Math.Clamp(k * x + c * compressionSpeed, 0f, mass * 9.81f * 2.5f);
+            // A bottomed-out spring takes the rest of the blow, so a landing never sinks the body into the ground.
+            var pointVelocity = v + Vector3.Cross(w, hit.Point - pos);
+            if (x >= travel * 0.999f)
+            {
+                float into = -Vector3.Dot(pointVelocity, hit.Normal);
+                if (into > 0) spring += into * mass * 0.25f / dt;
+            }
+            wh.IsGrounded = true;
+            wh.Compression = compression;
+            wh.Extension = hit.Distance - WheelRadius;
+            wh.ContactPoint = hit.Point;
+            wh.ContactNormal = hit.Normal;
+            wh.GroundCollider = hit.Collider;
+            wh.Load = spring;
+            compressions[i] = compression;
+
+            var n = hit.Normal;
+            var wheelFwd = wh.Steers ? Vector3.Transform(fwd, Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f)) : fwd;
+            wheelFwd -= n * Vector3.Dot(wheelFwd, n);
+            if (wheelFwd.LengthSquared() < 1e-6f) continue;
+            wheelFwd = Vector3.Normalize(wheelFwd);
+            var wheelSide = Vector3.Cross(n, wheelFwd); // points to the truck's right
+            float vf = Vector3.Dot(pointVelocity, wheelFwd);
+            float vs = Vector3.Dot(pointVelocity, wheelSide);
+
+            float share = mass * 0.25f;
+            // Sideways: take out most of the slide, within what the tyre can hold.
+            float jSide = -vs * share * SideStiffness;
+            // Along the wheel: drive, brakes (never past stopping) and a little rolling resistance.
+            float jLong = 0f;
+            if (wh.Driven && driven > 0) jLong += drive / driven * dt;
+            if (brakeForce > 0f)
+            {
+                float stop = -vf * share;
+                float b = brakeForce * 0.25f * dt;
+                jLong += Math.Clamp(stop, -b, b);
+            }
+            float rolling = MathF.Min(MathF.Abs(vf) * share, RollingResistance * spring * dt);
+            jLong -= MathF.Sign(vf) * rolling;
+            float limit = TyreGrip * spring * dt;
+            float demand = MathF.Sqrt(jSide * jSide + jLong * jLong);
+            float slipFraction = 0f;
+            if (demand > limit && demand > 1e-6f)
+            {
+                float scale = limit / demand;
+                slipFraction = 1f - scale;
+                jSide *= scale;
+                jLong *= scale;
+            }
+            float contactSpeed = MathF.Sqrt(vf * vf + vs * vs);
+            wh.SidewaysSlip = contactSpeed > 1f ? Math.Clamp(vs / contactSpeed, -1f, 1f) : 0f;
+            wh.ForwardSlip = slipFraction;
+            wh.SpinAngle = (wh.SpinAngle + vf / WheelRadius * dt * 180f / MathF.PI) % 360f;
+
+            var impulse = n * (spring * dt) + wheelSide * jSide + wheelFwd * jLong;
+            rb.AddImpulseAtPosition(impulse, hit.Point + n * 0.05f);
+        }
+        GroundedWheels = grounded;
+        IsGrounded = grounded > 0;
+
+        // Anti-roll bars: the more compressed side is held up, the other pulled down.
+        AntiRollBar(0, 1, compressions, up);
+        AntiRollBar(2, 3, compressions, up);
+
+        if (grounded >= 3 && YawAssist > 0)
+        {
+            float wheelbase = MathF.Max(1f, FrontLeft.Mount.Z - RearLeft.Mount.Z);
+            float wantYaw = forwardSpeed * MathF.Tan(steerAngle * MathF.PI / 180f) / wheelbase;
+            float maxYaw = TyreGrip * 9.81f * DriftAllowance / MathF.Max(MathF.Abs(forwardSpeed), 2f);
+            wantYaw = Math.Clamp(wantYaw, -maxYaw, maxYaw);
+            float yawNow = Vector3.Dot(w, up);
+            float change = (wantYaw - yawNow) * MathF.Min(1f, YawAssist * dt);
+            rb.AngularVelocity = w + up * change;
+        }
+        if (IsGrounded)
+        {
+            airTime = 0f;
+            if (Downforce > 0) rb.AddForce(-up * (Downforce * v.LengthSquared()));
+        }
+        if (AirDrag > 0 && v.LengthSquared() > 1e-4f) rb.AddForce(-v * (AirDrag * v.Length()));
+        if (IsGrounded)
+        {
+        }
+        else
+        {
+            airTime += dt;
+            // Turn the nose-down or rolled truck back level, keeping its yaw, so jumps land on the wheels.
+            var axis = Vector3.Cross(up, Vector3.UnitY);
+            var yaw = Vector3.UnitY * w.Y;
+            var tilt = w - yaw;
+            tilt += (axis * AirLevelling - tilt * 2.5f) * dt;
+            rb.AngularVelocity = yaw + tilt;
+        }
+
+        // The hard cap: along the ground the truck never goes faster than its top speed.
+        var planar = IsGrounded ? v : new Vector3(v.X, 0f, v.Z);
+        float planarSpeed = planar.Length();
+        if (planarSpeed > capMs)
+        {
+            var excess = planar * (1f - capMs / planarSpeed);
+            rb.Velocity = v - excess;
+        }
+
+        // Drift: the rear tyres sliding sideways.
+        float rearSlip = RearRight.IsGrounded ? RearRight.SidewaysSlip : RearLeft.SidewaysSlip;
+        Drifting = IsGrounded && MathF.Abs(rearSlip) > DriftSlipThreshold && speedKmh > 10f;
+        if (speedKmh > 10f)
+        {
+            var flat = v - up * Vector3.Dot(v, up);
+            float angle = MathF.Atan2(Vector3.Dot(flat, right), Vector3.Dot(flat, fwd)) * 180f / MathF.PI;
+            if (forwardSpeed < 0) angle = 0f;
+            DriftAngle = angle;
+        }
+        else DriftAngle = 0f;
+
+        UpdateEngine(throttle, MathF.Abs(forwardSpeed) * KmhPerMs, dt, reversing);
+    }
+
+    private void AntiRollBar(int left, int right, Span<float> compressions, Vector3 up)
+    {
+        var l = Wheels[left];
+        var r = Wheels[right];
+        float force = (compressions[left] - compressions[right]) * AntiRoll;
+        if (force == 0f) return;
+        var pos = Rigidbody.Position;
+        var rot = Rigidbody.Rotation;
+        if (l.IsGrounded) Rigidbody.AddForceAtPosition(up * force, pos + Vector3.Transform(l.Mount, rot));
+        if (r.IsGrounded) Rigidbody.AddForceAtPosition(-up * force, pos + Vector3.Transform(r.Mount, rot));
+    }
+
+    private void UpdateEngine(float throttle, float speedKmh, float dt, bool reversing = false)
+    {
+        int n = gearTopSpeeds.Length;
+        float targetRpm;
+        if (reversing) { CurrentGear = 0; targetRpm = MinEngineRpm + (MaxEngineRpm - MinEngineRpm) * Math.Clamp(speedKmh / MathF.Max(1f, ReverseSpeed), 0f, 1f); }
+        else
+        {
+            int gear = 0;
+            while (gear < n - 1 && speedKmh > gearTopSpeeds[gear]) gear++;
+            CurrentGear = gear + 1;
+            float low = gear == 0 ? 0f : gearTopSpeeds[gear - 1] * 0.55f;
+            float high = gearTopSpeeds[gear];
+            float t = Math.Clamp((speedKmh - low) / MathF.Max(1f, high - low), 0f, 1f);
+            if (!IsGrounded) t = MathF.Max(t, throttle); // revs up in the air
+            targetRpm = MinEngineRpm + (MaxEngineRpm - MinEngineRpm) * t;
+        }
+        EngineRpm = EngineRpm <= 0 ? targetRpm : EngineRpm + (targetRpm - EngineRpm) * Math.Clamp(dt * 10f, 0f, 1f);
+        float f = Math.Clamp((EngineRpm - MinEngineRpm) / MathF.Max(1f, MaxEngineRpm - MinEngineRpm), 0f, 1f);
+        EngineSoundPitch = Lerp(MinEnginePitch, MaxEnginePitch, f) * (NitroInUse ? 1.1f : 1f);
+        EngineSoundVolume = 0.35f + 0.65f * Math.Max(throttle, f * 0.5f);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        // Wheel models follow the suspension, steer and spin; cosmetic only, once per frame.
+        foreach (var wh in Wheels)
+        {
+            if (wh.Visual is not { } vis) continue;
+            var center = wh.Mount - Vector3.UnitY * (wh.IsGrounded ? wh.Extension : SuspensionDistance);
+            if (vis.Parent == Transform) vis.LocalPosition = center;
+            else vis.Position = Transform.TransformPoint(center);
+            var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wh.SteerAngle * MathF.PI / 180f);
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, wh.SpinAngle * MathF.PI / 180f);
+            var local = steer * spin;
+            if (vis.Parent == Transform) vis.LocalRotation = local;
+            else vis.Rotation = Transform.Rotation * local;
+        }
+    }
+
+    /// <summary>Puts the truck down at a pose, stopped and upright.</summary>
+    public void PlaceAt(Vector3 position, float yawDegrees)
+    {
+        Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
+        Rigidbody.Stop();
+        steerSmoothed = 0f;
+        foreach (var wh in Wheels) wh.PreviousCompression = 0f;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
