@@ -1,4 +1,5 @@
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Web;
 
 namespace Ridgeback.Game.Frontend;
 
@@ -11,8 +12,8 @@ public sealed class TextReader : Behaviour
 {
     public const string DefaultResourceFileName = "MultiLanguageData";
 
-    /// <summary>Where packaged assets are read from; the desktop build copies them beside the executable.</summary>
-    public static string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The packaged assets folder (the platform's, unless a test points elsewhere).</summary>
+    public static string AssetFolder => WebRequest.AssetsRoot;
 
     private string fileName = DefaultResourceFileName;
 
@@ -73,6 +74,14 @@ public sealed class TextReader : Behaviour
     public void Load()
     {
         loaded = true;
+        // Read at once, not through the background asset request: every page asks for texts from its
+        // first frame, and the table is small.
+        if (resourceFileName.IndexOfAny(['/', '\\']) >= 0 || resourceFileName.Contains(".."))
+        {
+            Log.Error($"'{resourceFileName}' is not a resource name; texts will be empty.");
+            allLanguages.Clear();
+            return;
+        }
         string path = Path.Combine(AssetFolder, resourceFileName + ".txt");
         string text;
         try

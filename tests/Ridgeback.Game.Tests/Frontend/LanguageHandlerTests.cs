@@ -129,13 +129,15 @@ public sealed class LanguageHandlerTests : IDisposable
         Assert.Single(GameObject.FindObjectsOfType<TextReader>());
     }
 
-    [Fact]
-    public void Naming_a_missing_resource_leaves_every_text_empty_and_says_why()
+    [Theory]
+    [InlineData("NoSuchTable")]
+    [InlineData("../../MultiLanguageData")]
+    public void Naming_a_missing_or_outside_resource_leaves_every_text_empty_and_says_why(string name)
     {
-        TextReader.Instance!.resourceFileName = "NoSuchTable";
+        TextReader.Instance!.resourceFileName = name;
         Assert.Equal(0, TextReader.numberOfLanguages);
         Assert.Equal("", LanguageHandler.GetCurrentLanguageText("PLAY"));
-        Assert.Contains(game.Log.Errors, e => e.Message.Contains("NoSuchTable"));
+        Assert.Contains(game.Log.Errors, e => e.Message.Contains(name));
 
         TextReader.Instance.resourceFileName = TextReader.DefaultResourceFileName;
         Assert.Equal("PLAY", LanguageHandler.GetCurrentLanguageText("PLAY"));
