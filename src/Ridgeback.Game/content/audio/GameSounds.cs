@@ -84,7 +84,10 @@ public static class GameSounds
     public static AudioClip LossSting => lossSting.Value;
     public static AudioClip WindLoop1 => wind1.Value;
     public static AudioClip WindLoop2 => wind2.Value;
-    /// <summary>A steady engine, one second, mono; play it looping with pitch rpm / <see cref="EngineLoopRpm"/>.</summary>
+    /// <summary>
+    /// A steady engine, one second, mono. Play it looping on the truck's source (Car bus) with the
+    /// truck controller's engine-sound pitch (0.7–2.0 covers about 1300–3600 rpm), or rpm / <see cref="EngineLoopRpm"/>.
+    /// </summary>
     public static AudioClip EngineLoop => engineLoop.Value;
     /// <summary>The rpm the engine loop sounds at pitch 1 (120 firings a second): pitch = rpm / this.</summary>
     public const float EngineLoopRpm = 1800f;
