@@ -2,6 +2,7 @@ using Ridgeback.Game.Content.Ui;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Race;

@@ -1,5 +1,6 @@
 using Ridgeback.Game.Content.Ui;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Race;

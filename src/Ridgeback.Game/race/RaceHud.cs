@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Race;
 
@@ -36,6 +38,7 @@ public sealed class RaceHud : Behaviour
     private GameObject? truckSeen;
     private IRaceVehicle? vehicle;
     private INitroGauge? nitro;
+    private TruckController? controller;
 
     protected override void Awake() => mee = this;
 
@@ -83,10 +86,13 @@ public sealed class RaceHud : Behaviour
             truckSeen = truck;
             vehicle = truck?.GetComponent<IRaceVehicle>();
             nitro = truck?.GetComponent<INitroGauge>();
+            controller = truck?.GetComponent<TruckController>();
         }
 
         int speed = 0;
-        if (vehicle is not null && truck is { IsDestroyed: false }) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * 3.6f);
+        bool live = truck is { IsDestroyed: false };
+        if (live && controller is not null) speed = (int)MathF.Round(controller.Speed);
+        else if (live && vehicle is not null) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * TruckController.KmhPerMs);
         GameController.PlayerCarSpeed = speed;
         int shown = Math.Min(speed, MaximumShownSpeed);
         if (shown != shownSpeed && SpeedText is not null)
@@ -95,8 +101,10 @@ public sealed class RaceHud : Behaviour
             SpeedText.Value = SpeedFigures[shown];
         }
 
-        if (NitroFill is not null) NitroFill.FillAmount = nitro is null ? 1f : nitro.NoS / 100f;
-        bool boosting = nitro?.underBoost ?? false;
+        // The race hooks' nitro when the truck has them, else the vehicle package's own.
+        float tank = nitro?.NoS ?? controller?.Nitro ?? 100f;
+        if (NitroFill is not null) NitroFill.FillAmount = tank / 100f;
+        bool boosting = nitro?.underBoost ?? controller?.NitroInUse ?? false;
         if (boosting != boostLit && NitroFrame is not null)
         {
             boostLit = boosting;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Ui;
 

@@ -1,6 +1,7 @@
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Content.Ui;
 
@@ -26,6 +27,7 @@ public static class RacePlayArea
         var race = root.AddComponent<GameController>();
         playArea.gameController = race;
         var input = root.AddComponent<RaceDriverInput>();
+        input.Dashboard = root.AddComponent<TruckDashboard>();
         var autoplay = root.AddComponent<RaceAutoplay>();
 
         var hud = UiKit.CreateCanvas("HUD", HudSortOrder, root.Transform);
