@@ -9,5 +9,9 @@ public static class GameScenes
     {
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
+        Loading.LoadingPageScene.Register(engine);
+        Loading.BaseScene.Register(engine);
+        Results.ResultsPagesLayout.Register(engine);
+        Results.ResultsPreviewScenes.Register(engine);
     }
 }

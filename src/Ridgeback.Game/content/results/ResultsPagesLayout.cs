@@ -26,6 +26,9 @@ public static class ResultsPagesLayout
     private static readonly Vector2 BottomLeft = new(0f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>Registers the coin-flight template the cash counter creates.</summary>
+    public static void Register(Engine engine) => engine.Templates.Register(instantiateCashAnim.CashAnimTemplateName, CashAnimTemplate);
+
     /// <summary>Builds every page under a new canvas and points the race controller's page fields at them.</summary>
     public static Canvas Build(Transform? parent, GameController race)
     {
