@@ -16,5 +16,9 @@ public static class GameScenes
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
         PlaygroundScene.Register(engine);
+        Loading.LoadingPageScene.Register(engine);
+        Loading.BaseScene.Register(engine);
+        Results.ResultsPagesLayout.Register(engine);
+        Results.ResultsPreviewScenes.Register(engine);
     }
 }
