@@ -9,5 +9,7 @@ public static class GameScenes
     {
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
+        GarageScene.Register(engine);
+        LevelSelectionScene.Register(engine);
     }
 }
