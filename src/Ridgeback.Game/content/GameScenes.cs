@@ -20,5 +20,7 @@ public static class GameScenes
         Loading.BaseScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
+        GarageScene.Register(engine);
+        LevelSelectionScene.Register(engine);
     }
 }

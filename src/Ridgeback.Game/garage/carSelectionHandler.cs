@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Game.Career;
+using Ridgeback.Game.Content.Ui;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
@@ -78,7 +79,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? CashText;
     public Text? CarNameText;
     public Text? SpeedText, AccText, HandlingText, NitroText;
-    public Slider? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
+    public StatBar? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
     public GameObject? ProfilePage;
     public GameObject? CoinStorePage;
     public GameObject? TruckStorePage;
@@ -219,6 +220,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             prevBtn?.GameObject.SetActive(false);
             backBtn_1?.Interactable = false;
             TutorialArrow?.SetActive(true);
+            TutorialSkipBtn?.SetActive(true);
         }
         else
         {
@@ -648,14 +650,15 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public void UpdateCarStrengthTxts()
     {
         var (speed, acc, handling, nitro) = StatsOf(displayedCar);
+        // Bars first: a bar may write its own figure, and the stat's number is the one to show.
+        SpeedSlider?.SetValue(speed / SpeedBarScale);
+        AccSlider?.SetValue(acc / OtherBarScale);
+        HandlingSlider?.SetValue(handling / OtherBarScale);
+        NitroSlider?.SetValue(nitro / OtherBarScale);
         SpeedText?.Value = speed.ToString();
         AccText?.Value = acc.ToString();
         HandlingText?.Value = handling.ToString();
         NitroText?.Value = nitro.ToString();
-        SpeedSlider?.Value = speed / SpeedBarScale;
-        AccSlider?.Value = acc / OtherBarScale;
-        HandlingSlider?.Value = handling / OtherBarScale;
-        NitroSlider?.Value = nitro / OtherBarScale;
     }
 
     /// <summary>The shown speed, acceleration, handling and nitro of a truck, from the profile.</summary>
