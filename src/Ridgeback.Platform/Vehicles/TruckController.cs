@@ -73,7 +73,10 @@ public sealed class TruckController : Behaviour
     public float MaxEngineRpm { get; set; } = 6500f;
     public float MinEnginePitch { get; set; } = 0.7f;
     public float MaxEnginePitch { get; set; } = 1.8f;
-    /// <summary>Collisions softer than this (impulse over mass, m/s) are not worth a reaction.</summary>
+    /// <summary>
+    /// Collisions softer than this are not worth a reaction (slow motion, sparks, sounds): the speed at
+    /// which the two bodies closed along the contact normal, m/s. See <see cref="IsHardCollision"/>.
+    /// </summary>
     public float MinimumCollisionForce { get; set; } = 5f;
     /// <summary>Sideways slip of the rear wheels above which the truck counts as drifting.</summary>
     public float DriftSlipThreshold { get; set; } = 0.25f;
@@ -446,6 +449,13 @@ public sealed class TruckController : Behaviour
             else vis.Rotation = Transform.Rotation * local;
         }
     }
+
+    /// <summary>How hard a collision was: the closing speed along the contact normal, m/s.</summary>
+    public static float CollisionHardness(Collision collision) =>
+        MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.ContactNormal));
+
+    /// <summary>Whether a collision of this truck reaches <see cref="MinimumCollisionForce"/>.</summary>
+    public bool IsHardCollision(Collision collision) => CollisionHardness(collision) >= MinimumCollisionForce;
 
     /// <summary>Puts the truck down at a pose, stopped and upright.</summary>
     public void PlaceAt(Vector3 position, float yawDegrees)

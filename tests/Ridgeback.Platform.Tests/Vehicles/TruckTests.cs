@@ -8,6 +8,39 @@ namespace Ridgeback.Platform.Tests.Vehicles;
 
 public class TruckTests
 {
+    private sealed class Crashes : Behaviour
+    {
+        public readonly List<(string other, float hardness, bool hard)> Log = new();
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            var truck = GetComponent<TruckController>()!;
+            Log.Add((c.GameObject.Name, TruckController.CollisionHardness(c), truck.IsHardCollision(c)));
+        }
+    }
+
+    [Fact]
+    public void A_truck_driving_into_a_wall_gets_one_hard_collision_from_it_and_the_ground_is_not_a_collision()
+    {
+        TruckController t = null!;
+        using var h = Run(() =>
+        {
+            Flat();
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0, 2, 60);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(20, 4, 1);
+            t = Truck("T", new Vector3(0, 1, 0));
+        });
+        var crashes = t.GameObject.AddComponent<Crashes>();
+        h.RunSeconds(0.5f, Step);
+        t.ThrottleInput = 1;
+        Assert.True(h.RunUntil(() => crashes.Log.Count > 0, 20f, Step));
+        h.RunSeconds(1f, Step);
+        var (other, hardness, hard) = Assert.Single(crashes.Log);
+        Assert.Equal("Wall", other);
+        Assert.True(hard);
+        Assert.InRange(hardness, 10f, 40f);
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Enters, Exits;
