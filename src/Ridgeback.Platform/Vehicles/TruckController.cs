@@ -110,6 +110,10 @@ public sealed class TruckController : Behaviour
     public TruckDashboard? Dashboard { get; set; }
     /// <summary>False holds the truck on its brakes and ignores its inputs (before the start).</summary>
     public bool CanControl { get; set; } = true;
+    /// <summary>Holds the truck on its brakes; unlike the brake pedal it never backs the truck up.</summary>
+    public bool Handbrake { get; set; }
+    /// <summary>Layers the wheels stand on (leave out loose debris, or trucks get launched by it).</summary>
+    public int WheelRayMask { get; set; } = Physics.Physics.AllLayers;
 
     /// <summary>The kinematic switch: a kinematic truck stands frozen where its transform is.</summary>
     public bool IsKinematic
@@ -197,8 +201,9 @@ public sealed class TruckController : Behaviour
             SteerInput = dash.Steer;
             BoostInput = dash.BoostHeld ? 2.5f : 1f;
         }
-        float throttle = CanControl ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
-        float brake = CanControl ? Math.Clamp(BrakeInput, 0f, 1f) : 1f;
+        bool hold = !CanControl || Handbrake;
+        float throttle = CanControl && !Handbrake ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
+        float brake = hold ? 1f : Math.Clamp(BrakeInput, 0f, 1f);
         float steerIn = CanControl ? Math.Clamp(SteerInput, -1f, 1f) : 0f;
 
         if (rb.IsKinematic)
@@ -240,7 +245,7 @@ public sealed class TruckController : Behaviour
         int driven = 0;
         foreach (var wh in Wheels) if (wh.Driven) driven++;
         float drive = 0f;
-        bool reversing = brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
+        bool reversing = !hold && brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
         if (reversing)
         {
             float reverseCap = ReverseSpeed / KmhPerMs;
@@ -262,7 +267,7 @@ public sealed class TruckController : Behaviour
             var wh = Wheels[i];
             var mount = pos + Vector3.Transform(wh.Mount, rot);
             wh.SteerAngle = wh.Steers ? steerAngle : 0f;
-            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || Vector3.Dot(hit.Normal, up) < 0.4f)
+            if (!physics.Raycast(mount, -up, rayLength, out var hit, WheelRayMask, hitTriggers: false, ignore: rb) || Vector3.Dot(hit.Normal, up) < 0.4f)
             {
                 wh.IsGrounded = false;
                 wh.Compression = 0f;

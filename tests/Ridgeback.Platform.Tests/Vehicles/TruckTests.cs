@@ -144,6 +144,24 @@ public class TruckTests
     }
 
     [Fact]
+    public void A_truck_that_may_not_drive_yet_stands_on_its_brakes_and_does_not_back_up()
+    {
+        TruckController t = null!;
+        float rise = MathF.Tan(8f * MathF.PI / 180f);
+        using var h = Run(() =>
+        {
+            Terrain((x, z) => z * rise, -20, 20, -40, 40);
+            t = Truck("T", new Vector3(0, 1.5f, 0));
+        });
+        t.CanControl = false;
+        t.ThrottleInput = 1; t.BrakeInput = 1;
+        h.RunSeconds(1f, Step);
+        var held = t.Transform.Position;
+        h.RunSeconds(3f, Step);
+        Assert.True(Vector3.Distance(held, t.Transform.Position) < 0.1f, $"moved from {held} to {t.Transform.Position}");
+    }
+
+    [Fact]
     public void It_climbs_a_20_degree_slope()
     {
         TruckController t = null!;
