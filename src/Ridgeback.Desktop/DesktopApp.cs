@@ -3,8 +3,11 @@ using Raylib_cs;
 using Ridgeback.Desktop.Rendering;
 using Ridgeback.Desktop.Text;
 using Ridgeback.Game.Content;
+using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
+using Ridgeback.Desktop.Audio;
 
 namespace Ridgeback.Desktop;
 
@@ -51,12 +54,17 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        // Sound first, so the standard systems find the device output already in place.
+        AudioSystem.Install(engine, new RaylibAudioOutput());
         StandardSystems.Install(engine);
 
         var textures = new GpuTextureCache();
         var renderer = new SceneRenderer(textures);
         renderer.Load();
         engine.AddSystem(renderer);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var sprites = new SpriteTextures(textures, assets);
+        engine.AddSystem(new UiRenderer(fonts, sprites));
 
         GameScenes.RegisterAll(engine);
         var start = StartScene.Choose(options);
@@ -72,6 +80,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         var frameWatch = Stopwatch.StartNew();
         double? firstFrameMs = null;
         int exitCode = 0;
+        double tickMs = 0, presentMs = 0;
+        int timedFrames = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
@@ -81,9 +91,11 @@ internal sealed class DesktopApp(DesktopOptions options)
             engine.SetApplicationPause(Raylib.IsWindowMinimized());
 
             bool sceneShown = engine.Scenes.ActiveSceneName == start;
+            long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             engine.Tick();
             Rlgl.DrawRenderBatchActive();
+            long t1 = Stopwatch.GetTimestamp();
 
             double gameTime = engine.Time.GameTime;
             if (options.ScreenshotPath is { } shot && sceneShown && gameTime >= options.ScreenshotAt)
@@ -93,6 +105,7 @@ internal sealed class DesktopApp(DesktopOptions options)
                 break;
             }
             Raylib.EndDrawing();
+            if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
             frameWatch.Restart();
@@ -109,7 +122,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
 
         engine.Dispose();
+        sprites.Dispose();
         Shutdown(fonts, textures);
+        if (options.Bench && timedFrames > 0)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
         if (options.Bench)
             Console.WriteLine(stats.Summary());
         return exitCode;

@@ -11,12 +11,8 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private const int MaxVerticesPerPart = 65535;
     private readonly Dictionary<Mesh, GpuMesh> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> doomed = new();
-    private int[] remap = [];
-    private int[] remapStamp = [];
-    private int stamp;
 
     public int Count => entries.Count;
     public int UploadCount { get; private set; }
@@ -65,45 +61,14 @@ internal sealed class GpuMeshCache : IDisposable
 
     private void Upload(GpuMesh gpu)
     {
-        var m = gpu.Source;
         UploadCount++;
-        if (m.TriangleCount == 0) return;
-        if (m.VertexCount <= MaxVerticesPerPart)
-        {
-            gpu.Parts.Add(UploadPart(m, 0, m.Indices.Length, identity: true));
-            return;
-        }
-        // Split by triangles, remapping vertices into parts that fit 16-bit indices.
-        if (remap.Length < m.VertexCount) { remap = new int[m.VertexCount]; remapStamp = new int[m.VertexCount]; }
-        int start = 0;
-        while (start < m.Indices.Length)
-        {
-            stamp++;
-            int used = 0, end = start;
-            while (end < m.Indices.Length)
-            {
-                int fresh = 0;
-                for (int k = 0; k < 3; k++) if (remapStamp[m.Indices[end + k]] != stamp) fresh++;
-                if (used + fresh > MaxVerticesPerPart) break;
-                for (int k = 0; k < 3; k++)
-                {
-                    int v = m.Indices[end + k];
-                    if (remapStamp[v] != stamp) { remapStamp[v] = stamp; remap[v] = used++; }
-                }
-                end += 3;
-            }
-            gpu.Parts.Add(UploadPart(m, start, end - start, identity: false));
-            start = end;
-        }
+        foreach (var part in MeshPartitioner.Split(gpu.Source)) gpu.Parts.Add(UploadPart(gpu.Source, part));
     }
 
-    private unsafe RlMesh UploadPart(Mesh m, int firstIndex, int indexCount, bool identity)
+    private static unsafe RlMesh UploadPart(Mesh m, MeshPartitioner.Part part)
     {
-        int vertexCount = 0;
-        if (identity) vertexCount = m.VertexCount;
-        else for (int i = firstIndex; i < firstIndex + indexCount; i++) vertexCount = Math.Max(vertexCount, remap[m.Indices[i]] + 1);
-
-        var rl = new RlMesh(vertexCount, indexCount / 3);
+        var map = part.SourceVertices;
+        var rl = new RlMesh(map.Length, part.Indices.Length / 3);
         rl.AllocVertices();
         rl.AllocNormals();
         rl.AllocTexCoords();
@@ -113,29 +78,16 @@ internal sealed class GpuMeshCache : IDisposable
         var nor = (Vector3*)rl.Normals;
         var uv = (Vector2*)rl.TexCoords;
         var col = rl.Colors;
-        var idx = rl.Indices;
-
-        void Write(int src, int dst)
+        for (int v = 0; v < map.Length; v++)
         {
-            pos[dst] = m.Positions[src];
-            nor[dst] = m.Normals[src];
-            uv[dst] = m.Uvs[src];
-            var c = m.Colors[src];
-            col[dst * 4] = c.R8; col[dst * 4 + 1] = c.G8; col[dst * 4 + 2] = c.B8; col[dst * 4 + 3] = c.A8;
+            int s = map[v];
+            pos[v] = m.Positions[s];
+            nor[v] = m.Normals[s];
+            uv[v] = m.Uvs[s];
+            var c = m.Colors[s];
+            col[v * 4] = c.R8; col[v * 4 + 1] = c.G8; col[v * 4 + 2] = c.B8; col[v * 4 + 3] = c.A8;
         }
-
-        if (identity) for (int v = 0; v < vertexCount; v++) Write(v, v);
-        else for (int i = firstIndex; i < firstIndex + indexCount; i++) Write(m.Indices[i], remap[m.Indices[i]]);
-
-        // Clockwise engine triangles become OpenGL's counter-clockwise fronts (see ViewMath).
-        for (int t = 0; t < indexCount; t += 3)
-        {
-            int a = m.Indices[firstIndex + t], b = m.Indices[firstIndex + t + 1], c = m.Indices[firstIndex + t + 2];
-            if (!identity) { a = remap[a]; b = remap[b]; c = remap[c]; }
-            idx[t] = (ushort)a;
-            idx[t + 1] = (ushort)c;
-            idx[t + 2] = (ushort)b;
-        }
+        part.Indices.AsSpan().CopyTo(new Span<ushort>(rl.Indices, part.Indices.Length));
         Raylib.UploadMesh(ref rl, false);
         return rl;
     }

@@ -30,13 +30,14 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private Shader surface;
     private Shader blur;
     private RlMaterial rlMaterial;
-    private int locUv, locEmission, locUnlit, locSunDir, locSunColor, locSky, locGround, locCamera, locFog, locBlurStrength;
+    private int locUv, locEmission, locUnlit, locDoubleSided, locSunDir, locSunColor, locSky, locGround, locCamera, locFog, locBlurStrength;
     private int builtStaticVersion = -1;
     private bool sweepPending;
     private int sweepStamp;
     private RenderTexture2D blurTarget;
     private bool hasBlurTarget;
     private RenderWorld world = null!;
+    private long frameIndex;
 
     public SceneRenderer(GpuTextureCache textures) => this.textures = textures;
 
@@ -45,6 +46,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     /// <summary>Draw calls of the last frame, for the benchmark's figures.</summary>
     public int DrawCalls { get; private set; }
     public int BatchCount => batches.Count;
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
 
     public unsafe void Load()
     {
@@ -53,6 +56,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         locUv = Raylib.GetShaderLocation(surface, "uvTransform");
         locEmission = Raylib.GetShaderLocation(surface, "emission");
         locUnlit = Raylib.GetShaderLocation(surface, "unlit");
+        locDoubleSided = Raylib.GetShaderLocation(surface, "doubleSided");
         locSunDir = Raylib.GetShaderLocation(surface, "sunDirection");
         locSunColor = Raylib.GetShaderLocation(surface, "sunColor");
         locSky = Raylib.GetShaderLocation(surface, "ambientSky");
@@ -71,14 +75,31 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     {
         world = RenderWorld.Of(Engine);
         textures.BeginFrame();
-        DrawCalls = 0;
+        frameIndex++;
+        DrawCalls = 0; Vertices = 0; Triangles = 0;
         if (world.StaticVersion != builtStaticVersion) RebuildBatches();
 
         SortCameras();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (int i = 0; i < cameraOrder.Count; i++)
         {
-            var cam = cameraOrder[i];
+            // Only a target keeps its picture between draws; the window is cleared every frame.
+            if (cameraOrder[i].TargetTexture is not null && cameraOrder[i].RenderInterval > 1 && frameIndex % cameraOrder[i].RenderInterval != 0) continue;
+            DrawOne(cameraOrder[i], screen);
+        }
+        if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(27, 31, 42, 255));
+
+        if (sweepPending)
+        {
+            sweepPending = false;
+            SweepUnused();
+        }
+    }
+
+
+    private void DrawOne(Camera cam, Vector2 screen)
+    {
+        {
             if (cam.TargetTexture is { } rt)
             {
                 var target = textures.GetTarget(rt);
@@ -100,13 +121,6 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
                 Raylib.EndShaderMode();
             }
             else DrawCamera(cam, screen);
-        }
-        if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(27, 31, 42, 255));
-
-        if (sweepPending)
-        {
-            sweepPending = false;
-            SweepUnused();
         }
     }
 
@@ -173,12 +187,17 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         SetFrameUniforms(settings, position);
 
         int mask = cam.CullingMask;
+        var cull = cam.LayerCullDistances;
+        // Opaque work is drawn near to far, so hidden pixels fail the depth test before shading.
+        opaque.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if ((mask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Bounds)) continue;
             if (b.Material.Transparent) continue;
-            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            float d = DistanceSquared(b.Bounds, position);
+            if (TooFar(cull, b.Layer, d)) continue;
+            opaque.Add(new Draw(b.Mesh, b.Material, Matrix4x4.Identity, d));
         }
 
         transparent.Clear();
@@ -187,12 +206,21 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         {
             var r = dyn[i];
             if (r.Mesh is null || r.Material is null) continue;
-            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            int layer = r.GameObject.Layer;
+            if ((mask & (1 << layer)) == 0) continue;
             var m = r.Transform.WorldMatrix;
             var bounds = r.Mesh.Bounds.Transform(m);
             if (!frustum.Intersects(bounds)) continue;
+            float d = DistanceSquared(bounds, position);
+            if (TooFar(cull, layer, d)) continue;
             if (r.Material.Transparent) { transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position))); continue; }
-            DrawMesh(r.Mesh, r.Material, m);
+            opaque.Add(new Draw(r.Mesh, r.Material, m, d));
+        }
+        if (opaque.Count > 1) opaque.Sort(NearestFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var o = opaque[i];
+            DrawMesh(o.Mesh, o.Material, o.World);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -218,6 +246,24 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private readonly record struct Draw(Ridgeback.Platform.Graphics.Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+    private readonly List<Draw> opaque = new();
+    private static readonly Comparison<Draw> NearestFirst = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+
+    /// <summary>Squared distance from a point to the nearest point of a box (0 inside it).</summary>
+    private static float DistanceSquared(in Bounds b, Vector3 p)
+    {
+        var q = Vector3.Clamp(p, b.Min, b.Max);
+        return Vector3.DistanceSquared(p, q);
+    }
+
+    private static bool TooFar(float[] cull, int layer, float distanceSquared)
+    {
+        if ((uint)layer >= (uint)cull.Length) return false;
+        float limit = cull[layer];
+        return limit > 0 && distanceSquared > limit * limit;
     }
 
     private static readonly Comparison<(MeshRenderer renderer, float distance)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
@@ -248,6 +294,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
                 break;
             }
             case CameraClear.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                GlDepth.Clear();
                 break;
         }
     }
@@ -284,12 +332,15 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Raylib.SetShaderValue(surface, locUv, uv, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(surface, locEmission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(surface, locUnlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(surface, locDoubleSided, material.DoubleSided ? 1f : 0f, ShaderUniformDataType.Float);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         var transform = Matrix4x4.Transpose(world);
         for (int i = 0; i < gpu.Parts.Count; i++)
         {
             Raylib.DrawMesh(gpu.Parts[i], rlMaterial, transform);
             DrawCalls++;
+            Vertices += gpu.Parts[i].VertexCount;
+            Triangles += gpu.Parts[i].TriangleCount;
         }
         if (material.DoubleSided && !material.Transparent) Rlgl.EnableBackfaceCulling();
     }

@@ -45,9 +45,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return f;
     }
 
+    /// <summary>Measuring always reads one finely rasterised size, so a layout does not depend on the window size.</summary>
+    public const int MeasureRasterSize = 64;
+
     public Vector2 Measure(string text, FontFace face, float size)
     {
-        var f = Get(face, size);
+        var f = Get(face, MeasureRasterSize);
         float scale = size / f.RasterSize;
         float width = 0;
         for (int i = 0; i < text.Length; i++)

@@ -8,8 +8,18 @@ namespace Ridgeback.Game.Frontend;
 /// </summary>
 public abstract class Observer : Behaviour
 {
-    /// <summary>The English key of the text this component shows.</summary>
-    public string key = "";
+    private string textKey = "";
+
+    /// <summary>The English key of the text this component shows; a new key shows at once.</summary>
+    public string key
+    {
+        get => textKey;
+        set
+        {
+            textKey = value ?? "";
+            if (IsActiveAndEnabled) ApplyLanguage();
+        }
+    }
 
     protected override void OnEnable()
     {

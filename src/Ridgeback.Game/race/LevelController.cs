@@ -84,6 +84,7 @@ public partial class LevelController : Behaviour
         mee = this;
         saveSpeedLimitTimer = ChangeSpeedLimitTimer;
         GameController.stopCamAfterLC = false;
+        RaceHud.mee?.AttachLevel(this);
         AwakeNow();
     }
 

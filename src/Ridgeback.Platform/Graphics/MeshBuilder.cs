@@ -266,22 +266,30 @@ public sealed class MeshBuilder
     /// <summary>
     /// The ground of a heightfield, one quad per cell split along the same diagonal
     /// <see cref="Heightfield.SampleHeight"/> uses. <paramref name="colorOf"/> colours each vertex
-    /// from its position and normal (grass on the flat, rock on the slopes...).
+    /// from its position and normal (grass on the flat, rock on the slopes...). A sample range
+    /// (inclusive, in sample indices) builds one patch, so a big ground can be cut into pieces that
+    /// the camera culls one by one.
     /// </summary>
-    public MeshBuilder AddTerrain(Heightfield field, Func<Vector3, Vector3, Color>? colorOf = null, float uvScale = 0.1f)
+    public MeshBuilder AddTerrain(Heightfield field, Func<Vector3, Vector3, Color>? colorOf = null, float uvScale = 0.1f,
+        int fromX = 0, int fromZ = 0, int toX = -1, int toZ = -1)
     {
+        if (toX < 0) toX = field.CountX - 1;
+        if (toZ < 0) toZ = field.CountZ - 1;
+        fromX = Math.Clamp(fromX, 0, field.CountX - 1); toX = Math.Clamp(toX, fromX, field.CountX - 1);
+        fromZ = Math.Clamp(fromZ, 0, field.CountZ - 1); toZ = Math.Clamp(toZ, fromZ, field.CountZ - 1);
+        int w = toX - fromX + 1;
         int start = positions.Count;
-        for (int iz = 0; iz < field.CountZ; iz++)
-            for (int ix = 0; ix < field.CountX; ix++)
+        for (int iz = fromZ; iz <= toZ; iz++)
+            for (int ix = fromX; ix <= toX; ix++)
             {
                 var p = field.SamplePosition(ix, iz);
                 var n = field.SampleNormal(p.X, p.Z);
                 AddVertex(p, n, new Vector2(p.X * uvScale, p.Z * uvScale), colorOf?.Invoke(p, n) ?? Color.White);
             }
-        for (int iz = 0; iz < field.CountZ - 1; iz++)
-            for (int ix = 0; ix < field.CountX - 1; ix++)
+        for (int iz = 0; iz < toZ - fromZ; iz++)
+            for (int ix = 0; ix < toX - fromX; ix++)
             {
-                int i00 = start + iz * field.CountX + ix, i10 = i00 + 1, i01 = i00 + field.CountX, i11 = i01 + 1;
+                int i00 = start + iz * w + ix, i10 = i00 + 1, i01 = i00 + w, i11 = i01 + 1;
                 AddTriangleFacing(i00, i11, i10, Vector3.UnitY);
                 AddTriangleFacing(i00, i01, i11, Vector3.UnitY);
             }

@@ -46,8 +46,6 @@ public sealed class PhysicsWorld : EngineSystem
         {
             SubstepCount = SubstepCount,
             SolveMode = SolveMode.Deterministic,
-            // Sleeping bodies would stop reporting trigger overlaps and reorder the body list.
-            AllowDeactivation = false,
         };
         world.NarrowPhaseFilter = new SensorFilter(world.NarrowPhaseFilter, this);
         world.PostSubStep += _ => GatherContacts();
@@ -67,6 +65,14 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     public int BodyCount => bodies.Count;
+    /// <summary>Jitter's own timings of its last step, per phase, in milliseconds (for the benchmark).</summary>
+    public string DescribeLastStep()
+    {
+        var t = world.DebugTimings;
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < t.Length; i++) sb.Append((World.Timings)i).Append(' ').Append(t[i].ToString("F3")).Append(' ');
+        return sb.ToString();
+    }
     /// <summary>How long the last step took, in milliseconds (Jitter's step and our bookkeeping).</summary>
     public double LastStepMilliseconds { get; private set; }
     public long StepCount { get; private set; }
@@ -174,6 +180,9 @@ public sealed class PhysicsWorld : EngineSystem
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = ToMotionAxes(rb.Constraints);
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Moving bodies never sleep: a sleeping body would stop reporting its trigger overlaps. Static
+        // ones do, which keeps the terrain's thousands of triangles out of the broad phase's updates.
+        body.DeactivationTime = TimeSpan.MaxValue;
         if (!rb.IsKinematic) { body.Velocity = keepV; body.AngularVelocity = keepW; }
         record.SyncedVersion = t.Version;
         rb.Body = record;
@@ -186,6 +195,8 @@ public sealed class PhysicsWorld : EngineSystem
         var body = world.CreateRigidBody();
         body.Position = t.Position;
         body.Orientation = t.Rotation;
+        // Static before the shapes go in, so their proxies start out asleep in the tree.
+        body.MotionType = MotionType.Static;
         var record = new PhysicsBody { Jitter = body, Owner = c.GameObject };
         body.Tag = record;
         shapeScratch.Clear();
@@ -195,7 +206,6 @@ public sealed class PhysicsWorld : EngineSystem
         shapeScratch.Clear();
         body.Friction = c.Friction;
         body.Restitution = c.Restitution;
-        body.MotionType = MotionType.Static;
         record.SyncedVersion = t.Version;
         Insert(record);
     }

@@ -18,6 +18,9 @@ public sealed class ComputerDriver : Behaviour
     private bool placed;
     private float stuckTimer, reverseTimer, overturnedTimer;
     private float reverseSteer;
+    private int retries;
+    private Vector3 lastStuckAt;
+    private float detourOffset, detourUntil;
 
     public WaypointContainer? Waypoints { get; set; }
     /// <summary>The waypoint the driver starts from.</summary>
@@ -39,6 +42,8 @@ public sealed class ComputerDriver : Behaviour
     public float OverturnedTime { get; set; } = 3f;
     /// <summary>How far ahead another truck makes the driver steer round it, metres.</summary>
     public float AvoidDistance { get; set; } = 14f;
+    /// <summary>Sideways distance between centres when passing another truck, metres.</summary>
+    public float PassingGap { get; set; } = 3.4f;
 
     public TruckController? Truck => truck;
     /// <summary>The waypoint the driver is heading for.</summary>
@@ -100,9 +105,39 @@ public sealed class ComputerDriver : Behaviour
             return;
         }
 
-        // Steering towards a point ahead on the route.
+        // A truck right ahead: aim beside it, and don't ram it.
         float look = LookAhead + LookAheadPerSpeed * speed;
+        float avoidRange = MathF.Max(AvoidDistance, speed * 2.5f);
+        float offset = 0f;
+        float throttleCap = 1f;
+        float nearest = float.MaxValue;
+        var hereRight = Vector3.Cross(Vector3.UnitY, Flat(circuit.GetDirection(progress)));
+        float ownLateral = Vector3.Dot(pos - circuit.GetPoint(progress), hereRight);
+        var all = TruckRegistry.Of(GameObject.Engine).Trucks;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var other = all[i];
+            if (other == truck || !other.IsActiveAndEnabled) continue;
+            var rel = t.InverseTransformPoint(other.Transform.Position);
+            if (rel.Z <= 0.5f || rel.Z > avoidRange || MathF.Abs(rel.X) > 3.6f) continue;
+            float closing = speed - Vector3.Dot(other.Rigidbody.Velocity, t.Forward);
+            if (rel.Z < 8f && closing > 2f && MathF.Abs(rel.X) < 2.4f) throttleCap = 0.3f;
+            if (rel.Z >= nearest) continue;
+            nearest = rel.Z;
+            // Pass it on the side we are already on, with room for both trucks.
+            float otherLateral = ownLateral + rel.X;
+            offset = otherLateral + (rel.X >= 0 ? -PassingGap : PassingGap);
+        }
+        if (nearest == float.MaxValue && progress < detourUntil) offset = detourOffset;
+        offset = Math.Clamp(offset, -6f, 6f);
+        // Aim nearer while passing, so the truck moves over in time.
+        if (nearest < float.MaxValue) look = MathF.Min(look, MathF.Max(6f, nearest * 0.6f));
+
+        // Steering towards a point ahead on the route (shifted to pass a truck ahead).
         var target = circuit.GetPoint(progress + look);
+        var routeDir = circuit.GetDirection(progress + look);
+        var routeRight = Vector3.Cross(Vector3.UnitY, Flat(routeDir));
+        target += routeRight * offset;
         var local = t.InverseTransformDirection(target - pos);
         float angle = MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
         float lockAngle = MathF.Max(5f, truck.HighSpeedSteerAngle + (truck.MaxSteerAngle - truck.HighSpeedSteerAngle) * (1f - Math.Clamp(speedKmh / MathF.Max(1f, truck.MaxSpeed * 0.8f), 0f, 1f)));
@@ -129,23 +164,7 @@ public sealed class ComputerDriver : Behaviour
         if (speedKmh > wanted + 8f) { throttle = 0f; brake = Math.Clamp((speedKmh - wanted) / 30f, 0.2f, 1f); }
         else if (speedKmh > wanted) throttle = 0.2f;
         else throttle = 1f;
-
-        // A truck right ahead: steer round it, and don't ram it.
-        float avoid = 0f;
-        var all = TruckController.All;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var other = all[i];
-            if (other == truck || !other.IsActiveAndEnabled) continue;
-            var rel = t.InverseTransformPoint(other.Transform.Position);
-            if (rel.Z <= 0.5f || rel.Z > AvoidDistance || MathF.Abs(rel.X) > 3.2f) continue;
-            float closeness = 1f - rel.Z / AvoidDistance;
-            float side = rel.X >= 0 ? -1f : 1f;
-            avoid += side * closeness * 0.8f;
-            float closing = speed - Vector3.Dot(other.Rigidbody.Velocity, t.Forward);
-            if (rel.Z < 7f && closing > 2f) throttle = MathF.Min(throttle, 0.3f);
-        }
-        steer = Math.Clamp(steer + avoid, -1f, 1f);
+        throttle = MathF.Min(throttle, throttleCap);
 
         // Stuck: pushing but going nowhere; back off with the wheels turned the other way, then retry.
         if (reverseTimer > 0f)
@@ -161,8 +180,14 @@ public sealed class ComputerDriver : Behaviour
         if (stuckTimer > StuckTime)
         {
             stuckTimer = 0f;
-            reverseTimer = ReverseTime;
-            reverseSteer = steer >= 0 ? -1f : 1f;
+            // Stuck again at the same place: keep to the same side and back off further.
+            retries = Vector3.Distance(pos, lastStuckAt) < 8f ? retries + 1 : 1;
+            lastStuckAt = pos;
+            if (retries == 1) reverseSteer = steer >= 0 ? -1f : 1f;
+            reverseTimer = ReverseTime * MathF.Min(retries, 3);
+            // Backing off with the wheels one way leaves the nose pointing the other: go round on that side.
+            detourOffset = -reverseSteer * (2.5f + 1.5f * MathF.Min(retries, 3));
+            detourUntil = progress + 30f;
         }
 
         truck.ThrottleInput = throttle;

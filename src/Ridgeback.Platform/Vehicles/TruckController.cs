@@ -19,9 +19,8 @@ public sealed class TruckController : Behaviour
     /// <summary>Newtons of brake force at the tyres per unit of brake torque.</summary>
     public const float BrakeForcePerTorque = 0.5f;
 
-    private static readonly List<TruckController> all = new();
-    /// <summary>Every awake truck, in the order they woke.</summary>
-    public static IReadOnlyList<TruckController> All => all;
+    /// <summary>Every awake truck of the current engine, in the order they woke.</summary>
+    public static IReadOnlyList<TruckController> All => TruckRegistry.Of(Engine.Current).Trucks;
 
     private Rigidbody? body;
     private PhysicsWorld? physics;
@@ -59,6 +58,14 @@ public sealed class TruckController : Behaviour
     public float RollingResistance { get; set; } = 0.015f;
     /// <summary>Air drag in newtons per (m/s)².</summary>
     public float AirDrag { get; set; } = 0.35f;
+    /// <summary>
+    /// Steering aid on the ground (1/s): how quickly the truck's yaw is brought to what the steering
+    /// asks for. It stops short of what the tyres can hold by <see cref="DriftAllowance"/>, so a hard
+    /// turn at speed swings the tail out.
+    /// </summary>
+    public float YawAssist { get; set; } = 4f;
+    /// <summary>How far past the tyres' grip the steering aid may turn the truck (1 = just within grip).</summary>
+    public float DriftAllowance { get; set; } = 1.5f;
     /// <summary>How strongly the truck turns itself level while in the air (1/s²).</summary>
     public float AirLevelling { get; set; } = 6f;
     public int GearCount { get; set; } = 6;
@@ -155,10 +162,11 @@ public sealed class TruckController : Behaviour
 
     protected internal override void OnEnable()
     {
+        var all = TruckRegistry.Of(GameObject.Engine).Trucks;
         if (!all.Contains(this)) all.Add(this);
     }
 
-    protected internal override void OnDisable() => all.Remove(this);
+    protected internal override void OnDisable() => TruckRegistry.Of(GameObject.Engine).Trucks.Remove(this);
 
     /// <summary>Recomputes the gear table; call after changing <see cref="MaxSpeed"/> or <see cref="GearCount"/>.</summary>
     public void BuildGears()
@@ -251,7 +259,7 @@ public sealed class TruckController : Behaviour
             var wh = Wheels[i];
             var mount = pos + Vector3.Transform(wh.Mount, rot);
             wh.SteerAngle = wh.Steers ? steerAngle : 0f;
-            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || hit.Normal.Y < 0.05f)
+            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || Vector3.Dot(hit.Normal, up) < 0.4f)
             {
                 wh.IsGrounded = false;
                 wh.Compression = 0f;
@@ -334,6 +342,16 @@ public sealed class TruckController : Behaviour
         AntiRollBar(0, 1, compressions, up);
         AntiRollBar(2, 3, compressions, up);
 
+        if (grounded >= 3 && YawAssist > 0)
+        {
+            float wheelbase = MathF.Max(1f, FrontLeft.Mount.Z - RearLeft.Mount.Z);
+            float wantYaw = forwardSpeed * MathF.Tan(steerAngle * MathF.PI / 180f) / wheelbase;
+            float maxYaw = TyreGrip * 9.81f * DriftAllowance / MathF.Max(MathF.Abs(forwardSpeed), 2f);
+            wantYaw = Math.Clamp(wantYaw, -maxYaw, maxYaw);
+            float yawNow = Vector3.Dot(w, up);
+            float change = (wantYaw - yawNow) * MathF.Min(1f, YawAssist * dt);
+            rb.AngularVelocity = w + up * change;
+        }
         if (IsGrounded)
         {
             airTime = 0f;

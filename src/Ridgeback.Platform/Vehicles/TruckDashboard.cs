@@ -14,8 +14,8 @@ public sealed class TruckDashboard : Behaviour
 {
     private long refreshedFrame = -1;
 
-    /// <summary>The dashboard of the race in progress, if any.</summary>
-    public static TruckDashboard? Instance { get; private set; }
+    /// <summary>The dashboard of the race in progress in the current engine, if any.</summary>
+    public static TruckDashboard? Instance => Engine.CurrentOrNull?.GetService<TruckDashboard>();
 
     public SteeringMode Mode { get; set; } = SteeringMode.OnScreenButtons;
     /// <summary>The player's truck; it reads this dashboard every physics step.</summary>
@@ -55,11 +55,11 @@ public sealed class TruckDashboard : Behaviour
     /// <summary>Nitro left on the truck, 0 to 100.</summary>
     public float Nitro => truck?.Nitro ?? 0f;
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => GameObject.Engine.SetService(this);
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (GameObject.Engine.GetService<TruckDashboard>() == this) GameObject.Engine.SetService<TruckDashboard>(null!);
     }
 
     protected internal override void Update()

@@ -37,10 +37,16 @@ public static class UiKit
     public const float PanelOpacity = 0.88f;
 
     /// <summary>
-    /// Fixed visible text passes through here. The language layer installs its look-up; until it
-    /// does, the English key is the text.
+    /// Fixed visible text passes through here: the language table's text for the key, or the key
+    /// itself (the English text) when the table has none.
     /// </summary>
-    public static Func<string, string> Translate { get; set; } = static key => key;
+    public static Func<string, string> Translate { get; set; } = FromLanguageTable;
+
+    private static string FromLanguageTable(string key)
+    {
+        var text = Frontend.LanguageHandler.GetCurrentLanguageText(key);
+        return string.IsNullOrEmpty(text) ? key : text;
+    }
 
     /// <summary>The visible text for a fixed key in the current language.</summary>
     public static string Tr(string key) => Translate(key);

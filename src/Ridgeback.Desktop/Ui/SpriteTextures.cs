@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Ridgeback.Desktop.Rendering;
+using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Ui;
+
+namespace Ridgeback.Desktop.Ui;
+
+/// <summary>
+/// The GPU side of interface sprites: packaged pictures by path, pixels made in code, and the
+/// engine's own textures (a camera's render target for the minimap, procedural textures).
+/// </summary>
+internal sealed class SpriteTextures(GpuTextureCache textures, string assetsDirectory) : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> assets = new();
+
+    /// <summary>The texture to draw and whether it is stored upside down (render targets are).</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture, out bool flipped)
+    {
+        flipped = false;
+        texture = default;
+        switch (sprite.Texture)
+        {
+            case RenderTexture rt:
+                texture = textures.Get(rt);
+                flipped = true;
+                return true;
+            case { } tex:
+                texture = textures.Get(tex);
+                return true;
+        }
+        if (sprite.AssetPath is { } path)
+        {
+            if (!assets.TryGetValue(path, out var loaded))
+            {
+                var full = Path.Combine(assetsDirectory, path);
+                loaded = null;
+                if (File.Exists(full))
+                {
+                    var t = Raylib.LoadTexture(full);
+                    if (Raylib.IsTextureValid(t)) { Raylib.SetTextureFilter(t, Raylib_cs.TextureFilter.Bilinear); loaded = t; }
+                }
+                if (loaded is null) Ridgeback.Platform.Core.Log.Warning($"The picture '{path}' of sprite '{sprite.Name}' could not be loaded.");
+                assets[path] = loaded;
+            }
+            if (loaded is { } a) { texture = a; return true; }
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in assets.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        assets.Clear();
+    }
+}

@@ -1,0 +1,21 @@
+using Ridgeback.Platform.Core;
+
+namespace Ridgeback.Game.Career;
+
+/// <summary>The services hub and toasts as the results pages reach them; absent services are skipped.</summary>
+public static class CareerServices
+{
+    /// <summary>The toast shown when a rewarded video is asked for and none can play.</summary>
+    public const string AdNotReadyToast = "Please Wait Ad Loading";
+    public const string CoinsAddedToast = "Coins Added Sucessfully";
+
+    public static ICareerServices? Hub => Engine.CurrentOrNull?.GetService<ICareerServices>();
+
+    /// <summary>Shows a short message through the toast presenter, or the results page's own toast line.</summary>
+    public static void ShowToast(string message)
+    {
+        if (Engine.CurrentOrNull?.GetService<IToastPresenter>() is { } toasts) toasts.ShowToast(message);
+        else if (ResultsToast.mee is { IsAlive: true } line) line.Show(message);
+        else Log.Info($"Toast: {message}");
+    }
+}

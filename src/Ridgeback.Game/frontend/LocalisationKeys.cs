@@ -1,0 +1,194 @@
+namespace Ridgeback.Game.Frontend;
+
+/// <summary>
+/// Every English key the game looks up in the localisation table. A page that shows a new fixed text
+/// adds its key here; a test checks that every language of the table has a text for each of them.
+/// </summary>
+public static class LocalisationKeys
+{
+    /// <summary>Texts the game's code looks up by name.</summary>
+    public static readonly string[] AskedByCode =
+    [
+        "COMPLETED",
+        "FULL",
+        "Subscription Benefits Given Successfully",
+        "LEVEL",
+        "Buy",
+        "OWNED",
+        "LOCKED",
+        "Internet Not Available",
+        "You Are Eliminated",
+        "Total Wins",
+        "SEASON",
+        "Please Wait Ad Loading",
+        "PLAYER",
+        "Network Not Available",
+        "Minimum Speed",
+        "Maximum Speed",
+        "Loading",
+        "Eliminated",
+        "COINS",
+        "CLAIMED",
+        "CLAIM",
+        "Authentication Failed",
+        "Already Purchased",
+        "Starts In",
+        "Ends In",
+        "cash added successfully",
+        "Coming soon",
+    ];
+
+    /// <summary>The menu's info popup: entry i of the titles goes with entry i of the descriptions.</summary>
+    public static readonly string[] InfoTitles =
+    [
+        "CAREER",
+        "QUICK RACE",
+        "VERSUS",
+        "GARAGE",
+        "DAILY BONUS",
+        "MISSIONS",
+        "SPECIAL EVENT",
+    ];
+
+    public static readonly string[] InfoDescription =
+    [
+        "Race through four seasons of canyon tracks. Finish first to earn stars and open the next level.",
+        "Jump straight into a race on a random track with the truck of your choice.",
+        "Put your cash on the line in a one-on-one race. Win to take the prize.",
+        "Buy new trucks, upgrade speed, acceleration, handling and nitro, and paint your ride.",
+        "Come back every day to claim a reward. The longer your streak, the bigger the prize.",
+        "Complete driving challenges to earn extra cash and diamonds.",
+        "A limited-time event with its own races. Collect cards to win a special truck.",
+    ];
+
+    /// <summary>Menu, popups and the daily bonus.</summary>
+    public static readonly string[] Menu =
+    [
+        "SETTINGS",
+        "PROFILE",
+        "SHOP",
+        "OFFERS",
+        "FREE COINS",
+        "EXIT",
+        "Do you want to exit the game?",
+        "YES",
+        "NO",
+        "OK",
+        "BACK",
+        "CLOSE",
+        "DAY",
+        "DOUBLE",
+        "Watch a video to double your reward",
+        "CASH",
+        "DIAMONDS",
+        "RANK",
+        "XP",
+        "ACHIEVEMENTS",
+        "LEADERBOARD",
+    ];
+
+    /// <summary>Garage, truck store and level selection.</summary>
+    public static readonly string[] Garage =
+    [
+        "SELECT",
+        "UPGRADE",
+        "PAINT",
+        "WRAPS",
+        "WHEELS",
+        "SPOILERS",
+        "SPEED",
+        "ACCELERATION",
+        "HANDLING",
+        "NITRO",
+        "MAX",
+        "RACE",
+        "UNLOCK",
+        "NOT ENOUGH CASH",
+        "TRUCKS",
+        "SELECT LEVEL",
+        "STARS",
+        "PLAY",
+    ];
+
+    /// <summary>Results, pause and versus pages.</summary>
+    public static readonly string[] Results =
+    [
+        "RACE COMPLETE",
+        "RACE FAILED",
+        "REWARD",
+        "BONUS",
+        "KEYS",
+        "RETRY",
+        "NEXT",
+        "MENU",
+        "CONTINUE",
+        "TOTAL",
+        "LEVEL UP",
+        "RANK UP",
+        "TIME UP",
+        "OUT OF FUEL",
+        "YOU WIN",
+        "YOU LOSE",
+        "PAUSED",
+        "RESUME",
+        "RESTART",
+        "QUIT",
+        "BET",
+        "OPPONENT",
+        "STAGE",
+        "VS",
+    ];
+
+    /// <summary>The settings and profile page.</summary>
+    public static readonly string[] Settings =
+    [
+        "MUSIC",
+        "SOUND",
+        "CONTROLS",
+        "BUTTONS",
+        "TILT",
+        "LANGUAGE",
+        "PLAYER NAME",
+        "ENTER YOUR NAME",
+        "CHANGE",
+        "PRIVACY POLICY",
+        "ABOUT US",
+        "ON",
+        "OFF",
+        "SAVE",
+    ];
+
+    /// <summary>Words of the race screen and its banners.</summary>
+    public static readonly string[] Hud =
+    [
+        "KM/H",
+        "LAP",
+        "POSITION",
+        "TIME",
+        "TIME ADDED",
+        "FUEL",
+        "FUEL ADDED",
+        "ELIMINATED",
+        "PERFECT DRIFT",
+        "WRONG WAY",
+        "GO",
+        "CHECKPOINT",
+        "FINISH",
+        "BEST",
+        "SPEED LIMIT",
+        "KEEP YOUR SPEED",
+    ];
+
+    /// <summary>Tips the loading page shows, one at a time.</summary>
+    public static readonly string[] LoadingTips =
+    [
+        "Tip: Save nitro for the straights.",
+        "Tip: Upgrade handling to hold tight corners.",
+        "Tip: Collect keys to open reward chests.",
+        "Tip: Win races to open new levels.",
+        "Tip: Claim your daily bonus every day.",
+    ];
+
+    /// <summary>All of the above, in one list.</summary>
+    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips];
+}
