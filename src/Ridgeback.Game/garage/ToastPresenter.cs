@@ -1,3 +1,4 @@
+using Ridgeback.Game.Career;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
 
