@@ -1,4 +1,4 @@
-using Ridgeback.Game.Career;
+using Ridgeback.Game.Services;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;

@@ -1,4 +1,4 @@
-using Ridgeback.Game.Career;
+using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
 

@@ -1,3 +1,4 @@
+using Ridgeback.Game.Services;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content;
 using Ridgeback.Game.Frontend;
