@@ -33,6 +33,7 @@ public static class RacePlayArea
 
         var pages = UiKit.CreateCanvas("Pages", PagesSortOrder, root.Transform);
         autoplay.ResultsPage = RacePagesLayout.Build(pages, race);
+        Results.ResultsPagesLayout.Build(root.Transform, race);
         return root;
     }
 }
