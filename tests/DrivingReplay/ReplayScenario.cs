@@ -28,7 +28,7 @@ public static class ReplayScenario
             float t = i / 60f;
             scripted.ThrottleInput = (i / 90) % 4 == 3 ? 0f : 1f;
             scripted.BrakeInput = (i / 90) % 4 == 3 ? 1f : 0f;
-            scripted.SteerInput = MathF.Sin(t * 0.7f);
+            scripted.SteerInput = 0.45f + 0.5f * MathF.Sin(t * 0.7f);
             scripted.BoostInput = (i / 240) % 2 == 0 ? 2.5f : 1f;
             h.Frame(1f / 60f);
         }

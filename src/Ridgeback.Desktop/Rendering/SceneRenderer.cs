@@ -187,12 +187,17 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         SetFrameUniforms(settings, position);
 
         int mask = cam.CullingMask;
+        var cull = cam.LayerCullDistances;
+        // Opaque work is drawn near to far, so hidden pixels fail the depth test before shading.
+        opaque.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if ((mask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Bounds)) continue;
             if (b.Material.Transparent) continue;
-            DrawMesh(b.Mesh, b.Material, Matrix4x4.Identity);
+            float d = DistanceSquared(b.Bounds, position);
+            if (TooFar(cull, b.Layer, d)) continue;
+            opaque.Add(new Draw(b.Mesh, b.Material, Matrix4x4.Identity, d));
         }
 
         transparent.Clear();
@@ -201,12 +206,21 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         {
             var r = dyn[i];
             if (r.Mesh is null || r.Material is null) continue;
-            if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
+            int layer = r.GameObject.Layer;
+            if ((mask & (1 << layer)) == 0) continue;
             var m = r.Transform.WorldMatrix;
             var bounds = r.Mesh.Bounds.Transform(m);
             if (!frustum.Intersects(bounds)) continue;
+            float d = DistanceSquared(bounds, position);
+            if (TooFar(cull, layer, d)) continue;
             if (r.Material.Transparent) { transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position))); continue; }
-            DrawMesh(r.Mesh, r.Material, m);
+            opaque.Add(new Draw(r.Mesh, r.Material, m, d));
+        }
+        if (opaque.Count > 1) opaque.Sort(NearestFirst);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var o = opaque[i];
+            DrawMesh(o.Mesh, o.Material, o.World);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -232,6 +246,24 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private readonly record struct Draw(Ridgeback.Platform.Graphics.Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+    private readonly List<Draw> opaque = new();
+    private static readonly Comparison<Draw> NearestFirst = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+
+    /// <summary>Squared distance from a point to the nearest point of a box (0 inside it).</summary>
+    private static float DistanceSquared(in Bounds b, Vector3 p)
+    {
+        var q = Vector3.Clamp(p, b.Min, b.Max);
+        return Vector3.DistanceSquared(p, q);
+    }
+
+    private static bool TooFar(float[] cull, int layer, float distanceSquared)
+    {
+        if ((uint)layer >= (uint)cull.Length) return false;
+        float limit = cull[layer];
+        return limit > 0 && distanceSquared > limit * limit;
     }
 
     private static readonly Comparison<(MeshRenderer renderer, float distance)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);

@@ -3,25 +3,27 @@ using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Game.Career;
 
-/// <summary>A level tile's stars: the first n of its stars, n read from its season's star array.</summary>
-public class LevelStarsGained : Behaviour
+/// <summary>The stars on a level tile: the first n of its star objects, n read from its season's star array.</summary>
+public sealed class LevelStarsGained : Behaviour
 {
     public int SeasonNum = 1;
+    /// <summary>The tile's number within its season, from 1.</summary>
     public int LevelNum = 1;
     public GameObject?[] stars = [];
     public int[] totalStarsArray = [];
 
-    protected override void Awake()
+    protected override void Awake() => ShowStars();
+
+    public void ShowStars()
     {
-        string? key = SeasonNum switch
+        totalStarsArray = SeasonNum switch
         {
-            1 => GamePrefs.SeasonLevelStars_1,
-            2 => GamePrefs.SeasonLevelStars_2,
-            3 => GamePrefs.SeasonLevelStars_3,
-            4 => GamePrefs.SeasonLevelStars_4,
-            _ => null,
+            1 => PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_1),
+            2 => PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_2),
+            3 => PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_3),
+            4 => PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_4),
+            _ => [],
         };
-        totalStarsArray = key is null ? [] : PrefsStore.ReadIntArray(key);
         int i = LevelNum - 1;
         int n = i >= 0 && i < totalStarsArray.Length ? totalStarsArray[i] : 0;
         for (int s = 0; s < stars.Length; s++) stars[s]?.SetActive(s < n);

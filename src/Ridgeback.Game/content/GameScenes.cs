@@ -16,5 +16,12 @@ public static class GameScenes
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
         Ui.RaceHudPreviewScene.Register(engine);
+        PlaygroundScene.Register(engine);
+        Loading.LoadingPageScene.Register(engine);
+        Loading.BaseScene.Register(engine);
+        Results.ResultsPagesLayout.Register(engine);
+        Results.ResultsPreviewScenes.Register(engine);
+        GarageScene.Register(engine);
+        LevelSelectionScene.Register(engine);
     }
 }

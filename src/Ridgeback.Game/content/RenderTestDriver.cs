@@ -13,6 +13,8 @@ public sealed class RenderTestDriver : Behaviour
     public float Progress { get; set; }
     public float WheelRadius { get; set; } = 0.8f;
     public float LaneOffset { get; set; }
+    /// <summary>How far above the ground the wheels touch (the road's thickness).</summary>
+    public float RideHeight { get; set; }
     public List<Transform> Wheels { get; } = new();
     public ParticleSystem? Dust { get; set; }
 
@@ -29,7 +31,7 @@ public sealed class RenderTestDriver : Behaviour
         var forward = Path.Tangent(Progress);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         p += right * LaneOffset;
-        if (Ground is not null) p.Y = Ground.SampleHeight(p.X, p.Z);
+        if (Ground is not null) p.Y = Ground.SampleHeight(p.X, p.Z) + RideHeight;
         var up = Ground?.SampleNormal(p.X, p.Z) ?? Vector3.UnitY;
         Transform.SetPositionAndRotation(p, Transform.LookRotation(forward, up));
         wheelAngle = (wheelAngle + Speed * dt / WheelRadius * 180f / MathF.PI) % 360f;

@@ -31,6 +31,7 @@ public static class RenderTestScene
     private static readonly Color RockDark = Color.FromHex("#8E4331");
     private static readonly Color MesaTop = Color.FromHex("#D69A62");
     private static readonly Color Road = Color.FromHex("#5A4A48");
+    private const float RoadLift = 0.25f;
 
     public static void Build()
     {
@@ -53,7 +54,8 @@ public static class RenderTestScene
         // ---- ground ----
         var field = new Heightfield(101, 101, 4f, new Vector3(-200, 0, -200));
         field.Fill(GroundHeight);
-        settings.GroundHeight = (x, z) => field.SampleHeight(x, z);
+        // Shadows land on the road's surface, which sits a little above the ground it follows.
+        settings.GroundHeight = (x, z) => field.SampleHeight(x, z) + RoadLift;
         // Cut into patches so the camera culls what is behind it.
         var terrain = new GameObject("Terrain");
         var groundMaterial = new Material(Color.White) { Name = "Ground" };
@@ -80,7 +82,14 @@ public static class RenderTestScene
         var loop = new CatmullRomSpline(loopPoints, closed: true);
         var road = new GameObject("Road");
         var roadRenderer = road.AddComponent<MeshRenderer>();
-        roadRenderer.Mesh = MeshBuilder.Road(loop, 12f, null, Road, samplesPerSegment: 24, lift: 0.25f);
+        var roadMesh = MeshBuilder.Road(loop, 12f, null, Road, samplesPerSegment: 24, lift: 0);
+        // The ribbon follows the dunes under it, not just the heights at its control points.
+        var roadPositions = roadMesh.Positions;
+        for (int i = 0; i < roadPositions.Length; i++)
+            roadPositions[i].Y = field.SampleHeight(roadPositions[i].X, roadPositions[i].Z) + RoadLift;
+        roadMesh.RecalculateNormals();
+        roadMesh.MarkChanged();
+        roadRenderer.Mesh = roadMesh;
         roadRenderer.Material = new Material(Color.White) { Name = "Road", Texture = ProceduralTexture.Noise(64, Color.FromHex("#D0C4BC"), Color.White, 7, 4, 2) };
         var roadLine = new List<Vector3>();
         for (int i = 0; i < 240; i++) roadLine.Add(loop.Evaluate(i * loop.SegmentCount / 240f));
@@ -108,6 +117,7 @@ public static class RenderTestScene
             driver.Speed = 9f + i * 0.9f;
             driver.Progress = i * loop.SegmentCount / 7f + 0.4f;
             driver.LaneOffset = (i % 2 == 0 ? -2.2f : 2.2f);
+            driver.RideHeight = RoadLift;
             foreach (var (x, z) in new[] { (-1.45f, 1.7f), (1.45f, 1.7f), (-1.45f, -1.6f), (1.45f, -1.6f) })
             {
                 var w = new GameObject("Wheel", truck.Transform);
@@ -222,6 +232,7 @@ public static class RenderTestScene
         camera.SkyTop = SkyTop;
         camera.SkyHorizon = SkyHorizon;
         camera.CullingMask = ~(1 << MinimapLayer);
+        camera.LayerCullDistances[PropLayer] = 170;
 
         var minimap = new RenderTexture(256, 256) { Name = "Minimap" };
         var mapCam = new GameObject("Minimap Camera");

@@ -38,6 +38,8 @@ public sealed class Camera : Behaviour
     public float Depth { get; set; }
     /// <summary>Layers drawn, one bit per <see cref="GameObject.Layer"/> (all by default).</summary>
     public int CullingMask { get; set; } = ~0;
+    /// <summary>Per layer, how far away things are still drawn in metres (0: up to the far clip). Small props can stop well before the horizon.</summary>
+    public float[] LayerCullDistances { get; } = new float[32];
     /// <summary>Draws every Nth frame (1: every frame); a render target keeps its last picture in between. Minimaps need no more than every second frame.</summary>
     public int RenderInterval { get; set; } = 1;
     /// <summary>Speed streaks from the centre (0 off, 1 strong), for boosts; window cameras only, the interface stays sharp.</summary>

@@ -23,7 +23,7 @@ public sealed class RenderSettings : Behaviour
 
     /// <summary>Where blob shadows land: ground height under (x, z), or null for none. Defaults to y = 0.</summary>
     public Func<float, float, float?>? GroundHeight { get; set; }
-    public float BlobShadowOpacity { get; set; } = 0.55f;
+    public float BlobShadowOpacity { get; set; } = 0.65f;
 
     /// <summary>The scene's settings for the current engine, if it has any.</summary>
     public static RenderSettings? Active => RenderWorld.Current.Settings;

@@ -143,8 +143,8 @@ public class TrackBlueprintTests
             float last = 0;
             foreach (var at in stops)
             {
-                // Reached within the 10 s at the start or the 15 s a pickup gives, at 15 m/s.
-                Assert.True(at - last <= (last == 0 ? 10f : 15f) * 15f, $"{level.TemplateName}: {at - last:F0} m without a pickup");
+                // Reached within the 10 s at the start or the 15 s a pickup gives, at 25 m/s (90 km/h).
+                Assert.True(at - last <= (last == 0 ? 10f : 15f) * 25f, $"{level.TemplateName}: {at - last:F0} m without a pickup");
                 last = at;
             }
         }

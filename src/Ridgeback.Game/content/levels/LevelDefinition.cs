@@ -34,6 +34,8 @@ public sealed record LevelDefinition
     public float TimeColl_RemainingTime { get; init; } = 10f;
     public int totalCheckPoints { get; init; } = 4;
     public float Time_CheckPointLevel { get; init; } = 120f;
+    /// <summary>Time- and fuel-collection levels: metres of road between two pickups.</summary>
+    public float PickupSpacing { get; init; } = 220f;
 
     public bool NormalRacingLevel => Kind.HasFlag(LevelKind.NormalRacing);
     public bool TntBomblevel => Kind.HasFlag(LevelKind.TntBomb);

@@ -201,6 +201,8 @@ public static class LevelTable
         Seed = seed,
         Features = features,
         OppCarsNum = opponents,
+        // Pickups thin out block by block: later collection levels ask for a quicker line between them.
+        PickupSpacing = 200f + 40f * ((number - 1) / 10),
     };
 
     private static LevelDefinition Strip(string name, float length, TrackTheme theme, int seed, int opponent) => new()

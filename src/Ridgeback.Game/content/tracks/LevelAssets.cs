@@ -57,6 +57,12 @@ public sealed class LevelAssets
         return made;
     }
 
+    /// <summary>Forgets the kept levels, so the next build starts from nothing (benchmarks).</summary>
+    public static void ClearCache()
+    {
+        lock (recent) recent.Clear();
+    }
+
     private const float ChunkSize = 200f;
 
     private static List<Mesh> SceneryChunks(TrackBlueprint bp, PropMeshes props)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Content;
 
@@ -33,18 +34,32 @@ public static class LevelBuilder
 
         var terrain = new GameObject(TrackGroups.Terrain, root.Transform);
         Render(terrain, assets.Terrain, mats.Ground, isStatic: true);
+        TrackPhysics.StaticMesh(terrain, assets.TerrainCollider, pal.Snow ? 0.45f : 0.8f);
 
         var road = new GameObject(TrackGroups.Road, root.Transform);
         Render(road, assets.Road, mats.Road, isStatic: true);
+        TrackPhysics.StaticMesh(road, assets.RoadCollider, pal.Snow ? 0.75f : 1f);
         if (assets.Kerbs is { } kerbs) Render(new GameObject("Kerbs", road.Transform), kerbs, mats.Kerb, isStatic: true);
 
         var scenery = Group(TrackGroups.Scenery);
         foreach (var chunk in assets.Scenery) Render(new GameObject(chunk.Name, scenery), chunk, mats.Plain, isStatic: true);
+        // Rocks a truck can reach are solid; the rest are only seen.
+        var rocks = new GameObject("RockColliders", scenery).Transform;
+        foreach (var p in bp.Pieces)
+        {
+            if (p.Kind != PieceKind.Rock || p.Lateral > 45f) continue;
+            var rock = new GameObject("Rock", rocks);
+            rock.Transform.Position = p.Position;
+            rock.Transform.Rotation = p.Rotation;
+            TrackPhysics.SolidAt(rock, new Vector3(0, p.Size.Y * 0.45f, 0), p.Size * 0.85f);
+        }
 
         // Fixed groups first so every level's tree reads in the same order.
         foreach (var g in new[] { TrackGroups.Waypoints, TrackGroups.StartMarks, TrackGroups.Finish, TrackGroups.ProgressGates, TrackGroups.RespawnPoints })
             Group(g);
-        Group(TrackGroups.Waypoints).GameObject.AddComponent<TrackWaypointChain>().Closed = bp.Route.Closed;
+        var waypoints = Group(TrackGroups.Waypoints).GameObject;
+        waypoints.AddComponent<TrackWaypointChain>().Closed = bp.Route.Closed;
+        waypoints.AddComponent<WaypointContainer>().Closed = bp.Route.Closed;
         new GameObject(TrackGroups.WaypointCircuit, root.Transform);
         new GameObject(TrackGroups.MiniMap, root.Transform);
 
@@ -127,23 +142,23 @@ public static class LevelBuilder
                 break;
             case PieceKind.ExplosiveBarrel:
                 Render(obj, props.Barrel(), mats.Plain);
-                TrackPhysics.Solid(obj, p.Size, movable: true);
+                TrackPhysics.Solid(obj, p.Size, mass: 60f);
                 break;
             case PieceKind.Drum:
                 Render(obj, props.Drum(p.Number), mats.Plain);
-                TrackPhysics.Solid(obj, p.Size, movable: true);
+                TrackPhysics.Solid(obj, p.Size, mass: 40f);
                 break;
             case PieceKind.ParkedVehicle:
                 Render(obj, props.ParkedVehicle(p.Number), mats.Plain);
-                TrackPhysics.Solid(obj, p.Size, movable: true);
+                TrackPhysics.Solid(obj, p.Size, mass: 700f);
                 break;
             case PieceKind.Fence:
                 Render(obj, props.Fence(), mats.Plain);
-                TrackPhysics.Solid(obj, p.Size, movable: true);
+                TrackPhysics.Solid(obj, p.Size, mass: 80f);
                 break;
             case PieceKind.BridgeWall:
                 Render(obj, props.BridgeWall(), mats.Plain);
-                TrackPhysics.Solid(obj, p.Size, movable: true);
+                TrackPhysics.Solid(obj, p.Size, mass: 150f, kinematic: true);
                 break;
             case PieceKind.WoodPlanks:
                 TrackPhysics.Trigger(obj, p.Size + new Vector3(1, 1, 1));
@@ -153,13 +168,13 @@ public static class LevelBuilder
                     plank.Transform.LocalPosition = new Vector3(0, -p.Size.Y / 2 + 0.13f + (i / 2) * 0.26f, (i % 2 == 0 ? -0.45f : 0.45f) + (i / 2) * 0.1f);
                     plank.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (i - 2) * 0.06f);
                     Render(plank, props.Plank(i), mats.Plain);
-                    TrackPhysics.Solid(plank, new Vector3(3f, 0.25f, 0.45f), movable: true);
+                    TrackPhysics.Solid(plank, new Vector3(3f, 0.25f, 0.45f), mass: 15f, kinematic: true);
                 }
                 break;
             case PieceKind.BridgeDeck:
                 var pier = Visual(obj, props.Pier(), mats.Plain, Vector3.Zero, isStatic: true);
                 pier.Transform.LocalScale = p.Size;
-                TrackPhysics.Solid(obj, p.Size, movable: false);
+                TrackPhysics.Solid(obj, p.Size);
                 break;
             case PieceKind.Rails:
                 var rails = Visual(obj, props.Rails(), mats.Plain, Vector3.Zero, isStatic: true);
@@ -167,7 +182,7 @@ public static class LevelBuilder
                 break;
             case PieceKind.Train:
                 Render(obj, props.Train(), mats.Plain);
-                TrackPhysics.Solid(obj, p.Size, movable: false, kinematic: true);
+                TrackPhysics.Solid(obj, p.Size, kinematic: true);
                 break;
             case PieceKind.Tower:
                 Render(obj, props.Tower(), mats.Plain);
@@ -184,14 +199,14 @@ public static class LevelBuilder
                 break;
             case PieceKind.Ramp:
                 Render(obj, props.Ramp(), mats.Plain, isStatic: true);
-                TrackPhysics.Solid(obj, p.Size, movable: false);
+                TrackPhysics.Solid(obj, p.Size);
                 var lip = new GameObject("RampTrigger", obj.Transform) { Tag = "RampTrigger" };
                 lip.Transform.LocalPosition = new Vector3(0, p.Size.Y / 2 + 1.5f, p.Size.Z / 2 - 2.5f);
                 TrackPhysics.Trigger(lip, new Vector3(p.Size.X + 1, 3, 5));
                 break;
             case PieceKind.Barrier:
                 Render(obj, props.TyreWall(), mats.Plain, isStatic: true);
-                TrackPhysics.Solid(obj, p.Size, movable: false);
+                TrackPhysics.Solid(obj, p.Size);
                 break;
             case PieceKind.Sign:
                 Render(obj, props.BendSign(p.Number > 0), mats.Plain, isStatic: true);
@@ -201,7 +216,7 @@ public static class LevelBuilder
                 break;
             case PieceKind.EndWall:
                 Render(obj, props.EndBarrier(p.Size.X), mats.Plain, isStatic: true);
-                TrackPhysics.Solid(obj, p.Size, movable: false);
+                TrackPhysics.Solid(obj, p.Size);
                 break;
         }
     }

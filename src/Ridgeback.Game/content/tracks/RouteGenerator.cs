@@ -12,7 +12,7 @@ namespace Ridgeback.Game.Content;
 public static class RouteGenerator
 {
     public const float HalfWidth = 8f;
-    public const float MinimumBendRadius = 65f;
+    public const float MinimumBendRadius = 90f;
     public const float MaximumGrade = 0.07f;
     public const float MinimumSeparation = 90f;
     public const float MaximumBankDegrees = 8f;

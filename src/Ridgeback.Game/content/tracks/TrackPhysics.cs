@@ -1,20 +1,54 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Physics;
 
 namespace Ridgeback.Game.Content;
 
-/// <summary>The colliders of track objects, made in one place.</summary>
+/// <summary>
+/// The colliders of track objects, made in one place. Each also records its box as a
+/// <see cref="TrackVolume"/>, so tools and tests can read a track's volumes without stepping physics.
+/// </summary>
 internal static class TrackPhysics
 {
-    public static void Trigger(GameObject obj, Vector3 size) => Volume(obj, Vector3.Zero, size, trigger: true, movable: false);
+    public static void StaticMesh(GameObject obj, ColliderMesh mesh, float friction)
+    {
+        var c = obj.AddComponent<MeshCollider>();
+        c.Friction = friction;
+        c.SetMesh(mesh.Positions, mesh.Indices);
+    }
 
-    public static void Solid(GameObject obj, Vector3 size, bool movable, bool kinematic = false) =>
-        Volume(obj, Vector3.Zero, size, trigger: false, movable: movable || kinematic);
+    /// <summary>A volume that reports what enters it and pushes nothing.</summary>
+    public static void Trigger(GameObject obj, Vector3 size)
+    {
+        var c = obj.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.IsTrigger = true;
+        Record(obj, Vector3.Zero, size, trigger: true, movable: false);
+    }
 
-    public static void SolidAt(GameObject obj, Vector3 center, Vector3 size, bool kinematic = false) =>
-        Volume(obj, center, size, trigger: false, movable: kinematic);
+    /// <summary>
+    /// A solid box. Movable ones get a body: <paramref name="mass"/> > 0 makes it knock about when
+    /// hit; <paramref name="kinematic"/> holds it in place until the race lets it go.
+    /// </summary>
+    public static void Solid(GameObject obj, Vector3 size, float mass = 0f, bool kinematic = false) =>
+        SolidAt(obj, Vector3.Zero, size, mass, kinematic);
 
-    private static void Volume(GameObject obj, Vector3 center, Vector3 size, bool trigger, bool movable)
+    public static void SolidAt(GameObject obj, Vector3 center, Vector3 size, float mass = 0f, bool kinematic = false)
+    {
+        var c = obj.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.Center = center;
+        bool movable = mass > 0f || kinematic;
+        if (movable && obj.GetComponent<Rigidbody>() is null)
+        {
+            var rb = obj.AddComponent<Rigidbody>();
+            rb.Mass = mass > 0f ? mass : 100f;
+            rb.IsKinematic = kinematic;
+        }
+        Record(obj, center, size, trigger: false, movable);
+    }
+
+    private static void Record(GameObject obj, Vector3 center, Vector3 size, bool trigger, bool movable)
     {
         var v = obj.AddComponent<TrackVolume>();
         v.Center = center;

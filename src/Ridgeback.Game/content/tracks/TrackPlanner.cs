@@ -14,7 +14,8 @@ public sealed class TrackPlanner
     public const float WaypointSpacing = 48f;
     public const float ProgressGateEvery = 3;
     public const float RespawnSpacing = 120f;
-    public const float ExtraTimeSpacing = 130f;
+    /// <summary>The first time or fuel pickup is this far into the race.</summary>
+    public const float FirstPickup = 150f;
     /// <summary>Roadside hazards keep this far from the centre line.</summary>
     public const float ClearLane = 3.8f;
 
@@ -177,7 +178,7 @@ public sealed class TrackPlanner
             // A wedge 10 m wide in the middle of the road; trucks that keep to the side can go round it.
             var frame = route.FrameAt(s);
             const float length = 12f, thickness = 2f;
-            float angle = 9f * MathF.PI / 180f;
+            float angle = 7f * MathF.PI / 180f;
             var rot = frame.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
             var up = Vector3.Transform(Vector3.UnitY, rot);
             var fwd = Vector3.Transform(Vector3.UnitZ, rot);
@@ -321,9 +322,9 @@ public sealed class TrackPlanner
     {
         if (level.TimeCollectionLevel || level.FuelCollectionLevel)
         {
-            // On the centre line, close enough that a truck on pace never runs dry between two.
+            // On the centre line, spaced by the level's table entry; the level trial checks a truck on pace never runs dry.
             int n = 0;
-            for (float f = 90f; f < Distance - 30; f += ExtraTimeSpacing)
+            for (float f = FirstPickup; f < Distance - 30; f += level.PickupSpacing)
             {
                 float s = RaceS(f / Distance);
                 Gate(PieceKind.ExtraTime, "addExtraTimeTrigger", TrackGroups.Pickups, s, new Vector3(8, 4, 4), number: n++);
@@ -495,14 +496,16 @@ public sealed class TrackPlanner
 
     private void Barriers()
     {
-        // Tyre walls on the outside of the tightest bends keep a truck that runs wide from the rocks.
+        // Tyre walls line the outside of the bends, so a truck that runs wide bounces back onto the road.
         int n = 0;
         for (float s = 0; s < route.Length; s += 4f)
         {
             if (!OnRace(s) || Busy(s, 8)) continue;
             float k = route.CurvatureAt(Sample(s));
-            if (MathF.Abs(k) < 1f / 110f) continue;
+            if (MathF.Abs(k) < 1f / 220f) continue;
             float side = -MathF.Sign(k);
+            var at = route.FrameAt(s).Surface(side * (Hw + 1.4f));
+            if (Blocked(new Vector2(at.X, at.Z), 1.5f)) continue;
             AddBeside(PieceKind.Barrier, "Barrier", TrackGroups.Scenery, s, side * (Hw + 1.4f), new Vector3(1f, 1.1f, 3.8f), "Untagged", n++, onRoadRotation: true, reserve: false);
         }
     }

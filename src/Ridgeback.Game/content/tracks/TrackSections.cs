@@ -77,7 +77,8 @@ public sealed class TrackSections
             for (int k = 0; k < count; k++)
             {
                 float lo = 0.1f + 0.8f * k / count, hi = 0.1f + 0.8f * (k + 1) / count;
-                if (FindStraight(route, start, distance, lo, hi, 90, used, rng, maxCurvature: 1f / 350f) is float r)
+                // A jump needs a straight run-up and a longer straight to land on.
+                if (FindStraight(route, start, distance, lo, hi, 200, used, rng, maxCurvature: 1f / 400f, windowBias: 0.35f) is float r)
                 {
                     ramps.Add(r);
                     used.Add((r, 90));
@@ -100,10 +101,11 @@ public sealed class TrackSections
 
     /// <summary>
     /// The straightest point of the race between fractions <paramref name="from"/> and <paramref name="to"/>
-    /// of its distance, judged over a window of <paramref name="window"/> metres, clear of the places used.
+    /// of its distance, judged over a window of <paramref name="window"/> metres (the share
+    /// <paramref name="windowBias"/> of it behind the point), clear of the places used.
     /// </summary>
     private static float? FindStraight(TrackRoute route, float start, float distance, float from, float to, float window,
-        List<(float s, float radius)> used, System.Random rng, float maxCurvature = 1f / 250f)
+        List<(float s, float radius)> used, System.Random rng, float maxCurvature = 1f / 250f, float windowBias = 0.5f)
     {
         float best = float.MaxValue;
         float? bestS = null;
@@ -117,7 +119,7 @@ public sealed class TrackSections
                 if (MathF.Abs(Signed(route, s, us)) < radius) { clear = false; break; }
             if (!clear) continue;
             float worst = 0;
-            for (float d = -window / 2; d <= window / 2; d += TrackRoute.SampleSpacing)
+            for (float d = -window * windowBias; d <= window * (1 - windowBias); d += TrackRoute.SampleSpacing)
             {
                 int i = (int)(route.Wrap(s + d) / TrackRoute.SampleSpacing) % route.SampleCount;
                 worst = MathF.Max(worst, MathF.Abs(route.CurvatureAt(i)));

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Physics;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Content;
 
@@ -43,6 +46,45 @@ public static class TruckModelBuilder
         }
     }
 
+    public const float SuspensionTravel = 0.6f;
+    public const float TruckMass = 1800f;
+
+    /// <summary>Height of a race truck's centre of mass above the ground: low, so monster trucks land on their wheels.</summary>
+    public static float CentreOfMassHeight(TruckDesign d) => d.RideHeight * 0.6f;
+
+    /// <summary>
+    /// The physical truck: chassis box, body and the vehicle package's controller with a wheel at
+    /// each holder. Stock performance is the truck's first-run stats; the race loads the player's own.
+    /// </summary>
+    private static void Physics(GameObject root, TruckDesign d, TruckModelParts parts, float originY)
+    {
+        var chassis = root.AddComponent<BoxCollider>();
+        chassis.Size = new Vector3(2.3f, 1.3f, d.WheelBase + 1.3f);
+        chassis.Center = new Vector3(0, d.RideHeight + 0.55f - originY, 0);
+        chassis.Friction = 0.4f;
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = TruckMass;
+        rb.AngularDrag = 0.6f;
+        var truck = root.AddComponent<TruckController>();
+        int i = d.Number - 1;
+        truck.MaxSpeed = TruckStatTables.AllCarSpeeds[i];
+        truck.EngineTorque = TruckStatTables.AllCarAcceletation[i];
+        truck.BrakeTorque = TruckStatTables.AllCarHandling[i];
+        truck.NitroConsumption = TruckStatTables.AllCarNitroConsumption[i];
+        truck.WheelRadius = d.WheelRadius;
+        truck.SuspensionDistance = SuspensionTravel;
+        // At rest the springs sit half way: the wheel centres then stand one radius off the ground.
+        float mountY = d.WheelRadius + SuspensionTravel * 0.5f - originY;
+        var holders = parts.Wheels;
+        for (int w = 0; w < 4; w++)
+        {
+            var wheel = truck.Wheels[w];
+            var h = holders[w].LocalPosition;
+            wheel.Mount = new Vector3(h.X, mountY, h.Z);
+            wheel.Visual = holders[w];
+        }
+    }
+
     public static string TemplateName(TruckModelKind kind, int number) => kind switch
     {
         TruckModelKind.Player => "PlayerCar_" + number,
@@ -61,7 +103,10 @@ public static class TruckModelBuilder
         var parts = root.AddComponent<TruckModelParts>();
         parts.Design = d;
 
+        // Race trucks have their origin at the centre of mass, a little under the body; display models stand on theirs.
+        float originY = kind == TruckModelKind.Garage ? 0f : CentreOfMassHeight(d);
         var body = new GameObject("Body", root.Transform);
+        body.Transform.LocalPosition = new Vector3(0, -originY, 0);
         var paint = new Material[TruckParts.WrapCount + 1];
         paint[0] = new Material(d.Paint) { Name = d.Name + " paint", Emission = d.ColorSets[0][1] * 0.35f };
         for (int w = 1; w <= TruckParts.WrapCount; w++)
@@ -90,7 +135,8 @@ public static class TruckModelBuilder
         Lights(body, kit, parts);
         Effects(body, kit, parts);
         Spoilers(body, kit, parts, paint[0], d, kind);
-        Wheels(root, body, d, parts, meshes.AccentMaterial, kind);
+        Wheels(root, body, d, parts, meshes.AccentMaterial, kind, originY);
+        if (kind != TruckModelKind.Garage) Physics(root, d, parts, originY);
         return root;
     }
 
@@ -189,13 +235,13 @@ public static class TruckModelBuilder
         _ => -1,
     };
 
-    private static void Wheels(GameObject root, GameObject body, TruckDesign d, TruckModelParts parts, Material accent, TruckModelKind kind)
+    private static void Wheels(GameObject root, GameObject body, TruckDesign d, TruckModelParts parts, Material accent, TruckModelKind kind, float originY)
     {
         float r = d.WheelRadius, x = d.Track / 2, z = d.WheelBase / 2;
         Transform Holder(string name, float sx, float sz)
         {
             var h = new GameObject(name, root.Transform);
-            h.Transform.LocalPosition = new Vector3(sx * x, r, sz * z);
+            h.Transform.LocalPosition = new Vector3(sx * x, r - originY, sz * z);
             for (int set = 0; set < TruckParts.WheelSetCount; set++)
             {
                 var w = new GameObject("Wheel_" + set, h.Transform);

@@ -35,6 +35,7 @@ public static class RacePlayArea
 
         var pages = UiKit.CreateCanvas("Pages", PagesSortOrder, root.Transform);
         RacePagesLayout.Build(pages, race);
+        Results.ResultsPagesLayout.Build(root.Transform, race);
         return root;
     }
 }

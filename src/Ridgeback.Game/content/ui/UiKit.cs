@@ -36,20 +36,8 @@ public static class UiKit
     /// <summary>Opacity of dark panels over the 3D view.</summary>
     public const float PanelOpacity = 0.88f;
 
-    /// <summary>
-    /// Fixed visible text passes through here: the language table's text for the key, or the key
-    /// itself (the English text) when the table has none.
-    /// </summary>
-    public static Func<string, string> Translate { get; set; } = FromLanguageTable;
-
-    private static string FromLanguageTable(string key)
-    {
-        var text = Frontend.LanguageHandler.GetCurrentLanguageText(key);
-        return string.IsNullOrEmpty(text) ? key : text;
-    }
-
-    /// <summary>The visible text for a fixed key in the current language.</summary>
-    public static string Tr(string key) => Translate(key);
+    /// <summary>The visible text for a fixed key in the current language (the English key when the table has none).</summary>
+    public static string Tr(string key) => Profile.GameText.Get(key);
 
     /// <summary>
     /// The colour-blind-safe palette swaps success and danger for blue and amber. Meaning is never

@@ -1,0 +1,76 @@
+using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
+using Ridgeback.Game.Race;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Storage;
+
+namespace Ridgeback.Game.Content.Results;
+
+/// <summary>
+/// Opens one page after a race with a made-up result, for looking at the pages on their own. It
+/// swaps in a throw-away profile first, so a preview never pays into the player's real one.
+/// </summary>
+public class ResultsPreview : Behaviour
+{
+    public string Page = "RaceResults";
+    public GameController? race;
+
+    protected override void Awake()
+    {
+        Engine.Current.SetService<IKeyValueStore>(new MemoryKeyValueStore());
+        new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
+        GameController.ResetStaticState();
+        GameController.mee = race;
+        MenuPageHandler.CareerPlaying = true;
+        GameController.currentLevel = 12;
+        GameController.PlayerCarRank = 1;
+        GameController.LevelCompletBool = true;
+        PrefsStore.WriteInt(GamePrefs.GAME_CASH, 8750);
+        PrefsStore.WriteInt(GamePrefs.CollectedKeys, 2);
+        PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 50);
+        PrefsStore.WriteInt(GamePrefs.PlayerRank, 4);
+    }
+
+    protected override void Start()
+    {
+        if (race is null) return;
+        switch (Page)
+        {
+            case "PreResults": race.PreLevelCompletePage?.SetActive(true); break;
+            case "RaceResults": race.ShowLevelCompletePage(); break;
+            case "PlayerRank":
+                GameController.playerFinalRank_Common = 1;
+                race.PlayerRankPage?.SetActive(true);
+                break;
+            case "RankUp":
+                PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 90);
+                GameController.playerFinalRank_Common = 2;
+                race.PlayerRankPage?.SetActive(true);
+                break;
+            case "CashCounter": race.ClaimRewardsPage?.SetActive(true); break;
+            case "LevelUp":
+                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 3);
+                PrefsStore.WriteInt(GamePrefs.CollectedKeys, 0);
+                race.LevelUpPopup?.SetActive(true);
+                break;
+            case "TruckClaim":
+                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 5);
+                race.ClaimTruckPopup?.SetActive(true);
+                break;
+            case "CoinBonus":
+                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 2);
+                race.ClaimTruckPopup?.SetActive(true);
+                break;
+            case "KeyChest":
+                PrefsStore.WriteInt(GamePrefs.CollectedKeys, 3);
+                race.LevelCompleteClaimPopUp?.SetActive(true);
+                break;
+            case "TimerResults":
+                race.TimerLevelComplete?.SetActive(true);
+                race.TimerLevelTargetTimeTxt?.Value = LevelController.FormatClock(120f);
+                race.TimerLevelPlayerTimeTxt?.Value = LevelController.FormatClock(17f);
+                break;
+            case "CheckpointResults": race.CheckPointLevelPage?.SetActive(true); break;
+        }
+    }
+}
