@@ -16,7 +16,8 @@ public sealed class RaceAutoplay : Behaviour
     /// <summary>How long the results stay up before they are pressed through, in real seconds.</summary>
     public const float ResultsDwell = 3f;
 
-    public const string RetryButtonName = "Retry";
+    /// <summary>The names the results pages give their retry buttons.</summary>
+    public static readonly string[] RetryButtonNames = ["Retry", "RetryBtn"];
 
     private GameObject? drivenTruck;
     private float resultsShownFor;
@@ -52,7 +53,7 @@ public sealed class RaceAutoplay : Behaviour
     private static Button? FindRetry(Transform t)
     {
         if (!t.GameObject.ActiveInHierarchy) return null;
-        if (t.GameObject.Name == RetryButtonName && t.GameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
+        if (Array.IndexOf(RetryButtonNames, t.GameObject.Name) >= 0 && t.GameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
         for (int i = 0; i < t.ChildCount; i++)
             if (FindRetry(t.GetChild(i)) is { } found) return found;
         return null;
