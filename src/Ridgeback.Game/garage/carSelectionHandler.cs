@@ -101,7 +101,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public GameObject? DiamondEffect;
     /// <summary>Where the orbit camera's pitch and yaw offsets go back to, and its height.</summary>
     public Vector2 CameraResetOffset = new(12f, 0f);
-    public float CameraResetHeight = 1.2f;
+    public float CameraResetHeight = 1.4f;
 
     private bool created;
     private Tween? cashTween;
