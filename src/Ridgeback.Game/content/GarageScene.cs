@@ -187,12 +187,12 @@ public static class GarageScene
 
         // Buttons of the pages around the garage, in a row at the bottom left.
         var links = UiKit.Row(m, "Links", 12f, TextAnchor.MiddleLeft);
-        RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(760f, UiKit.ButtonHeight));
-        UiKit.SecondaryButton(links.Transform, "View", UiKit.Tr("VIEW"), garage.ViewCarBtnClick, 120f);
-        UiKit.SecondaryButton(links.Transform, "Paint", UiKit.Tr("PAINT"), garage.hideAllbtns, 130f);
-        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => garage.show_StoreShopPage(""), 130f);
-        UiKit.SecondaryButton(links.Transform, "Offers", UiKit.Tr("OFFERS"), garage.Show_SalesParent, 140f);
-        UiKit.SecondaryButton(links.Transform, "Profile", UiKit.Tr("PROFILE"), garage.MyProfile_BtnClick, 150f);
+        RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(668f, UiKit.ButtonHeight));
+        UiKit.SecondaryButton(links.Transform, "View", UiKit.Tr("VIEW"), garage.ViewCarBtnClick, 110f);
+        UiKit.SecondaryButton(links.Transform, "Paint", UiKit.Tr("PAINT"), garage.hideAllbtns, 120f);
+        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => garage.show_StoreShopPage(""), 120f);
+        UiKit.SecondaryButton(links.Transform, "Offers", UiKit.Tr("OFFERS"), garage.Show_SalesParent, 130f);
+        UiKit.SecondaryButton(links.Transform, "Profile", UiKit.Tr("PROFILE"), garage.MyProfile_BtnClick, 140f);
 
         BuildSelection(m, garage);
 
@@ -222,10 +222,12 @@ public static class GarageScene
 
         // Owned: upgrade, select, race.
         var owned = UiKit.Row(s, "UpgradeBar", 12f, TextAnchor.MiddleRight);
-        RectTransform.Of(owned.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(440f, UiKit.ButtonHeight));
+        RectTransform.Of(owned.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(524f, UiKit.ButtonHeight));
         garage.UpgradeBar = owned.GameObject;
-        UiKit.SecondaryButton(owned.Transform, "Upgrade", UiKit.Tr("UPGRADE"), garage.upgradeBtnClick, 190f);
-        UiKit.PrimaryButton(owned.Transform, "Play", UiKit.Tr("RACE"), garage.PlayBtnNew, 220f);
+        UiKit.SecondaryButton(owned.Transform, "Upgrade", UiKit.Tr("UPGRADE"), garage.upgradeBtnClick, 160f);
+        var select = UiKit.SecondaryButton(owned.Transform, "Select", UiKit.Tr("SELECT"), garage.SelectCarBtnClicked, 140f);
+        garage.SelectLabel = UiKit.LabelOf(select);
+        UiKit.PrimaryButton(owned.Transform, "Play", UiKit.Tr("RACE"), garage.PlayBtnNew, 200f);
 
         // Locked: the price, buy with cash or with diamonds.
         var buy = UiKit.PrimaryButton(s, "Buy", "", garage.CarBuyBtnClicked, 250f);

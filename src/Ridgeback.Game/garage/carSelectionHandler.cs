@@ -71,6 +71,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? PriceText;
     public GameObject? BuyInAppBtn;
     public Text? BuyTextInApp;
+    /// <summary>The select button's label: says whether the truck on show is the one raced with.</summary>
+    public Text? SelectLabel;
     public GameObject? SubscriptionBtn;
     public GameObject? UpgradeBar;
     public GameObject? TimerPanel_Truck1;
@@ -221,6 +223,11 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             backBtn_1?.Interactable = false;
             TutorialArrow?.SetActive(true);
             TutorialSkipBtn?.SetActive(true);
+            // The tutorial's one step is buying the first truck; racing waits for the ready popup.
+            BuyBtn?.SetActive(true);
+            PriceObject?.SetActive(true);
+            BuyDiamondBtn?.SetActive(false);
+            UpgradeBar?.SetActive(false);
         }
         else
         {
@@ -352,6 +359,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             TimerPanel_Truck1?.SetActive(false);
         }
         PriceText?.Value = CashPriceOf(disCar).ToString();
+        SelectLabel?.Value = GarageTexts.Get(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
     }
@@ -486,7 +494,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
         }
         checkPlayBtnStatus(displayedCar);
-        if (Tutorial) PriceObject?.SetActive(false);
+        if (Tutorial)
+        {
+            PriceObject?.SetActive(false);
+            // Bought once is enough: the button goes so the tutorial cannot charge twice.
+            BuyBtn?.SetActive(false);
+        }
         UpdateCashText();
         GarageServices.Play(GarageSoundCue.Purchase);
         GarageServices.Toast("Truck Unlocked Successfully");

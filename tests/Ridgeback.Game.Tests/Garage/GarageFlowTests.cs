@@ -202,10 +202,12 @@ public sealed class GarageFlowTests
 
         rig.Game.PressBack();
         Assert.Equal(AllSceneNames.UpgradePage, rig.Scene);
+        Assert.False(rig.Game.IsVisible(GarageRig.Selection + "/UpgradeBar/Play"));
 
-        GamePrefs.GameCash = 500;
-        g.CarBuyBtnClicked();
-        Assert.Equal(0, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
+        GamePrefs.GameCash = 1000;
+        rig.Click(GarageRig.Selection + "/Buy");
+        Assert.Equal(500, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
+        Assert.False(rig.Game.IsVisible(GarageRig.Selection + "/Buy"));
         rig.Game.RunSeconds(2.9f);
         Assert.False(g.ReadyPopup!.ActiveSelf);
         rig.Game.RunSeconds(0.2f);
