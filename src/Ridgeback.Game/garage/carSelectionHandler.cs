@@ -106,6 +106,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public float CameraResetHeight = 1.4f;
 
     private bool created;
+    private Engine? engine;
     private Tween? cashTween;
 
     /// <summary>Number of owned trucks.</summary>
@@ -127,6 +128,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         mee = this;
         GameController.SetGarageOpeningPage = static n => UpgradePageNumber = n;
+        engine = Engine.Current;
+        engine.Scenes.SceneLoaded += HideOutsideGarage;
         CreateModels();
     }
 
@@ -134,6 +137,14 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (mee == this) mee = null;
         CurrencyDisplays.Unregister(this);
+        if (engine is not null) engine.Scenes.SceneLoaded -= HideOutsideGarage;
+    }
+
+    // The kept garage draws over whatever comes next (the loading page first of all) unless it
+    // steps aside itself; the garage scene's starter shows it again.
+    private void HideOutsideGarage(Scene scene)
+    {
+        if (scene.Name != AllSceneNames.UpgradePage && IsAlive) GameObject.SetActive(false);
     }
 
     protected override void OnEnable()

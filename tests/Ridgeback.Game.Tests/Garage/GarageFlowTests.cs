@@ -74,7 +74,11 @@ public sealed class GarageFlowTests
         var garage = rig.Garage;
         Assert.Equal(Ridgeback.Platform.Core.SceneManager.PersistentSceneName, garage.GameObject.Scene!.Name);
         Assert.Same(garage.GameObject, GameController.GarageObject);
-        rig.Open(AllSceneNames.LevelSelectionPage);
+        SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
+        rig.Game.Frame();
+        Assert.Equal(AllSceneNames.LoadingPage, rig.Scene);
+        Assert.False(garage.GameObject.ActiveSelf);
+        rig.RunUntilScene(AllSceneNames.LevelSelectionPage);
         Assert.False(garage.GameObject.ActiveSelf);
         rig.Open(AllSceneNames.UpgradePage);
         Assert.Same(garage, rig.Garage);
