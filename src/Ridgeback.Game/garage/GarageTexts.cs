@@ -8,10 +8,7 @@ namespace Ridgeback.Game.Garage;
 /// </summary>
 public static class GarageTexts
 {
-    public static Func<string, string> Translate { get; set; } = static key =>
-        Frontend.TextReader.Instance is not null && LanguageHandler.GetCurrentLanguageText(key) is { Length: > 0 } text ? text : key;
-
-    public static string Get(string key) => Translate(key);
+    public static string Get(string key) => Profile.GameText.Get(key);
 
     /// <summary>Whole numbers with thousands separators, the same in every language.</summary>
     public static string Amount(long amount) => amount.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);

@@ -84,15 +84,11 @@ public sealed class UpgradeTests : IDisposable
     [Fact]
     public void Full_reads_in_the_current_language()
     {
-        var before = GarageTexts.Translate;
-        try
-        {
-            GarageTexts.Translate = key => key == "FULL" ? "COMPLET" : key;
-            PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Nitro, [3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
-            Panel.updateTexts();
-            Assert.Equal(" COMPLET", UiKitLabel(GarageRig.Upgrade + "/Nitro/Buy"));
-        }
-        finally { GarageTexts.Translate = before; }
+        Ridgeback.Game.Frontend.TextReader.GetOrCreate().LoadText("KEY\tEnglish\tFrançais\nFULL\tFULL\tCOMPLET");
+        Ridgeback.Game.Frontend.LanguageHandler.SetLanguageIndex(1);
+        PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Nitro, [3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        Panel.updateTexts();
+        Assert.Equal(" COMPLET", UiKitLabel(GarageRig.Upgrade + "/Nitro/Buy"));
     }
 
     [Fact]
