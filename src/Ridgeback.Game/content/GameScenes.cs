@@ -15,6 +15,7 @@ public static class GameScenes
         TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
+        Ui.RaceHudPreviewScene.Register(engine);
         PlaygroundScene.Register(engine);
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);

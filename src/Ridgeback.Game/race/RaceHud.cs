@@ -112,7 +112,11 @@ public sealed class RaceHud : Behaviour
             NitroFrame.OutlineWidth = boosting ? 4f : UiStyle.OutlineWidth;
         }
 
-        if (race is not null) ShowBoosterGlow(race);
+        if (race is not null)
+        {
+            ShowBoosterGlow(race);
+            KeepBannerClearOfResults(race);
+        }
         ShowButtonsForMode();
     }
 
@@ -123,6 +127,21 @@ public sealed class RaceHud : Behaviour
         bool gas = (RaceDriverInput.mee?.Throttle ?? 0f) >= 0.1f;
         if (race.Booster_GlowBtn is { } glow && glow.ActiveSelf != gas) glow.SetActive(gas);
         if (race.Booster_NormalBtn is { } normal && normal.ActiveSelf == gas) normal.SetActive(!gas);
+    }
+
+    /// <summary>How far above the middle the elimination banner moves while the results banner holds the middle.</summary>
+    public const float BannerLiftOverResults = 190f;
+
+    private bool bannerLifted;
+
+    // An elimination that ends the race and the results banner arrive together: the elimination
+    // moves up so both can be read.
+    private void KeepBannerClearOfResults(GameController race)
+    {
+        bool lift = race.PreLevelCompletePage is { ActiveSelf: true };
+        if (lift == bannerLifted || race.EleminatedBg?.GetComponent<RectTransform>() is not { } banner) return;
+        bannerLifted = lift;
+        banner.AnchoredPosition = new Vector2(0f, lift ? -BannerLiftOverResults : 0f);
     }
 
     private void ShowButtonsForMode()

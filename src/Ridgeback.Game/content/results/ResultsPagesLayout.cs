@@ -60,6 +60,7 @@ public static class ResultsPagesLayout
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
         Toast(rt);
+        Autoplay(root.GameObject, race, flow);
 
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -553,6 +554,34 @@ public static class ResultsPagesLayout
 
         popup.Root.SetActive(false);
         return popup.Root;
+    }
+
+    // ---- demo mode ----
+
+    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow)
+    {
+        var auto = root.AddComponent<ResultsAutoplay>();
+        void Step(GameObject? page, Action next)
+        {
+            if (page is not null) auto.steps.Add((page, next));
+        }
+        void Close(GameObject? page) => page?.SetActive(false);
+        Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
+        Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
+        Step(race.UpgradePopup, race.RetryTheGame);
+        Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());
+        Step(race.ClaimTruckPopup, () => race.ClaimTruckPopup?.GetComponent<claimTruckScript>()?.NextBtnClicked());
+        Step(race.LevelUpPopup, race.RetryTheGame);
+        Step(race.ClaimRewardsPage, flow.ContinueFromCashCounter);
+        Step(race.PlayerRankPage, () => race.PlayerRankPage?.GetComponent<PlayerRankScript>()?.NextBtnClicked());
+        Step(race.RaceRewardsPage, flow.ContinueFromRewards);
+        Step(race.TimerLevelComplete, () =>
+        {
+            if (GameController.LevelFailedBool) race.RetryTheGame();
+            else race.TimerLevelComplete?.GetComponent<LevelComplete_Timer>()?.RewardBtnClicked();
+        });
+        Step(race.CheckPointLevelPage, () => race.CheckPointLevelPage?.GetComponent<CheckPointLevelComp>()?.NextBtnClicked());
+        Step(race.MantainLimitLevelPage, () => race.MantainLimitLevelPage?.GetComponent<MantainSpeedLimit>()?.NextBtnClicked());
     }
 
     // ---- offers and messages ----
