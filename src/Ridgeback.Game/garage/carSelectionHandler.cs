@@ -49,6 +49,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public string escapePage = "mainscreen";
     public int superCarNum;
     public bool UpgradeFullBool;
+    /// <summary>The design page on show ("color", "rim", "spoiler", "wrap"); the orbit camera moves to its mark.</summary>
+    public string cameraViewType = "";
     /// <summary>Set by the scene for the garage that runs the first-run tutorial.</summary>
     public bool TutorialGarage;
 
