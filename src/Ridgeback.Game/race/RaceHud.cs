@@ -91,8 +91,8 @@ public sealed class RaceHud : Behaviour
 
         int speed = 0;
         bool live = truck is { IsDestroyed: false };
-        if (live && controller is not null) speed = (int)MathF.Round(controller.Speed);
-        else if (live && vehicle is not null) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * TruckController.KmhPerMs);
+        if (live && vehicle is not null) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * TruckController.KmhPerMs);
+        else if (live && controller is not null) speed = (int)MathF.Round(controller.Speed);
         GameController.PlayerCarSpeed = speed;
         int shown = Math.Min(speed, MaximumShownSpeed);
         if (shown != shownSpeed && SpeedText is not null)

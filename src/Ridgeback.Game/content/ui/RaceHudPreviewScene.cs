@@ -4,6 +4,7 @@ using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Content.Ui;
 
@@ -91,6 +92,12 @@ public static class RaceHudPreviewScene
     private static void Glide(GameObject? truck, TrackRoute route, IWaypointChain? chain, float speed, string name)
     {
         if (truck is null) return;
+        // The glide moves the truck, not its engine: the body is held and the controller idle.
+        if (truck.GetComponent<TruckController>() is { } controller)
+        {
+            controller.IsKinematic = true;
+            controller.Enabled = false;
+        }
         var glide = truck.AddComponent<PreviewGlide>();
         glide.Route = route;
         glide.CruiseSpeed = speed;
