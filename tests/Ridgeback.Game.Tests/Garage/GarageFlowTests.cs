@@ -74,7 +74,11 @@ public sealed class GarageFlowTests
         var garage = rig.Garage;
         Assert.Equal(Ridgeback.Platform.Core.SceneManager.PersistentSceneName, garage.GameObject.Scene!.Name);
         Assert.Same(garage.GameObject, GameController.GarageObject);
-        rig.Open(AllSceneNames.LevelSelectionPage);
+        SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
+        rig.Game.Frame();
+        Assert.Equal(AllSceneNames.LoadingPage, rig.Scene);
+        Assert.False(garage.GameObject.ActiveSelf);
+        rig.RunUntilScene(AllSceneNames.LevelSelectionPage);
         Assert.False(garage.GameObject.ActiveSelf);
         rig.Open(AllSceneNames.UpgradePage);
         Assert.Same(garage, rig.Garage);
@@ -202,10 +206,12 @@ public sealed class GarageFlowTests
 
         rig.Game.PressBack();
         Assert.Equal(AllSceneNames.UpgradePage, rig.Scene);
+        Assert.False(rig.Game.IsVisible(GarageRig.Selection + "/UpgradeBar/Play"));
 
-        GamePrefs.GameCash = 500;
-        g.CarBuyBtnClicked();
-        Assert.Equal(0, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
+        GamePrefs.GameCash = 1000;
+        rig.Click(GarageRig.Selection + "/Buy");
+        Assert.Equal(500, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
+        Assert.False(rig.Game.IsVisible(GarageRig.Selection + "/Buy"));
         rig.Game.RunSeconds(2.9f);
         Assert.False(g.ReadyPopup!.ActiveSelf);
         rig.Game.RunSeconds(0.2f);

@@ -50,10 +50,10 @@ public static class RaceHudPreviewScene
         race.HideAllPopups();
         race.escapePage = "mainscreen";
 
+        // The template's level controller wakes with the level: trucks on their marks, the HUD's widgets for its kind.
         var root = GameObject.Instantiate(level.TemplateName);
         root.SetActive(false);
-        var lc = root.AddComponent<LevelController>();
-        Configure(lc, level, root.Transform);
+        var lc = root.GetComponent<LevelController>()!;
         if (Environment.GetEnvironmentVariable("RIDGEBACK_HUD_CLOCK") is { Length: > 0 })
         {
             float clock = Whole("RIDGEBACK_HUD_CLOCK", 20, 1, 600);
@@ -87,38 +87,6 @@ public static class RaceHudPreviewScene
         ThemeBuilder.Apply(assets.Palette, camera, (x, z) => terrain.HeightAt(x, z));
         if (assets.Palette.HeadLights)
             foreach (var parts in root.GetComponentsInChildren<TruckModelParts>(true)) parts.HeadLight.SetActive(true);
-    }
-
-    /// <summary>The level controller's settings from the level table, and its marks, route and minimap group from the level's tree.</summary>
-    private static void Configure(LevelController lc, LevelDefinition level, Transform root)
-    {
-        lc.NormalRacingLevel = level.NormalRacingLevel;
-        lc.TntBomblevel = level.TntBomblevel;
-        lc.TimerLevel = level.TimerLevel;
-        lc.EliminationLevel = level.EliminationLevel;
-        lc.mantainLimitSpeedLevel = level.mantainLimitSpeedLevel;
-        lc.TimeCollectionLevel = level.TimeCollectionLevel;
-        lc.FuelCollectionLevel = level.FuelCollectionLevel;
-        lc.CheckpointsCollectionLevel = level.CheckpointsCollectionLevel;
-        lc.RaceWithSpecialCarLevel = level.RaceWithSpecialCarLevel;
-        lc.totalTime = level.totalTime;
-        lc.EliminationTime = level.EliminationTime;
-        lc.ChangeSpeedLimitTimer = level.ChangeSpeedLimitTimer;
-        lc.playerSpeedLimitValues = level.playerSpeedLimitValues;
-        lc.IncreaseSpeedLimitBy = level.IncreaseSpeedLimitBy;
-        lc.TimeColl_RemainingTime = level.TimeColl_RemainingTime;
-        lc.totalCheckPoints = level.totalCheckPoints;
-        lc.Time_CheckPointLevel = level.Time_CheckPointLevel;
-        lc.OppCarsNum = level.HasOpponents ? level.OppCarsNum : [];
-
-        var marks = root.Find(TrackGroups.StartMarks);
-        lc.createPlayerCarHear = marks?.Find(TrackGroups.PlayerStart)?.GameObject;
-        lc.createOppCarHear = new GameObject?[lc.OppCarsNum.Length];
-        for (int i = 0; i < lc.OppCarsNum.Length; i++) lc.createOppCarHear[i] = marks?.Find(TrackGroups.OpponentStartPrefix + i)?.GameObject;
-        var chain = root.Find(TrackGroups.Waypoints)?.GameObject.GetComponent<TrackWaypointChain>();
-        lc.PlayerWaypointsContainer = chain;
-        lc.wayPointCircu = chain;
-        lc.miniMapGroup = root.Find(TrackGroups.MiniMap)?.GameObject;
     }
 
     private static void Glide(GameObject? truck, TrackRoute route, IWaypointChain? chain, float speed, string name)
