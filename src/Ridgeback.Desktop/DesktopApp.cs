@@ -30,8 +30,6 @@ internal sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"Ridgeback cannot use the data folder {dataDir}: {ex.Message}");
             return 1;
         }
-        if (options.Race is not null) Console.WriteLine("--race is not available yet; starting normally.");
-        if (options.Autoplay) Console.WriteLine("--autoplay is not available yet; starting normally.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

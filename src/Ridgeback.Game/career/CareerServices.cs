@@ -1,3 +1,4 @@
+using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Game.Career;

@@ -7,12 +7,10 @@ namespace Ridgeback.Game.Career;
 /// the hub. A rewarded video reports its reward later through the page's success callback; a
 /// request never pays anything by itself.
 /// </summary>
-public interface ICareerServices
+public interface ICareerServices : IRewardedVideoAds
 {
     void ShowLevelCompletedInterstitialAd();
     void ShowLevelFailedInterstitialAd();
-    /// <summary>Shows a rewarded video for <paramref name="placement"/> (the hub says itself when none is ready).</summary>
-    void ShowRewardedVideoAd(RewardType_Quenby placement);
     void ReportLeaderboardScore(int score);
     /// <summary>Unlocks the achievement of a career level (3, 6, 9 … 30).</summary>
     void UnlockLevelAchievement(int level);

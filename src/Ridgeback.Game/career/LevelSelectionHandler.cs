@@ -43,6 +43,13 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
     public int[] SeasonsPrices = [0, 50000, 150000, 300000];
     public Text? GameCashText;
     public Text? ConfirmLevelText;
+    public Text? ConfirmInfoText;
+    /// <summary>Open levels and stars won in season 1, shown over the list.</summary>
+    public Text? ProgressText;
+    /// <summary>A line about a career level for the confirmation page (its kind), set by the scene.</summary>
+    public Func<int, string>? LevelDescription;
+    /// <summary>The sideways scroll of the tile lists; it follows the chosen season's list.</summary>
+    public ScrollView? TileScroll;
     public Text? SeasonTitleText;
     public string currentPage = "mainscreen";
     public string escapePage = "mainscreen";
@@ -176,6 +183,12 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         RefreshTiles(AllLevelsParentsList, 1);
         for (int s = 2; s <= Seasons; s++) RefreshTiles(s - 2 < LaterSeasonParents.Length ? LaterSeasonParents[s - 2] : null, s);
         RefreshSeasonLocks();
+        if (ProgressText is not null)
+        {
+            int stars = 0;
+            foreach (var v in PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_1)) stars += v;
+            ProgressText.Value = UnlockedLevelCount() + " / " + SeasonOneLevels + " " + GarageTexts.Get("LEVELS OPEN") + "   " + stars + " " + GarageTexts.Get("STARS");
+        }
     }
 
     private static void RefreshTiles(GameObject? parent, int season)
@@ -224,6 +237,9 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         for (int s = 2; s <= Seasons; s++)
             if (s - 2 < LaterSeasonParents.Length) LaterSeasonParents[s - 2]?.SetActive(seasonNum == s);
         SeasonTitleText?.Value = GarageTexts.Get("SEASON " + seasonNum);
+        var strip = seasonNum == 1 ? AllLevelsParentsList
+            : seasonNum - 2 >= 0 && seasonNum - 2 < LaterSeasonParents.Length ? LaterSeasonParents[seasonNum - 2] : null;
+        if (TileScroll is not null && strip?.GetComponent<RectTransform>() is { } content) TileScroll.Content = content;
         SeasonsList?.SetActive(true);
         iAmFromLevelsel = true;
         PlayPopupSound();
@@ -280,6 +296,7 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
     private void ShowConfirmation()
     {
         ConfirmLevelText?.Value = GarageTexts.Get("LEVEL") + " " + GameController.currentLevel;
+        ConfirmInfoText?.Value = LevelDescription?.Invoke(GameController.currentLevel) ?? "";
         levelConformationPage?.SetActive(true);
     }
 
@@ -378,7 +395,11 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         GarageServices.Play(GarageSoundCue.ProfileAnimation);
     }
 
-    public void BuyUnlockAllLevels() => GarageServices.Hub?.PurchaseProduct(13);
+    public void BuyUnlockAllLevels()
+    {
+        if (GarageServices.Hub is { } hub) hub.PurchaseProduct(13);
+        else GarageServices.Toast(GarageServices.ComingSoon);
+    }
 
     public void WatchAnAddBtnClick()
     {

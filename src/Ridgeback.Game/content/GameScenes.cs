@@ -9,16 +9,20 @@ public static class GameScenes
     {
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
+        RaceScene.Register(engine);
         RenderTestScene.Register(engine);
         TruckTemplates.Register(engine);
         TrackViewerScene.Register(engine);
         TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
+        Ui.RaceHudPreviewScene.Register(engine);
         PlaygroundScene.Register(engine);
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
+        GarageScene.Register(engine);
+        LevelSelectionScene.Register(engine);
     }
 }

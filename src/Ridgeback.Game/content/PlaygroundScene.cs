@@ -143,7 +143,7 @@ public static class PlaygroundScene
         float hill = 16f * MathF.Exp(-r2 * 1.6f);
         // The basin's walls keep everyone in.
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
-        float wall = edge > 165f ? (edge - 165f) * (edge - 165f) * 0.09f : 0f;
+        float wall = edge > 165f ? (edge - 165f) * (edge - 165f) * 0.03f : 0f;
         float raw = hills + hill + wall;
         // The road is smoothed towards a gentle version of the ground beneath it.
         float d = DistanceToLoop(x, z, loop);

@@ -1,12 +1,14 @@
+using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Game.Frontend;
 
 /// <summary>
-/// The main menu controller. This part holds the static tables and flags the race reads; the
-/// menu's pages and buttons belong with it in its other files.
+/// The main menu controller: the hub the player returns to between races. This part holds the
+/// static tables and flags other scenes read; the menu's entry steps, pages, scene changes, daily
+/// bonus and Back key live in its other files.
 /// </summary>
-public partial class MenuPageHandler : Behaviour
+public partial class MenuPageHandler : Behaviour, ICurrencyDisplay
 {
     /// <summary>Race scene theme of each career level: 1 day 1, 2 day 2, 3 night, 4 ice.</summary>
     public static int[] chooseTheme =
@@ -45,4 +47,54 @@ public partial class MenuPageHandler : Behaviour
 
     /// <summary>Banner texts go through the language layer when set.</summary>
     public static bool multiLanguageDone = true;
+
+    /// <summary>Versus race theme of each versus level, coded as <see cref="chooseTheme"/>.</summary>
+    public static int[] chooseTheme_PvP =
+    [
+        4, 1, 2, 3, 4, 2, 1, 2, 4, 3, 2, 4, 1, 2, 3, 4, 2, 4, 2, 3, 1, 4, 2, 4, 2, 1, 4, 2, 3, 4, 2, 1, 4, 3, 2, 4,
+    ];
+
+    /// <summary>Wheel prices by wheel index (the parts pages price wheels themselves).</summary>
+    public static int[] WheelPrices = [0, 5, 10, 25, 30, 50, 100, 150, 200, 250, 300];
+
+    /// <summary>Spoiler prices by spoiler index (the parts pages price spoilers themselves).</summary>
+    public static int[] SpoilerPrices = [0, 5000, 6000, 7000, 8000, 9000, 10000, 11000, 12000, 13000, 14000];
+
+    /// <summary>The live menu controller, while the menu scene is loaded.</summary>
+    public static MenuPageHandler? Instance;
+
+    /// <summary>The garage was entered through the menu's upgrade button.</summary>
+    public static bool upgradeBtnClick;
+
+    /// <summary>The daily-reward calendar has a reward to claim.</summary>
+    public static bool IsRewardAvailable;
+
+    /// <summary>The subscription page is still to be offered in this run.</summary>
+    public static bool showSubscription = true;
+
+    /// <summary>Menu entries since the unlock-all offer was last shown.</summary>
+    public static int showDiscount;
+
+    /// <summary>The special-event popup was opened from the menu.</summary>
+    public static bool SpecialEventPageOpened, SpecialEventOpened;
+
+    /// <summary>Puts the run-long flags and counters back to their values at program start.</summary>
+    internal static void ResetStaticState()
+    {
+        Instance = null;
+        SpecialEventPlaying = false;
+        CareerPlaying = true;
+        upgradeBtnClick = false;
+        ShowCareerButton = false;
+        IsRewardAvailable = false;
+        showSubscription = true;
+        showDiscount = 0;
+        ShowDiscount_Levels = 0;
+        ShowDiscount_Trucks = 0;
+        ShowDiscount_TrucksInUpgrade = 0;
+        SpecialEventPageOpened = false;
+        SpecialEventOpened = false;
+        multiLanguageDone = true;
+        GetPvPCashNumber = 0;
+    }
 }

@@ -40,6 +40,8 @@ public sealed class SoundController : Behaviour
     private AudioClip? specialButtonClip, countClip, levelCompleteClip;
     private UiContext? ui;
     private long buttonSoundFrame = -1;
+    // Music asked for before its clips existed (they may still be in the making at start-up).
+    private Action? pendingMusic;
 
     /// <summary>The running game's controller, or null before the menu created one.</summary>
     public static SoundController? Instance
@@ -135,6 +137,7 @@ public sealed class SoundController : Behaviour
     public void PlayBG()
     {
         if (BGSource is null) return;
+        pendingMusic = BgClips.Count == 0 ? PlayBG : null;
         BGSource.Volume = 0.5f;
         Play(BGSource, Pick(BgClips, Engine.Current.CosmeticRandom.Between(0, 15)));
     }
@@ -143,13 +146,26 @@ public sealed class SoundController : Behaviour
     public void PlayGamePlaySound()
     {
         if (PlayAreaSound is null) return;
+        pendingMusic = PlayAreaClips.Count == 0 ? PlayGamePlaySound : null;
         // The menu loop would otherwise play on under the race loop.
         BGSource?.Stop();
         PlayAreaSound.Volume = 0.5f;
         Play(PlayAreaSound, Pick(PlayAreaClips, Engine.Current.CosmeticRandom.Between(0, 1)));
     }
 
-    public void PauseGamePlaySound() => PlayAreaSound?.Pause();
+    public void PauseGamePlaySound()
+    {
+        if (pendingMusic == PlayGamePlaySound) pendingMusic = null;
+        PlayAreaSound?.Pause();
+    }
+
+    /// <summary>Starts the music last asked for while the controller had no music clips yet.</summary>
+    public void PlayPendingMusic()
+    {
+        var music = pendingMusic;
+        pendingMusic = null;
+        music?.Invoke();
+    }
 
     public void PlayLevelCompleteMusic() => Play(LevelCompleteSource, levelCompleteClip);
 

@@ -1,4 +1,5 @@
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Web;
 
 namespace Ridgeback.Game.Frontend;
 
@@ -11,11 +12,22 @@ public sealed class TextReader : Behaviour
 {
     public const string DefaultResourceFileName = "MultiLanguageData";
 
-    /// <summary>Where packaged assets are read from; the desktop build copies them beside the executable.</summary>
-    public static string AssetFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The packaged assets folder (the platform's, unless a test points elsewhere).</summary>
+    public static string AssetFolder => WebRequest.AssetsRoot;
 
-    /// <summary>The resource holding the table, without its ".txt" ending.</summary>
-    public string resourceFileName = DefaultResourceFileName;
+    private string fileName = DefaultResourceFileName;
+
+    /// <summary>The resource holding the table, without its ".txt" ending; naming another one after the table was read reads that one.</summary>
+    public string resourceFileName
+    {
+        get => fileName;
+        set
+        {
+            if (value == fileName || string.IsNullOrEmpty(value)) return;
+            fileName = value;
+            if (loaded) Load();
+        }
+    }
 
     public readonly List<Language> allLanguages = new();
 
@@ -62,6 +74,14 @@ public sealed class TextReader : Behaviour
     public void Load()
     {
         loaded = true;
+        // Read at once, not through the background asset request: every page asks for texts from its
+        // first frame, and the table is small.
+        if (resourceFileName.IndexOfAny(['/', '\\']) >= 0 || resourceFileName.Contains(".."))
+        {
+            Log.Error($"'{resourceFileName}' is not a resource name; texts will be empty.");
+            allLanguages.Clear();
+            return;
+        }
         string path = Path.Combine(AssetFolder, resourceFileName + ".txt");
         string text;
         try

@@ -1,3 +1,4 @@
+using Ridgeback.Game.Content.Ui;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
@@ -36,7 +37,7 @@ public sealed class IncreaseCarStrength : Behaviour
     public Text? CarNameText;
     public Text? SpeedValueText, AccValueText, HandlingValueText, NitroValueText;
     public Text? SpeedLevelText, AccLevelText, HandlingLevelText, NitroLevelText;
-    public Slider? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
+    public StatBar? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
     /// <summary>Played when the panel opens, when set.</summary>
     public bool PlayOpenSound = true;
 
@@ -130,14 +131,14 @@ public sealed class IncreaseCarStrength : Behaviour
     {
         int truck = Truck;
         var (speed, acc, handling, nitro) = carSelectionHandler.StatsOf(truck);
+        SpeedSlider?.SetValue(speed / carSelectionHandler.SpeedBarScale);
+        AccSlider?.SetValue(acc / carSelectionHandler.OtherBarScale);
+        HandlingSlider?.SetValue(handling / carSelectionHandler.OtherBarScale);
+        NitroSlider?.SetValue(nitro / carSelectionHandler.OtherBarScale);
         SpeedValueText?.Value = speed + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxSpeeds, truck);
         AccValueText?.Value = acc + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxAcc, truck);
         HandlingValueText?.Value = handling + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxHandl, truck);
         NitroValueText?.Value = nitro + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxNitro, truck);
-        SpeedSlider?.Value = speed / carSelectionHandler.SpeedBarScale;
-        AccSlider?.Value = acc / carSelectionHandler.OtherBarScale;
-        HandlingSlider?.Value = handling / carSelectionHandler.OtherBarScale;
-        NitroSlider?.Value = nitro / carSelectionHandler.OtherBarScale;
         SpeedLevelText?.Value = SpeedLevel + " / " + MaxLevel;
         AccLevelText?.Value = AccLevel + " / " + MaxLevel;
         HandlingLevelText?.Value = HandlLevel + " / " + MaxLevel;

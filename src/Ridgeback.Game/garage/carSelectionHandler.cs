@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Game.Career;
+using Ridgeback.Game.Content.Ui;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
@@ -48,6 +49,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public string escapePage = "mainscreen";
     public int superCarNum;
     public bool UpgradeFullBool;
+    /// <summary>The design page on show ("color", "rim", "spoiler", "wrap"); the orbit camera moves to its mark.</summary>
+    public string cameraViewType = "";
     /// <summary>Set by the scene for the garage that runs the first-run tutorial.</summary>
     public bool TutorialGarage;
 
@@ -70,6 +73,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? PriceText;
     public GameObject? BuyInAppBtn;
     public Text? BuyTextInApp;
+    /// <summary>The select button's label: says whether the truck on show is the one raced with.</summary>
+    public Text? SelectLabel;
     public GameObject? SubscriptionBtn;
     public GameObject? UpgradeBar;
     public GameObject? TimerPanel_Truck1;
@@ -78,7 +83,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? CashText;
     public Text? CarNameText;
     public Text? SpeedText, AccText, HandlingText, NitroText;
-    public Slider? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
+    public StatBar? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
     public GameObject? ProfilePage;
     public GameObject? CoinStorePage;
     public GameObject? TruckStorePage;
@@ -100,9 +105,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public GameObject? DiamondEffect;
     /// <summary>Where the orbit camera's pitch and yaw offsets go back to, and its height.</summary>
     public Vector2 CameraResetOffset = new(12f, 0f);
-    public float CameraResetHeight = 1.2f;
+    public float CameraResetHeight = 1.4f;
 
     private bool created;
+    private Engine? engine;
     private Tween? cashTween;
 
     /// <summary>Number of owned trucks.</summary>
@@ -124,6 +130,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         mee = this;
         GameController.SetGarageOpeningPage = static n => UpgradePageNumber = n;
+        engine = Engine.Current;
+        engine.Scenes.SceneLoaded += HideOutsideGarage;
         CreateModels();
     }
 
@@ -131,6 +139,14 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (mee == this) mee = null;
         CurrencyDisplays.Unregister(this);
+        if (engine is not null) engine.Scenes.SceneLoaded -= HideOutsideGarage;
+    }
+
+    // The kept garage draws over whatever comes next (the loading page first of all) unless it
+    // steps aside itself; the garage scene's starter shows it again.
+    private void HideOutsideGarage(Scene scene)
+    {
+        if (scene.Name != AllSceneNames.UpgradePage && IsAlive) GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -219,6 +235,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             prevBtn?.GameObject.SetActive(false);
             backBtn_1?.Interactable = false;
             TutorialArrow?.SetActive(true);
+            TutorialSkipBtn?.SetActive(true);
+            // The tutorial's one step is buying the first truck; racing waits for the ready popup.
+            BuyBtn?.SetActive(true);
+            PriceObject?.SetActive(true);
+            BuyDiamondBtn?.SetActive(false);
+            UpgradeBar?.SetActive(false);
         }
         else
         {
@@ -350,6 +372,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             TimerPanel_Truck1?.SetActive(false);
         }
         PriceText?.Value = CashPriceOf(disCar).ToString();
+        SelectLabel?.Value = GarageTexts.Get(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
     }
@@ -484,7 +507,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
         }
         checkPlayBtnStatus(displayedCar);
-        if (Tutorial) PriceObject?.SetActive(false);
+        if (Tutorial)
+        {
+            PriceObject?.SetActive(false);
+            // Bought once is enough: the button goes so the tutorial cannot charge twice.
+            BuyBtn?.SetActive(false);
+        }
         UpdateCashText();
         GarageServices.Play(GarageSoundCue.Purchase);
         GarageServices.Toast("Truck Unlocked Successfully");
@@ -648,14 +676,15 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public void UpdateCarStrengthTxts()
     {
         var (speed, acc, handling, nitro) = StatsOf(displayedCar);
+        // Bars first: a bar may write its own figure, and the stat's number is the one to show.
+        SpeedSlider?.SetValue(speed / SpeedBarScale);
+        AccSlider?.SetValue(acc / OtherBarScale);
+        HandlingSlider?.SetValue(handling / OtherBarScale);
+        NitroSlider?.SetValue(nitro / OtherBarScale);
         SpeedText?.Value = speed.ToString();
         AccText?.Value = acc.ToString();
         HandlingText?.Value = handling.ToString();
         NitroText?.Value = nitro.ToString();
-        SpeedSlider?.Value = speed / SpeedBarScale;
-        AccSlider?.Value = acc / OtherBarScale;
-        HandlingSlider?.Value = handling / OtherBarScale;
-        NitroSlider?.Value = nitro / OtherBarScale;
     }
 
     /// <summary>The shown speed, acceleration, handling and nitro of a truck, from the profile.</summary>

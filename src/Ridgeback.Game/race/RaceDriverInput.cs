@@ -1,23 +1,18 @@
 using Ridgeback.Platform.Core;
-using Ridgeback.Platform.Input;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Race;
 
 /// <summary>
-/// The player's driving controls, merged from every device each frame: the keyboard (arrows or
-/// WASD, Space or Shift for boost), a gamepad (left stick, right trigger gas, left trigger brake, A
-/// boost), the on-screen pedals, arrows and boost button, and in tilt mode the gamepad stick or the
-/// mouse's distance from the middle of the screen. The player's truck reads the result.
+/// Connects the race HUD to the vehicle package's dashboard, which reads the keyboard, the gamepad
+/// and the mouse itself: it presses the dashboard's pedals, arrows and boost while the on-screen
+/// buttons are held, keeps its steering mode in step with the player's choice, and hands it the
+/// player's truck. The HUD reads the merged controls back from here.
 /// </summary>
 public sealed class RaceDriverInput : Behaviour
 {
     public static RaceDriverInput? mee;
-
-    /// <summary>Pointer distance from the middle, as a share of the screen width, that steers fully in tilt mode.</summary>
-    public const float MouseTiltReach = 0.3f;
-    /// <summary>Mouse tilt below this share of full lock is ignored, so a resting mouse drives straight.</summary>
-    public const float MouseTiltDeadZone = 0.08f;
 
     public Selectable? GasButton;
     public Selectable? BrakeButton;
@@ -25,16 +20,17 @@ public sealed class RaceDriverInput : Behaviour
     public Selectable? RightButton;
     public Selectable? BoostButton;
 
-    /// <summary>0 to 1.</summary>
-    public float Throttle { get; private set; }
-    /// <summary>0 to 1.</summary>
-    public float Brake { get; private set; }
-    /// <summary>−1 full left to 1 full right.</summary>
-    public float Steer { get; private set; }
-    public bool BoostHeld { get; private set; }
+    private GameObject? truckSeen;
 
-    /// <summary>The vehicle package's boost input: 2.5 while the boost control is held, else 1.</summary>
-    public float BoostInput => BoostHeld ? 2.5f : 1f;
+    /// <summary>The vehicle package's dashboard of this race.</summary>
+    public TruckDashboard? Dashboard { get; set; }
+
+    /// <summary>0 to 1.</summary>
+    public float Throttle => Dashboard?.Throttle ?? 0f;
+    public float Brake => Dashboard?.Brake ?? 0f;
+    /// <summary>−1 full left to 1 full right.</summary>
+    public float Steer => Dashboard?.Steer ?? 0f;
+    public bool BoostHeld => Dashboard?.BoostHeld ?? false;
 
     protected override void Awake() => mee = this;
 
@@ -45,49 +41,32 @@ public sealed class RaceDriverInput : Behaviour
 
     protected override void OnDisable()
     {
-        Throttle = Brake = Steer = 0f;
-        BoostHeld = false;
+        if (Dashboard is not { } d) return;
+        d.GasPedalHeld = d.BrakePedalHeld = d.LeftArrowHeld = d.RightArrowHeld = d.BoostButtonHeld = false;
     }
 
-    protected override void Update() => Read();
+    protected override void Update() => Push();
 
-    /// <summary>Reads every device now (the frame loop calls it in Update; tests may call it directly).</summary>
-    public void Read()
+    /// <summary>Presses the dashboard's on-screen controls as the buttons are held now, and sets its mode and truck.</summary>
+    public void Push()
     {
-        bool up = Input.GetKey(Key.Up) || Input.GetKey(Key.W);
-        bool down = Input.GetKey(Key.Down) || Input.GetKey(Key.S);
-        bool left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
-        bool right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
+        if (Dashboard is not { } d) return;
+        d.Mode = RaceDashboard.TiltSteering ? SteeringMode.Tilt : SteeringMode.OnScreenButtons;
+        d.GasPedalHeld = Held(GasButton);
+        d.BrakePedalHeld = Held(BrakeButton);
+        d.LeftArrowHeld = Held(LeftButton);
+        d.RightArrowHeld = Held(RightButton);
+        d.BoostButtonHeld = Held(BoostButton);
 
-        float gas = MathF.Max(up ? 1f : 0f, Input.GetAxis(GamepadAxis.RightTrigger));
-        float brake = MathF.Max(down ? 1f : 0f, Input.GetAxis(GamepadAxis.LeftTrigger));
-        if (Held(GasButton)) gas = 1f;
-        if (Held(BrakeButton)) brake = 1f;
-
-        float steer = (right ? 1f : 0f) - (left ? 1f : 0f);
-        if (steer == 0f)
+        var truck = GameController.mee?.playerCarRef;
+        if (!ReferenceEquals(truck, truckSeen))
         {
-            float stick = Input.GetAxis(GamepadAxis.LeftX);
-            if (stick != 0f) steer = stick;
-            else if (RaceDashboard.TiltSteering) steer = MouseTilt();
-            else steer = (Held(RightButton) ? 1f : 0f) - (Held(LeftButton) ? 1f : 0f);
+            truckSeen = truck;
+            if (truck?.GetComponent<TruckController>() is { } controller) d.Truck = controller;
         }
-
-        Throttle = Math.Clamp(gas, 0f, 1f);
-        Brake = Math.Clamp(brake, 0f, 1f);
-        Steer = Math.Clamp(steer, -1f, 1f);
-        BoostHeld = Input.GetKey(Key.Space) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift)
-            || Input.GetButton(GamepadButton.A) || Held(BoostButton);
+        // The buttons pressed this frame count for what the HUD shows this frame.
+        d.Refresh();
     }
 
     private static bool Held(Selectable? button) => button is { IsPressed: true } b && b.IsInteractable();
-
-    private static float MouseTilt()
-    {
-        var screen = Engine.Current.Input.ScreenSize;
-        if (screen.X <= 0f) return 0f;
-        float share = (Input.MousePosition.X - screen.X * 0.5f) / (screen.X * MouseTiltReach);
-        if (MathF.Abs(share) < MouseTiltDeadZone) return 0f;
-        return Math.Clamp(share, -1f, 1f);
-    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Race;
 
@@ -36,6 +38,7 @@ public sealed class RaceHud : Behaviour
     private GameObject? truckSeen;
     private IRaceVehicle? vehicle;
     private INitroGauge? nitro;
+    private TruckController? controller;
 
     protected override void Awake() => mee = this;
 
@@ -83,10 +86,13 @@ public sealed class RaceHud : Behaviour
             truckSeen = truck;
             vehicle = truck?.GetComponent<IRaceVehicle>();
             nitro = truck?.GetComponent<INitroGauge>();
+            controller = truck?.GetComponent<TruckController>();
         }
 
         int speed = 0;
-        if (vehicle is not null && truck is { IsDestroyed: false }) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * 3.6f);
+        bool live = truck is { IsDestroyed: false };
+        if (live && vehicle is not null) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * TruckController.KmhPerMs);
+        else if (live && controller is not null) speed = (int)MathF.Round(controller.Speed);
         GameController.PlayerCarSpeed = speed;
         int shown = Math.Min(speed, MaximumShownSpeed);
         if (shown != shownSpeed && SpeedText is not null)
@@ -95,8 +101,10 @@ public sealed class RaceHud : Behaviour
             SpeedText.Value = SpeedFigures[shown];
         }
 
-        if (NitroFill is not null) NitroFill.FillAmount = nitro is null ? 1f : nitro.NoS / 100f;
-        bool boosting = nitro?.underBoost ?? false;
+        // The race hooks' nitro when the truck has them, else the vehicle package's own.
+        float tank = nitro?.NoS ?? controller?.Nitro ?? 100f;
+        if (NitroFill is not null) NitroFill.FillAmount = tank / 100f;
+        bool boosting = nitro?.underBoost ?? controller?.NitroInUse ?? false;
         if (boosting != boostLit && NitroFrame is not null)
         {
             boostLit = boosting;
@@ -104,7 +112,11 @@ public sealed class RaceHud : Behaviour
             NitroFrame.OutlineWidth = boosting ? 4f : UiStyle.OutlineWidth;
         }
 
-        if (race is not null) ShowBoosterGlow(race);
+        if (race is not null)
+        {
+            ShowBoosterGlow(race);
+            KeepBannerClearOfResults(race);
+        }
         ShowButtonsForMode();
     }
 
@@ -115,6 +127,21 @@ public sealed class RaceHud : Behaviour
         bool gas = (RaceDriverInput.mee?.Throttle ?? 0f) >= 0.1f;
         if (race.Booster_GlowBtn is { } glow && glow.ActiveSelf != gas) glow.SetActive(gas);
         if (race.Booster_NormalBtn is { } normal && normal.ActiveSelf == gas) normal.SetActive(!gas);
+    }
+
+    /// <summary>How far above the middle the elimination banner moves while the results banner holds the middle.</summary>
+    public const float BannerLiftOverResults = 190f;
+
+    private bool bannerLifted;
+
+    // An elimination that ends the race and the results banner arrive together: the elimination
+    // moves up so both can be read.
+    private void KeepBannerClearOfResults(GameController race)
+    {
+        bool lift = race.PreLevelCompletePage is { ActiveSelf: true };
+        if (lift == bannerLifted || race.EleminatedBg?.GetComponent<RectTransform>() is not { } banner) return;
+        bannerLifted = lift;
+        banner.AnchoredPosition = new Vector2(0f, lift ? -BannerLiftOverResults : 0f);
     }
 
     private void ShowButtonsForMode()

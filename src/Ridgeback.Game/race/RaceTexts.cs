@@ -1,12 +1,7 @@
 namespace Ridgeback.Game.Race;
 
-/// <summary>
-/// Visible race texts pass through here. The language layer installs its look-up in
-/// <see cref="Translate"/>; until it does, the English key is the text.
-/// </summary>
+/// <summary>Visible race texts in the current language (the English key when the table has none).</summary>
 public static class RaceTexts
 {
-    public static Func<string, string> Translate { get; set; } = static key => key;
-
-    public static string Get(string key) => Translate(key);
+    public static string Get(string key) => Profile.GameText.Get(key);
 }

@@ -331,9 +331,27 @@ public sealed class PhysicsWorld : EngineSystem
 
     private struct ContactAccumulator
     {
-        // Summed in double so that the total does not depend on the order contacts are visited in.
+        // Summed in double so that the totals do not depend on the order Jitter's contact sets are
+        // visited in (it changes from one process to the next).
         public double Ix, Iy, Iz;
-        public Vector3 Point, Normal; // normal points towards the collider with the lower id
+        // Impulse-weighted sums (plain sums while nothing pushes) of contact points and normals.
+        public double Px, Py, Pz, Nx, Ny, Nz, Weight;
+        public int Count;
+        public double Qx, Qy, Qz, Mx, My, Mz;
+
+        public readonly Vector3 Point => Weight > 1e-9
+            ? new Vector3((float)(Px / Weight), (float)(Py / Weight), (float)(Pz / Weight))
+            : new Vector3((float)(Qx / Count), (float)(Qy / Count), (float)(Qz / Count));
+
+        /// <summary>Points towards the collider with the lower id.</summary>
+        public readonly Vector3 Normal
+        {
+            get
+            {
+                var n = Weight > 1e-9 ? new Vector3((float)Nx, (float)Ny, (float)Nz) : new Vector3((float)Mx, (float)My, (float)Mz);
+                return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            }
+        }
     }
 
     private void GatherContacts()
@@ -353,34 +371,34 @@ public sealed class PhysicsWorld : EngineSystem
                 if (c1 is null || c2 is null || c1 == c2) continue;
                 // Which collider sits on Jitter's first body of the contact.
                 if (c1.Body?.Jitter != arbiter.Body1) (c1, c2) = (c2, c1);
-                double sum = 0;
-                Vector3 n = default, p = default;
-                bool any = false;
-                Collect(ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, arbiter.Body1, ref sum, ref n, ref p, ref any);
-                Collect(ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, arbiter.Body1, ref sum, ref n, ref p, ref any);
-                Collect(ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, arbiter.Body1, ref sum, ref n, ref p, ref any);
-                Collect(ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, arbiter.Body1, ref sum, ref n, ref p, ref any);
-                if (!any) continue;
-                // Jitter's contact normal pushes its first body against it: towards body 1 is -n.
-                var towardsLow = c1.Id < c2.Id ? -n : n;
                 var key = PairKey(c1.Id, c2.Id);
-                ref var acc = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out bool existed);
-                acc.Ix += towardsLow.X * sum; acc.Iy += towardsLow.Y * sum; acc.Iz += towardsLow.Z * sum;
-                if (!existed) { acc.Point = p; acc.Normal = towardsLow; }
+                // Jitter's contact normal pushes its first body against it: towards body 1 is -n.
+                double toLow = c1.Id < c2.Id ? -1 : 1;
+                ref var acc = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(contacts, key, out _);
+                var p1 = arbiter.Body1.Position;
+                Collect(ref acc, ref cd.Contact0, cd.UsageMask & ContactData.MaskContact0, p1, toLow);
+                Collect(ref acc, ref cd.Contact1, cd.UsageMask & ContactData.MaskContact1, p1, toLow);
+                Collect(ref acc, ref cd.Contact2, cd.UsageMask & ContactData.MaskContact2, p1, toLow);
+                Collect(ref acc, ref cd.Contact3, cd.UsageMask & ContactData.MaskContact3, p1, toLow);
+                if (acc.Count == 0) contacts.Remove(key);
             }
         }
     }
 
-    private static void Collect(ref ContactData.Contact c, uint used, RigidBody body1, ref double sum, ref Vector3 normal, ref Vector3 point, ref bool any)
+    private static void Collect(ref ContactAccumulator acc, ref ContactData.Contact c, uint used, JVector body1, double toLow)
     {
         if (used == 0) return;
-        sum += c.Impulse;
-        if (!any)
-        {
-            normal = c.Normal;
-            point = body1.Position + c.RelativePosition1;
-            any = true;
-        }
+        double imp = c.Impulse;
+        var n = c.Normal;
+        var p = body1 + c.RelativePosition1;
+        acc.Ix += n.X * imp * toLow; acc.Iy += n.Y * imp * toLow; acc.Iz += n.Z * imp * toLow;
+        double w = Math.Abs(imp);
+        acc.Weight += w;
+        acc.Px += p.X * w; acc.Py += p.Y * w; acc.Pz += p.Z * w;
+        acc.Nx += n.X * w * toLow; acc.Ny += n.Y * w * toLow; acc.Nz += n.Z * w * toLow;
+        acc.Count++;
+        acc.Qx += p.X; acc.Qy += p.Y; acc.Qz += p.Z;
+        acc.Mx += n.X * toLow; acc.My += n.Y * toLow; acc.Mz += n.Z * toLow;
     }
 
     // ---- callbacks ----

@@ -80,9 +80,11 @@ public sealed class ComputerDriver : Behaviour
 
         if (!Drive || !truck.Rigidbody.HasBody)
         {
-            truck.ThrottleInput = 0f; truck.BrakeInput = 1f; truck.SteerInput = 0f;
+            truck.ThrottleInput = 0f; truck.BrakeInput = 0f; truck.SteerInput = 0f;
+            truck.Handbrake = true;
             return;
         }
+        truck.Handbrake = false;
 
         var t = truck.Transform;
         var pos = t.Position;

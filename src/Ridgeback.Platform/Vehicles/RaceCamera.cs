@@ -54,6 +54,10 @@ public sealed class RaceCamera : Behaviour
     public Vector3 ShakeOffset { get; private set; }
     /// <summary>Speed streaks for boosts; the renderer honours it through the camera's radial blur.</summary>
     public bool RadialBlur { get; set; }
+    /// <summary>Also streak the view while the target truck burns nitro.</summary>
+    public bool BlurWhileBoosting { get; set; } = true;
+    /// <summary>Whether the streaks are on this frame (<see cref="RadialBlur"/>, or the target boosting).</summary>
+    public bool RadialBlurShown => RadialBlur || (BlurWhileBoosting && Target is { IsAlive: true, NitroInUse: true });
 
     public void SetMode(RaceCameraMode mode)
     {
@@ -120,7 +124,7 @@ public sealed class RaceCamera : Behaviour
         if (camera is not null)
         {
             camera.FieldOfView = CurrentFieldOfView;
-            camera.RadialBlur = RadialBlur ? 1f : 0f;
+            camera.RadialBlur = RadialBlurShown ? 1f : 0f;
         }
     }
 

@@ -73,7 +73,10 @@ public sealed class TruckController : Behaviour
     public float MaxEngineRpm { get; set; } = 6500f;
     public float MinEnginePitch { get; set; } = 0.7f;
     public float MaxEnginePitch { get; set; } = 1.8f;
-    /// <summary>Collisions softer than this (impulse over mass, m/s) are not worth a reaction.</summary>
+    /// <summary>
+    /// Collisions softer than this are not worth a reaction (slow motion, sparks, sounds): the speed at
+    /// which the two bodies closed along the contact normal, m/s. See <see cref="IsHardCollision"/>.
+    /// </summary>
     public float MinimumCollisionForce { get; set; } = 5f;
     /// <summary>Sideways slip of the rear wheels above which the truck counts as drifting.</summary>
     public float DriftSlipThreshold { get; set; } = 0.25f;
@@ -107,6 +110,10 @@ public sealed class TruckController : Behaviour
     public TruckDashboard? Dashboard { get; set; }
     /// <summary>False holds the truck on its brakes and ignores its inputs (before the start).</summary>
     public bool CanControl { get; set; } = true;
+    /// <summary>Holds the truck on its brakes; unlike the brake pedal it never backs the truck up.</summary>
+    public bool Handbrake { get; set; }
+    /// <summary>Layers the wheels stand on (leave out loose debris, or trucks get launched by it).</summary>
+    public int WheelRayMask { get; set; } = Physics.Physics.AllLayers;
 
     /// <summary>The kinematic switch: a kinematic truck stands frozen where its transform is.</summary>
     public bool IsKinematic
@@ -194,8 +201,9 @@ public sealed class TruckController : Behaviour
             SteerInput = dash.Steer;
             BoostInput = dash.BoostHeld ? 2.5f : 1f;
         }
-        float throttle = CanControl ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
-        float brake = CanControl ? Math.Clamp(BrakeInput, 0f, 1f) : 1f;
+        bool hold = !CanControl || Handbrake;
+        float throttle = CanControl && !Handbrake ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
+        float brake = hold ? 1f : Math.Clamp(BrakeInput, 0f, 1f);
         float steerIn = CanControl ? Math.Clamp(SteerInput, -1f, 1f) : 0f;
 
         if (rb.IsKinematic)
@@ -237,7 +245,7 @@ public sealed class TruckController : Behaviour
         int driven = 0;
         foreach (var wh in Wheels) if (wh.Driven) driven++;
         float drive = 0f;
-        bool reversing = brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
+        bool reversing = !hold && brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
         if (reversing)
         {
             float reverseCap = ReverseSpeed / KmhPerMs;
@@ -259,7 +267,7 @@ public sealed class TruckController : Behaviour
             var wh = Wheels[i];
             var mount = pos + Vector3.Transform(wh.Mount, rot);
             wh.SteerAngle = wh.Steers ? steerAngle : 0f;
-            if (!physics.Raycast(mount, -up, rayLength, out var hit, hitTriggers: false, ignore: rb) || Vector3.Dot(hit.Normal, up) < 0.4f)
+            if (!physics.Raycast(mount, -up, rayLength, out var hit, WheelRayMask, hitTriggers: false, ignore: rb) || Vector3.Dot(hit.Normal, up) < 0.4f)
             {
                 wh.IsGrounded = false;
                 wh.Compression = 0f;
@@ -446,6 +454,13 @@ public sealed class TruckController : Behaviour
             else vis.Rotation = Transform.Rotation * local;
         }
     }
+
+    /// <summary>How hard a collision was: the closing speed along the contact normal, m/s.</summary>
+    public static float CollisionHardness(Collision collision) =>
+        MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.ContactNormal));
+
+    /// <summary>Whether a collision of this truck reaches <see cref="MinimumCollisionForce"/>.</summary>
+    public bool IsHardCollision(Collision collision) => CollisionHardness(collision) >= MinimumCollisionForce;
 
     /// <summary>Puts the truck down at a pose, stopped and upright.</summary>
     public void PlaceAt(Vector3 position, float yawDegrees)

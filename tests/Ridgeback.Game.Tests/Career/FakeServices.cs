@@ -14,6 +14,7 @@ public sealed class FakeServices : ICareerServices
     public void ShowLevelCompletedInterstitialAd() => Calls.Add("LevelCompletedInterstitial");
     public void ShowLevelFailedInterstitialAd() => Calls.Add("LevelFailedInterstitial");
     public void ShowRewardedVideoAd(RewardType_Quenby placement) => RewardedRequests.Add(placement);
+    public void RequestRewardedVideoAd() => Calls.Add("RequestRewarded");
     public void ReportLeaderboardScore(int score) => Scores.Add(score);
     public void UnlockLevelAchievement(int level) => Achievements.Add(level);
     public void ShareCommon() => Calls.Add("Share");

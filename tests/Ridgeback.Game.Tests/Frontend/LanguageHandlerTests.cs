@@ -129,6 +129,20 @@ public sealed class LanguageHandlerTests : IDisposable
         Assert.Single(GameObject.FindObjectsOfType<TextReader>());
     }
 
+    [Theory]
+    [InlineData("NoSuchTable")]
+    [InlineData("../../MultiLanguageData")]
+    public void Naming_a_missing_or_outside_resource_leaves_every_text_empty_and_says_why(string name)
+    {
+        TextReader.Instance!.resourceFileName = name;
+        Assert.Equal(0, TextReader.numberOfLanguages);
+        Assert.Equal("", LanguageHandler.GetCurrentLanguageText("PLAY"));
+        Assert.Contains(game.Log.Errors, e => e.Message.Contains(name));
+
+        TextReader.Instance.resourceFileName = TextReader.DefaultResourceFileName;
+        Assert.Equal("PLAY", LanguageHandler.GetCurrentLanguageText("PLAY"));
+    }
+
     [Fact]
     public void A_reader_made_on_demand_loads_the_packaged_table()
     {

@@ -226,6 +226,47 @@ public sealed class SoundControllerTests : IDisposable
     }
 
     [Fact]
+    public void Music_asked_for_before_its_loops_exist_starts_when_they_arrive()
+    {
+        var c = Controller();
+        var menuLoops = c.BgClips.ToList();
+        c.BgClips.Clear();
+        c.PlayBG();
+        Assert.False(c.BGSource!.IsPlaying);
+
+        c.BgClips.AddRange(menuLoops);
+        c.PlayPendingMusic();
+        Assert.True(c.BGSource.IsPlaying);
+        c.PlayPendingMusic(); // asked once, started once
+        Assert.True(c.BGSource.IsPlaying);
+
+        c.PlayAreaClips.Clear();
+        c.PlayGamePlaySound();
+        c.PauseGamePlaySound(); // the race ended before its music came: nothing to start later
+        c.PlayAreaClips.Add(GameSounds.RaceMusic);
+        c.PlayPendingMusic();
+        Assert.False(c.PlayAreaSound!.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_still_in_the_making_joins_the_controller_and_the_asked_for_loop_starts()
+    {
+        var c = Controller();
+        c.BgClips.Clear();
+        c.PlayAreaClips.Clear();
+        c.PlayBG();
+        var arrival = c.GameObject.AddComponent<MusicArrival>();
+
+        game.Frame();
+
+        Assert.Equal([GameSounds.MenuMusic, GameSounds.MenuMusic2], c.BgClips);
+        Assert.Equal([GameSounds.RaceMusic, GameSounds.RaceMusic2], c.PlayAreaClips);
+        Assert.True(c.BGSource!.IsPlaying);
+        game.Frame();
+        Assert.True(arrival.IsDestroyed);
+    }
+
+    [Fact]
     public void Missing_sources_and_clips_make_the_operations_silent()
     {
         var c = new GameObject("Bare").AddComponent<SoundController>();

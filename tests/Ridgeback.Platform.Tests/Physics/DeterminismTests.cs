@@ -16,19 +16,19 @@ public class DeterminismTests
         var stderr = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
         Assert.True(child.WaitForExit(120_000), "the replay finished");
-        Assert.True(child.ExitCode == 0, stderr.Result);
+        Assert.True(child.ExitCode == 0, stderr.GetAwaiter().GetResult());
         return output;
     }
 
     [Fact]
-    public void The_same_inputs_give_bit_identical_positions_after_60_seconds_in_separate_processes()
+    public async Task The_same_inputs_give_bit_identical_positions_after_60_seconds_in_separate_processes()
     {
         var first = Task.Run(() => RunChild(60f));
         var second = Task.Run(() => RunChild(60f));
         var here = ReplayScenario.Run(60f);
         Assert.Equal(4, here.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.Equal(here, first.Result);
-        Assert.Equal(here, second.Result);
+        Assert.Equal(here, await first);
+        Assert.Equal(here, await second);
     }
 
     [Fact]

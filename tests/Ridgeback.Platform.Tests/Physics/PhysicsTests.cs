@@ -313,4 +313,14 @@ public class PhysicsTests
         h.RunSeconds(3f, 0.02f);
         Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
     }
+
+    [Fact]
+    public void A_mesh_with_an_index_outside_its_vertices_is_refused()
+    {
+        using var h = World(() => { });
+        var m = new GameObject("Bad").AddComponent<MeshCollider>();
+        Assert.Throws<ArgumentOutOfRangeException>(() => m.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1, 3]));
+        Assert.Throws<ArgumentException>(() => m.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1]));
+        Assert.Equal(0, m.TriangleCount);
+    }
 }

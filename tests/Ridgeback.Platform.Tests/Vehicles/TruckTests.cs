@@ -8,6 +8,39 @@ namespace Ridgeback.Platform.Tests.Vehicles;
 
 public class TruckTests
 {
+    private sealed class Crashes : Behaviour
+    {
+        public readonly List<(string other, float hardness, bool hard)> Log = new();
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            var truck = GetComponent<TruckController>()!;
+            Log.Add((c.GameObject.Name, TruckController.CollisionHardness(c), truck.IsHardCollision(c)));
+        }
+    }
+
+    [Fact]
+    public void A_truck_driving_into_a_wall_gets_one_hard_collision_from_it_and_the_ground_is_not_a_collision()
+    {
+        TruckController t = null!;
+        using var h = Run(() =>
+        {
+            Flat();
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0, 2, 60);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(20, 4, 1);
+            t = Truck("T", new Vector3(0, 1, 0));
+        });
+        var crashes = t.GameObject.AddComponent<Crashes>();
+        h.RunSeconds(0.5f, Step);
+        t.ThrottleInput = 1;
+        Assert.True(h.RunUntil(() => crashes.Log.Count > 0, 20f, Step));
+        h.RunSeconds(1f, Step);
+        var (other, hardness, hard) = Assert.Single(crashes.Log);
+        Assert.Equal("Wall", other);
+        Assert.True(hard);
+        Assert.InRange(hardness, 10f, 40f);
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Enters, Exits;
@@ -108,6 +141,24 @@ public class TruckTests
         Assert.True(t.ForwardSpeed < -2f);
         Assert.True(t.Speed <= t.ReverseSpeed + 0.5f);
         Assert.Equal(0, t.CurrentGear);
+    }
+
+    [Fact]
+    public void A_truck_that_may_not_drive_yet_stands_on_its_brakes_and_does_not_back_up()
+    {
+        TruckController t = null!;
+        float rise = MathF.Tan(8f * MathF.PI / 180f);
+        using var h = Run(() =>
+        {
+            Terrain((x, z) => z * rise, -20, 20, -40, 40);
+            t = Truck("T", new Vector3(0, 1.5f, 0));
+        });
+        t.CanControl = false;
+        t.ThrottleInput = 1; t.BrakeInput = 1;
+        h.RunSeconds(1f, Step);
+        var held = t.Transform.Position;
+        h.RunSeconds(3f, Step);
+        Assert.True(Vector3.Distance(held, t.Transform.Position) < 0.1f, $"moved from {held} to {t.Transform.Position}");
     }
 
     [Fact]

@@ -43,6 +43,9 @@ internal sealed class DrumKit
         // A millisecond of rise: an onset that jumps from silence clicks.
         int rise = Synth.Frames(0.001);
         for (int i = 0; i < rise; i++) b[i] *= i / (float)rise;
+        // And the last quarter tapers to nothing, so a long ring never stops dead.
+        int taper = b.Length / 4;
+        for (int i = 0; i < taper; i++) b[b.Length - 1 - i] *= (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / taper));
         return b;
     }
 

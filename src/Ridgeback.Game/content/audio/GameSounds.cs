@@ -84,20 +84,17 @@ public static class GameSounds
     public static AudioClip LossSting => lossSting.Value;
     public static AudioClip WindLoop1 => wind1.Value;
     public static AudioClip WindLoop2 => wind2.Value;
-    /// <summary>A steady mid-rpm engine, one second, mono; play it looping and set the pitch from the rpm.</summary>
+    /// <summary>
+    /// A steady engine, one second, mono. Play it looping on the truck's source (Car bus) with the
+    /// truck controller's engine-sound pitch (0.7–2.0 covers about 1300–3600 rpm), or rpm / <see cref="EngineLoopRpm"/>.
+    /// </summary>
     public static AudioClip EngineLoop => engineLoop.Value;
-    /// <summary>The engine loop's firing rate at pitch 1: 60 firings a second, a V8 at 900 rpm.</summary>
-    public const float EngineLoopRpm = 900f;
+    /// <summary>The rpm the engine loop sounds at pitch 1 (120 firings a second): pitch = rpm / this.</summary>
+    public const float EngineLoopRpm = 1800f;
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip MenuMusic2 => menuMusic2.Value;
     public static AudioClip RaceMusic => raceMusic.Value;
     public static AudioClip RaceMusic2 => raceMusic2.Value;
-
-    /// <summary>
-    /// Builds every clip on the thread pool, so the music (about half a second of synthesis per loop)
-    /// is ready before the menu asks for it. Start it at boot; asking for a clip meanwhile waits for it.
-    /// </summary>
-    public static Task WarmUp() => Task.Run(() => Parallel.ForEach(All, c => c.Get()));
 
     /// <summary>Every clip with its name, for checks and for writing them out to listen to.</summary>
     public static IReadOnlyList<(string Name, Func<AudioClip> Get, bool Loops)> All { get; } =
@@ -118,4 +115,18 @@ public static class GameSounds
         (nameof(MenuMusic), () => MenuMusic, true), (nameof(MenuMusic2), () => MenuMusic2, true),
         (nameof(RaceMusic), () => RaceMusic, true), (nameof(RaceMusic2), () => RaceMusic2, true),
     ];
+
+    /// <summary>
+    /// Builds every clip on the thread pool, so the music (about half a second of synthesis per loop)
+    /// is ready before the menu asks for it. Start it at boot; asking for a clip meanwhile waits for it.
+    /// </summary>
+    public static Task WarmUp() => warmUp.Value;
+
+    // The music loops take longest, so each starts on its own at once and the effects share the rest.
+    private static readonly Lazy<Task> warmUp = new(() => Task.WhenAll(
+        Task.Run(() => MenuMusic), Task.Run(() => MenuMusic2), Task.Run(() => RaceMusic), Task.Run(() => RaceMusic2),
+        Task.Run(() => Parallel.ForEach(All, c => c.Get()))));
+
+    /// <summary>True once all four music loops exist, so asking for them does not wait.</summary>
+    public static bool MusicReady => menuMusic.IsValueCreated && menuMusic2.IsValueCreated && raceMusic.IsValueCreated && raceMusic2.IsValueCreated;
 }

@@ -18,6 +18,9 @@ public static class SoundControllerBuilder
     public static GameObject Build(Transform? parent = null)
     {
         var engine = Engine.Current;
+        // Builds the clips side by side (a no-op when the boot already started it). The effects are
+        // quick and taken now; the music joins when it is ready, without holding up the menu.
+        GameSounds.WarmUp();
         using var _ = engine.DeferAwake();
         var mixer = GameAudioMixer.Of(engine);
         var music = mixer.FindGroup("Music")!;
@@ -62,8 +65,8 @@ public static class SoundControllerBuilder
         c.PosSound = Source("PosSound", GameSounds.Position, sound);
         c.ToastSound = Source("ToastSound", GameSounds.Toast, sound);
 
-        c.BgClips.AddRange([GameSounds.MenuMusic, GameSounds.MenuMusic2]);
-        c.PlayAreaClips.AddRange([GameSounds.RaceMusic, GameSounds.RaceMusic2]);
+        if (GameSounds.MusicReady) AddMusic(c);
+        else root.AddComponent<MusicArrival>();
         c.WindSounds.AddRange([GameSounds.WindLoop1, GameSounds.WindLoop2]);
         c.PopupSound = GameSounds.PopupOpen;
         c.PopupProfileSound = GameSounds.PopupProfile;
@@ -78,5 +81,11 @@ public static class SoundControllerBuilder
         c.CountGoClip = GameSounds.CountdownGo;
         c.LevelFailedClip = GameSounds.LossSting;
         return root;
+    }
+
+    internal static void AddMusic(SoundController c)
+    {
+        c.BgClips.AddRange([GameSounds.MenuMusic, GameSounds.MenuMusic2]);
+        c.PlayAreaClips.AddRange([GameSounds.RaceMusic, GameSounds.RaceMusic2]);
     }
 }

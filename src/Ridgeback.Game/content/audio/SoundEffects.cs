@@ -386,7 +386,7 @@ internal static class SoundEffects
         if (win)
         {
             int end = Frames(times[^1]);
-            DrumKit.Hit(l, r, kit.Crash, end, 0.35, 0.3);
+            DrumKit.Hit(l, r, kit.Crash, end, 0.2, 0.3);
             DrumKit.Hit(l, r, kit.Snare, end, 0.4);
         }
         else DrumKit.Hit(l, r, kit.Tom, Frames(times[^1]), 0.5);
@@ -397,40 +397,43 @@ internal static class SoundEffects
     // ---- loops ----
 
     /// <summary>
-    /// A V8 at a steady middle rpm, one second long: 60 firings a second through the exhaust's
-    /// resonances, with intake hiss. Every part repeats exactly once per second, so it loops without a
-    /// seam at any pitch the truck plays it at.
+    /// A V8 at 1800 rpm, one second long: 120 firings a second through the exhaust's resonances, a
+    /// half-order rumble and intake hiss. Every part repeats exactly once per second, so it loops
+    /// without a seam at any pitch the truck plays it at (0.45 at idle to 3 near the limiter).
     /// </summary>
     public static AudioClip EngineLoop()
     {
+        const int firings = 120;
         int loop = Rate;
         int warm = Rate / 2;
         var buf = new float[loop + warm];
         var vary = new Noise(221);
-        var firingGain = new double[60];
-        for (int k = 0; k < 60; k++) firingGain[k] = 0.8 + 0.4 * vary.Unit();
+        var firingGain = new double[firings];
+        // Cylinders are not all alike: the unevenness is what makes it sound like an engine, not a buzzer.
+        for (int k = 0; k < firings; k++) firingGain[k] = (k % 8 == 3 ? 1.25 : 0.85) + 0.3 * vary.Unit();
         var noise = new float[loop];
         var nz = new Noise(222);
         for (int i = 0; i < loop; i++) noise[i] = (float)nz.Next();
         var body = new Svf();
         var throat = new Svf();
         var hiss = new Svf();
+        var tone = new Svf();
         for (int i = 0; i < buf.Length; i++)
         {
             int p = i % loop;
             double t = p / (double)Rate;
-            int firing = (int)(t * 60);
-            double since = t - firing / 60.0;
-            double pulse = firingGain[firing] * Math.Min(1, since / 0.0004) * Math.Exp(-since / 0.0035);
-            double rumble = 0.35 * Math.Sin(2 * Math.PI * 30 * t) + 0.2 * Math.Sin(2 * Math.PI * 60 * t + 0.5);
-            double x = pulse + 0.02 * noise[p];
-            double y = 0.9 * body.Bandpass(x, 120, 2.2) + 0.5 * throat.Bandpass(x, 340, 3.0) + rumble * 0.4
-                       + 0.05 * hiss.Bandpass(noise[p], 1800, 0.8);
-            buf[i] = (float)Math.Tanh(y * 2.0);
+            int firing = (int)(t * firings);
+            double since = t - firing / (double)firings;
+            double pulse = firingGain[firing] * Math.Min(1, since / 0.0004) * Math.Exp(-since / 0.0025);
+            double rumble = 0.3 * Math.Sin(2 * Math.PI * 60 * t) + 0.15 * Math.Sin(2 * Math.PI * 15 * t + 0.5);
+            double x = pulse + 0.03 * noise[p];
+            double y = 0.9 * body.Bandpass(x, 150, 2.0) + 0.45 * throat.Bandpass(x, 420, 3.0) + rumble * 0.35
+                       + 0.05 * hiss.Bandpass(noise[p], 2000, 0.8);
+            buf[i] = (float)Math.Tanh(tone.Lowpass(y, 2500) * 2.2);
         }
         var outBuf = new float[loop];
         Array.Copy(buf, warm, outBuf, 0, loop);
-        return ClipFinish.MonoLoop("EngineLoop", outBuf, 0.8);
+        return ClipFinish.MonoLoop("EngineLoop", outBuf, 0.55);
     }
 
     /// <summary>Wind over snow, eight seconds of gusts; the gusts' rates divide the length, so it loops.</summary>

@@ -90,6 +90,12 @@ public static class LevelTrial
             elapsed = Time.GameTime - t0;
         }
 
+        // Tear the scene down before the engine goes: trucks leave the controllers' shared list as they
+        // are disabled, so a later trial never meets one from a disposed physics world.
+        GameObject.Destroy(root);
+        GameObject.Destroy(truck);
+        game.Frame(dt);
+
         float? least = null;
         if (level.TimeCollectionLevel || level.FuelCollectionLevel)
         {

@@ -189,11 +189,11 @@ public static class RaceHudLayout
         panel.RectTransform.Place(TopRight, new Vector2(-M, M), new Vector2(MiniMapWidth, MiniMapHeight));
         var area = UiKit.Group(panel.Transform, "Area");
         area.GameObject.AddComponent<RectMask>();
-        var dot = UiKit.Panel(area.Transform, "Player", UiStyle.Action, 4f, UiStyle.Ink);
+        var dot = UiKit.Panel(area.Transform, "Player", UiStyle.Action, 8f, UiStyle.Ink);
         dot.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 16f));
         dot.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         // A nose on the player's dot shows which way the truck faces.
-        var nose = UiKit.Panel(dot.Transform, "Nose", UiStyle.Text, 2f);
+        var nose = UiKit.Panel(dot.Transform, "Nose", UiStyle.Text, 0f); // square, so it turns with the dot
         nose.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(4f, 10f));
         var view = panel.GameObject.AddComponent<MiniMapView>();
         view.Area = area;
@@ -356,12 +356,17 @@ public static class RaceHudLayout
         band.GameObject.SetActive(false);
     }
 
+    // Each count sits on a dark disc so it reads over any truck or sky.
     private static GameObject Countdown(Transform t, string name, string text, Color color)
     {
-        var banner = UiKit.Banner(t, name, text, color, 120f);
-        banner.GameObject.AddComponent<PopIn>().Duration = 0.3f;
-        banner.GameObject.SetActive(false);
-        return banner.GameObject;
+        var disc = UiKit.Panel(t, name, UiStyle.Ink.WithAlpha(0.85f), 100f, color);
+        disc.OutlineWidth = 6f;
+        disc.RectTransform.Place(Centre, Vector2.Zero, new Vector2(200f, 200f));
+        var label = UiKit.Label(disc.Transform, "Text", text, 120f, FontFace.Display, color, TextAnchor.MiddleCenter);
+        label.RectTransform.Stretch(8, 8, 8, 8);
+        disc.GameObject.AddComponent<PopIn>().Duration = 0.3f;
+        disc.GameObject.SetActive(false);
+        return disc.GameObject;
     }
 
     private static GameObject TimedBanner(Transform t, string name, string text, Color color)

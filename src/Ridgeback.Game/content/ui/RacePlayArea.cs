@@ -1,6 +1,7 @@
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Content.Ui;
 
@@ -26,13 +27,14 @@ public static class RacePlayArea
         var race = root.AddComponent<GameController>();
         playArea.gameController = race;
         var input = root.AddComponent<RaceDriverInput>();
-        var autoplay = root.AddComponent<RaceAutoplay>();
+        input.Dashboard = root.AddComponent<TruckDashboard>();
+        root.AddComponent<RaceAutoplay>();
 
         var hud = UiKit.CreateCanvas("HUD", HudSortOrder, root.Transform);
         RaceHudLayout.Build(hud, race, input);
 
         var pages = UiKit.CreateCanvas("Pages", PagesSortOrder, root.Transform);
-        autoplay.ResultsPage = RacePagesLayout.Build(pages, race);
+        RacePagesLayout.Build(pages, race);
         Results.ResultsPagesLayout.Build(root.Transform, race);
         return root;
     }

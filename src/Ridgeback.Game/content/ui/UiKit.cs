@@ -36,14 +36,8 @@ public static class UiKit
     /// <summary>Opacity of dark panels over the 3D view.</summary>
     public const float PanelOpacity = 0.88f;
 
-    /// <summary>
-    /// Fixed visible text passes through here. The language layer installs its look-up; until it
-    /// does, the English key is the text.
-    /// </summary>
-    public static Func<string, string> Translate { get; set; } = static key => key;
-
-    /// <summary>The visible text for a fixed key in the current language.</summary>
-    public static string Tr(string key) => Translate(key);
+    /// <summary>The visible text for a fixed key in the current language (the English key when the table has none).</summary>
+    public static string Tr(string key) => Profile.GameText.Get(key);
 
     /// <summary>
     /// The colour-blind-safe palette swaps success and danger for blue and amber. Meaning is never
@@ -196,10 +190,11 @@ public static class UiKit
         var holder = RectTransform.Create(name, parent);
         holder.SizeDelta = new Vector2(size, size);
         float side = size * 0.7071f;
-        var gem = Panel(holder.Transform, "Gem", UiStyle.Diamond, size * 0.08f, OutlineOf(UiStyle.Diamond));
+        // Square corners and no outline: only plain rectangles are drawn turned.
+        var gem = Panel(holder.Transform, "Gem", UiStyle.Diamond);
         gem.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         gem.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        var facet = Panel(gem.Transform, "Facet", Color.White.WithAlpha(0.45f), size * 0.04f);
+        var facet = Panel(gem.Transform, "Facet", Color.White.WithAlpha(0.45f));
         facet.RectTransform.Place(Vector2.Zero, new Vector2(side * 0.18f, side * 0.18f), new Vector2(side * 0.32f, side * 0.32f));
         return holder;
     }

@@ -1,4 +1,4 @@
-namespace Ridgeback.Game.Garage;
+namespace Ridgeback.Game.Services;
 
 /// <summary>
 /// Shows a short message over the current page ("Truck Unlocked Successfully", "Coming soon").

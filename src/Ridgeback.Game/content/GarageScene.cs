@@ -1,0 +1,363 @@
+using System.Numerics;
+using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Garage;
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Ui;
+using Color = Ridgeback.Platform.Graphics.Color;
+
+namespace Ridgeback.Game.Content;
+
+/// <summary>
+/// The garage scene "carSelection" and the garage template it creates: a lit turntable stage with
+/// the truck models, the fixed and the orbit camera, and the pages on one canvas — the main page
+/// (name, stats, buy or play), the upgrade view, the tutorial steps and the popups.
+/// </summary>
+public static class GarageScene
+{
+    public const string TemplateName = "carSelectionHandler";
+
+    public static void Register(Engine engine)
+    {
+        engine.Templates.Register(TemplateName, BuildGarage);
+        engine.Catalogue.Register(AllSceneNames.UpgradePage, scene =>
+        {
+            new GameObject("GarageStarter").AddComponent<AddAllCarSel>().GarageTemplate = TemplateName;
+        });
+    }
+
+    private static readonly Color StageFloor = Color.FromHex("#3A3F4E");
+    private static readonly Color StageRim = Color.FromHex("#FF8A1F");
+    private static readonly Color Backdrop = Color.FromHex("#222837");
+
+    public static GameObject BuildGarage(Transform? parent)
+    {
+        var root = new GameObject("Garage", parent);
+        var garage = root.AddComponent<carSelectionHandler>();
+        BuildStage(root.Transform, garage);
+        BuildInterface(root.Transform, garage);
+        return root;
+    }
+
+    // ---- the stage ----
+
+    private static void BuildStage(Transform root, carSelectionHandler garage)
+    {
+        var stage = new GameObject("Stage", root);
+        var settings = stage.AddComponent<RenderSettings>();
+        settings.Fog = false;
+        settings.AmbientIntensity = 0.7f;
+        settings.AmbientSkyColor = Color.FromHex("#B8C6E0");
+        settings.AmbientGroundColor = Color.FromHex("#5A4A3E");
+
+        var sun = new GameObject("KeyLight", stage.Transform);
+        sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
+        sun.AddComponent<Light>().Intensity = 1.15f;
+
+        Solid(stage.Transform, "Floor", MeshBuilder.Cylinder(6.4f, 0.2f, 64, StageFloor), new Vector3(0f, -0.4f, 0f));
+        var rim = Solid(stage.Transform, "FloorRim", MeshBuilder.Cylinder(6.6f, 0.12f, 64, StageRim), new Vector3(0f, -0.46f, 0f));
+        rim.GetComponent<MeshRenderer>()!.Material!.Emission = Color.FromHex("#99530F");
+        Solid(stage.Transform, "Ground", MeshBuilder.Box(new Vector3(60f, 0.2f, 60f), Color.FromHex("#171B25")), new Vector3(0f, -0.6f, 0f));
+        Solid(stage.Transform, "BackWall", MeshBuilder.Box(new Vector3(40f, 14f, 0.4f), Backdrop), new Vector3(0f, 6f, 12f));
+        // Light strips on the back wall give the stage its showroom look and frame the truck.
+        for (int i = -2; i <= 2; i++)
+        {
+            var strip = Solid(stage.Transform, "Strip" + (i + 2), MeshBuilder.Box(new Vector3(0.3f, 7f, 0.1f), Color.FromHex("#8A6A4A")), new Vector3(i * 4.4f, 3.6f, 11.75f));
+            strip.GetComponent<MeshRenderer>()!.Material!.Emission = Color.FromHex("#7A5630");
+        }
+
+        var cars = new GameObject("NormalCars", stage.Transform);
+        cars.AddComponent<TurntableSpin>();
+        garage.NormalCars = cars;
+
+        var fixedCam = new GameObject("FixedCamera", stage.Transform) { Tag = Camera.MainCameraTag };
+        fixedCam.Transform.Position = new Vector3(1.6f, 3.3f, -11f);
+        fixedCam.Transform.LookAt(new Vector3(2.9f, 1.1f, 0f));
+        Configure(fixedCam.AddComponent<Camera>());
+        garage.FixedCamera = fixedCam;
+
+        var target = new GameObject("OrbitTarget", stage.Transform);
+        target.Transform.Position = new Vector3(0f, 0.4f, 0f);
+        var orbit = new GameObject("OrbitCamera", stage.Transform) { Tag = Camera.MainCameraTag };
+        orbit.Transform.Position = new Vector3(0f, 4f, -13f);
+        Configure(orbit.AddComponent<Camera>());
+        var follow = orbit.AddComponent<CameraSmoothFollowWithRotation>();
+        follow.tFreeHandView = target.Transform;
+        follow.distance = 13f;
+        orbit.SetActive(false);
+        garage.OrbitCamera = orbit;
+    }
+
+    private static void Configure(Camera cam)
+    {
+        cam.FieldOfView = 45f;
+        cam.Clear = CameraClear.SkyGradient;
+        cam.SkyTop = Color.FromHex("#11151E");
+        cam.SkyHorizon = Color.FromHex("#2E3546");
+    }
+
+    private static GameObject Solid(Transform parent, string name, Mesh mesh, Vector3 position)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(Color.White);
+        r.IsStatic = true;
+        return go;
+    }
+
+    // ---- the pages ----
+
+    private static void BuildInterface(Transform root, carSelectionHandler garage)
+    {
+        var canvas = UiKit.CreateCanvas("GarageCanvas", 10, root);
+        var c = canvas.Transform;
+
+        var frame = UiKit.FullPage(c, "Page", "GARAGE", garage.backBtnClick_1);
+        var page = frame.Root.GetComponent<Image>()!;
+        page.Color = Color.Clear; // the stage shows through; the top bar and cards carry the look
+        page.RaycastTarget = false;
+        garage.Header = frame.Root.Transform.Find("TopBar")!.GameObject;
+        garage.backBtn_1 = frame.BackButton;
+        frame.Title.Value = UiKit.Tr("GARAGE");
+
+        var bar = garage.Header.Transform;
+        garage.backBtn_2 = BackLike(bar, "BackDesign", garage.backBtnClick_2);
+        garage.backBtn_3 = BackLike(bar, "BackUpgrade", garage.backBtnClick_3);
+
+        BuildMainPage(frame.Root.Transform, garage);
+        BuildUpgradeView(frame.Root.Transform, garage);
+
+        var view = UiKit.IconButton(c, "ViewBack", "<", garage.HideCarBtnClick);
+        RectTransform.Of(view.GameObject).Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.SafeMargin), new Vector2(UiKit.ButtonHeight, UiKit.ButtonHeight));
+        var hint = UiKit.Small(view.Transform, "Hint", UiKit.Tr("DRAG TO TURN THE TRUCK"));
+        hint.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(UiKit.ButtonHeight + 16f, 0f), new Vector2(360f, 32f));
+        garage.ViewBackBtn = view.GameObject;
+        view.GameObject.SetActive(false);
+
+        BuildPopups(c, garage);
+        BuildToast(c, root);
+    }
+
+    private static GameObject BackLike(Transform bar, string name, Action onClick)
+    {
+        var b = UiKit.IconButton(bar, name, "<", onClick);
+        RectTransform.Of(b.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(UiKit.SafeMargin, 0f), new Vector2(UiKit.ButtonHeight, UiKit.ButtonHeight));
+        b.GameObject.SetActive(false);
+        return b.GameObject;
+    }
+
+    private static void BuildMainPage(Transform page, carSelectionHandler garage)
+    {
+        var main = UiKit.Group(page, "MainPage", 0f, UiKit.TopBarHeight, 0f, 0f);
+        garage.MainPage = main.GameObject;
+        var m = main.Transform;
+
+        var name = UiKit.Title(m, "TruckName", "", TextAnchor.MiddleLeft);
+        name.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 24f), new Vector2(560f, 64f));
+        garage.CarNameText = name;
+
+        // Previous and next at the stage's edges, kept clear of the stats card.
+        var arrows = UiKit.Group(m, "Arrows");
+        garage.Arrows = arrows.GameObject;
+        var prev = UiKit.IconButton(arrows.Transform, "Prev", "<", garage.prevCar, 72f);
+        RectTransform.Of(prev.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(UiKit.SafeMargin, -40f), new Vector2(72f, 72f));
+        var next = UiKit.IconButton(arrows.Transform, "Next", ">", garage.nextCar, 72f);
+        RectTransform.Of(next.GameObject).Place(new Vector2(0f, 0.5f), new Vector2(700f, -40f), new Vector2(72f, 72f));
+        garage.prevBtn = prev;
+        garage.nextBtn = next;
+
+        var loading = UiKit.Label(m, "Loading", UiKit.Tr("LOADING..."), UiKit.HeadingSize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+        loading.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(250f, -40f), new Vector2(320f, 48f));
+        garage.LoadingImage = loading.GameObject;
+        loading.GameObject.SetActive(false);
+
+        // The stats card on the right.
+        var card = UiKit.HudPanel(m, "StatsCard");
+        card.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, 24f), new Vector2(440f, 268f));
+        var heading = UiKit.Heading(card.Transform, "Heading", UiKit.Tr("STATS"));
+        heading.RectTransform.Place(Vector2.Zero, new Vector2(24f, 12f), new Vector2(300f, 44f));
+        (garage.SpeedSlider, garage.SpeedText) = StatRow(card.Transform, "Speed", "SPEED", 0, UiStyle.Action);
+        (garage.AccSlider, garage.AccText) = StatRow(card.Transform, "Acceleration", "ACCELERATION", 1, UiStyle.Go);
+        (garage.HandlingSlider, garage.HandlingText) = StatRow(card.Transform, "Handling", "HANDLING", 2, UiStyle.Diamond);
+        (garage.NitroSlider, garage.NitroText) = StatRow(card.Transform, "Nitro", "NITRO", 3, UiStyle.Nitro);
+
+        // Buttons of the pages around the garage, in a row at the bottom left.
+        var links = UiKit.Row(m, "Links", 12f, TextAnchor.MiddleLeft);
+        RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(668f, UiKit.ButtonHeight));
+        UiKit.SecondaryButton(links.Transform, "View", UiKit.Tr("VIEW"), garage.ViewCarBtnClick, 110f);
+        UiKit.SecondaryButton(links.Transform, "Paint", UiKit.Tr("PAINT"), garage.hideAllbtns, 120f);
+        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => garage.show_StoreShopPage(""), 120f);
+        UiKit.SecondaryButton(links.Transform, "Offers", UiKit.Tr("OFFERS"), garage.Show_SalesParent, 130f);
+        UiKit.SecondaryButton(links.Transform, "Profile", UiKit.Tr("PROFILE"), garage.MyProfile_BtnClick, 140f);
+
+        BuildSelection(m, garage);
+
+        var arrow = UiKit.Label(m, "TutorialArrow", UiKit.Tr("BUY YOUR FIRST TRUCK") + "  v", UiKit.HeadingSize, FontFace.Display, UiStyle.Action, TextAnchor.MiddleRight);
+        arrow.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 16f), new Vector2(520f, 48f));
+        garage.TutorialArrow = arrow.GameObject;
+        arrow.GameObject.SetActive(false);
+        var skip = UiKit.SecondaryButton(m, "SkipTutorial", UiKit.Tr("SKIP TUTORIAL"), garage.SkipTutorial, 240f);
+        RectTransform.Of(skip.GameObject).Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, 312f), new Vector2(240f, UiKit.ButtonHeight));
+        garage.TutorialSkipBtn = skip.GameObject;
+        skip.GameObject.SetActive(false);
+    }
+
+    private static (StatBar bar, Text value) StatRow(Transform card, string name, string caption, int row, Color fill)
+    {
+        var bar = UiKit.StatBar(card, name, UiKit.Tr(caption), 0f, fill, 392f);
+        bar.ShowPercent = false;
+        RectTransform.Of(bar.GameObject).Place(Vector2.Zero, new Vector2(24f, 64f + row * 48f), new Vector2(392f, 40f));
+        return (bar, bar.ValueText!);
+    }
+
+    private static void BuildSelection(Transform m, carSelectionHandler garage)
+    {
+        var selection = UiKit.Group(m, "SelectionPage");
+        garage.SelectionPage = selection.GameObject;
+        var s = selection.Transform;
+
+        // Owned: upgrade, select, race.
+        var owned = UiKit.Row(s, "UpgradeBar", 12f, TextAnchor.MiddleRight);
+        RectTransform.Of(owned.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(524f, UiKit.ButtonHeight));
+        garage.UpgradeBar = owned.GameObject;
+        UiKit.SecondaryButton(owned.Transform, "Upgrade", UiKit.Tr("UPGRADE"), garage.upgradeBtnClick, 160f);
+        var select = UiKit.SecondaryButton(owned.Transform, "Select", UiKit.Tr("SELECT"), garage.SelectCarBtnClicked, 140f);
+        garage.SelectLabel = UiKit.LabelOf(select);
+        UiKit.PrimaryButton(owned.Transform, "Play", UiKit.Tr("RACE"), garage.PlayBtnNew, 200f);
+
+        // Locked: the price, buy with cash or with diamonds.
+        var buy = UiKit.PrimaryButton(s, "Buy", "", garage.CarBuyBtnClicked, 250f);
+        RectTransform.Of(buy.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(250f, UiKit.ButtonHeight));
+        var buyLabel = UiKit.LabelOf(buy)!;
+        buyLabel.RectTransform.Stretch(64f, 4f, 12f, 4f);
+        buyLabel.Alignment = TextAnchor.MiddleLeft;
+        var coin = UiKit.CoinIcon(buy.Transform, "CashImage", 36f);
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f));
+        garage.BuyBtn = buy.GameObject;
+        garage.PriceText = buyLabel;
+        garage.BuyCashImage = coin.GameObject;
+
+        var gems = UiKit.SecondaryButton(s, "BuyDiamonds", "", garage.CarBuyDiamondBtnClicked, 170f);
+        RectTransform.Of(gems.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin - 262f, -UiKit.SafeMargin), new Vector2(170f, UiKit.ButtonHeight));
+        var gemLabel = UiKit.LabelOf(gems)!;
+        gemLabel.RectTransform.Stretch(56f, 4f, 12f, 4f);
+        gemLabel.Alignment = TextAnchor.MiddleLeft;
+        gemLabel.Color = UiStyle.Diamond;
+        var gem = UiKit.DiamondIcon(gems.Transform, "DiamondImage", 32f);
+        gem.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(32f, 32f));
+        garage.BuyDiamondBtn = gems.GameObject;
+        garage.BuyDiamondPriceText = gemLabel;
+        garage.BuyDiamondImage = gem.GameObject;
+
+        var price = UiKit.Label(s, "PriceCaption", UiKit.Tr("LOCKED"), 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleRight);
+        price.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 8f), new Vector2(300f, 28f));
+        garage.PriceObject = price.GameObject;
+
+        // Truck 1 comes from the store or free when its timer ends.
+        var timer = UiKit.HudPanel(s, "TimerPanel");
+        timer.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(440f, 136f));
+        var note = UiKit.Body(timer.Transform, "Note", UiKit.Tr("FREE SOON, OR GET IT NOW IN THE STORE"));
+        note.RectTransform.Place(Vector2.Zero, new Vector2(20f, 12f), new Vector2(400f, 48f));
+        var inApp = UiKit.PrimaryButton(timer.Transform, "BuyInApp", UiKit.Tr("GET IT"), garage.BuyInAppCar, 200f);
+        RectTransform.Of(inApp.GameObject).Place(new Vector2(1f, 1f), new Vector2(-20f, -12f), new Vector2(200f, UiKit.ButtonHeight));
+        garage.BuyInAppBtn = inApp.GameObject;
+        garage.BuyTextInApp = UiKit.LabelOf(inApp);
+        garage.TimerPanel_Truck1 = timer.GameObject;
+        timer.GameObject.SetActive(false);
+    }
+
+    private static void BuildUpgradeView(Transform page, carSelectionHandler garage)
+    {
+        var panel = UiKit.HudPanel(page, "UpgradePanel");
+        panel.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, UiKit.TopBarHeight + 24f), new Vector2(640f, 560f));
+        panel.RaycastTarget = true;
+        var p = panel.Transform;
+        var strength = panel.GameObject.AddComponent<IncreaseCarStrength>();
+        var title = UiKit.Heading(p, "TruckName", "");
+        title.RectTransform.Place(Vector2.Zero, new Vector2(24f, 16f), new Vector2(400f, 48f));
+        strength.CarNameText = title;
+        var sub = UiKit.Small(p, "Caption", UiKit.Tr("UPGRADES"));
+        sub.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 32f));
+        sub.Alignment = TextAnchor.MiddleRight;
+
+        (strength.SpeedSlider, strength.SpeedValueText, strength.SpeedLevelText, strength.SpeedBuyBtn, strength.SpeedPriceText) =
+            UpgradeRow(p, "Speed", "SPEED", 0, UiStyle.Action, strength.Buy_Speed);
+        (strength.AccSlider, strength.AccValueText, strength.AccLevelText, strength.AccBuyBtn, strength.AccPriceText) =
+            UpgradeRow(p, "Acceleration", "ACCELERATION", 1, UiStyle.Go, strength.Buy_Acceleration);
+        (strength.HandlingSlider, strength.HandlingValueText, strength.HandlingLevelText, strength.HandlingBuyBtn, strength.HandlingPriceText) =
+            UpgradeRow(p, "Handling", "HANDLING", 2, UiStyle.Diamond, strength.Buy_Handling);
+        (strength.NitroSlider, strength.NitroValueText, strength.NitroLevelText, strength.NitroBuyBtn, strength.NitroPriceText) =
+            UpgradeRow(p, "Nitro", "NITRO", 3, UiStyle.Nitro, strength.Buy_Nitro);
+
+        garage.UpgradePanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    private static (StatBar, Text, Text, Button, Text) UpgradeRow(Transform p, string name, string caption, int row, Color fill, Action buy)
+    {
+        var card = UiKit.ListRow(p, name, 112f, 592f);
+        card.RectTransform.Place(Vector2.Zero, new Vector2(24f, 80f + row * 120f), new Vector2(592f, 112f));
+        var c = card.Transform;
+        var bar = UiKit.StatBar(c, "Bar", UiKit.Tr(caption), 0f, fill, 340f);
+        bar.ShowPercent = false;
+        RectTransform.Of(bar.GameObject).Place(Vector2.Zero, new Vector2(16f, 12f), new Vector2(340f, 40f));
+        var value = UiKit.Label(c, "Value", "", 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
+        value.RectTransform.Place(Vector2.Zero, new Vector2(16f, 64f), new Vector2(170f, 32f));
+        var level = UiKit.Label(c, "Level", "", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft);
+        level.RectTransform.Place(Vector2.Zero, new Vector2(200f, 64f), new Vector2(150f, 32f));
+        var button = UiKit.PrimaryButton(c, "Buy", "", buy, 204f);
+        RectTransform.Of(button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(204f, UiKit.ButtonHeight));
+        var label = UiKit.LabelOf(button)!;
+        label.RectTransform.Stretch(56f, 4f, 12f, 4f);
+        var coin = UiKit.CoinIcon(button.Transform, "Coin", 30f);
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(30f, 30f));
+        return (bar, value, level, button, label);
+    }
+
+    private static void BuildPopups(Transform c, carSelectionHandler garage)
+    {
+        var ready = UiKit.Popup(c, "ReadyPopup", UiKit.Tr("YOU ARE READY!"), new Vector2(620f, 320f));
+        var readyText = UiKit.Body(ready.Content.Transform, "Text", UiKit.Tr("Your first truck is fuelled up. Time for your first race."), TextAnchor.UpperCenter);
+        readyText.RectTransform.Stretch(0f, 0f, 0f, 80f);
+        var go = UiKit.PrimaryButton(ready.Content.Transform, "Race", UiKit.Tr("RACE"), garage.YouAreReadyNow, 240f);
+        RectTransform.Of(go.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
+        garage.ReadyPopup = ready.Root;
+        ready.Root.SetActive(false);
+
+        var offer = UiKit.Popup(c, "UnlockAllTrucks", UiKit.Tr("UNLOCK ALL TRUCKS"), new Vector2(660f, 340f));
+        var offerText = UiKit.Body(offer.Content.Transform, "Text", UiKit.Tr("Every truck in the garage, yours at once."), TextAnchor.UpperCenter);
+        offerText.RectTransform.Stretch(0f, 0f, 0f, 80f);
+        var buyAll = UiKit.PrimaryButton(offer.Content.Transform, "BuyAll", UiKit.Tr("UNLOCK ALL"), garage.UnlockAllTrucksBtnClick, 260f);
+        RectTransform.Of(buyAll.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
+        var later = UiKit.SecondaryButton(offer.Content.Transform, "Close", UiKit.Tr("LATER"), garage.CloseUnlockAllTrucksDiscount, 200f);
+        RectTransform.Of(later.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
+        garage.UnlockAllTrucksPopup = offer.Root;
+        offer.Root.SetActive(false);
+
+        var ev = UiKit.Popup(c, "SpecialEvent", UiKit.Tr("SPECIAL EVENT"), new Vector2(620f, 320f));
+        var evGo = UiKit.PrimaryButton(ev.Content.Transform, "Go", UiKit.Tr("RACE"), garage.openGamePlay, 240f);
+        RectTransform.Of(evGo.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
+        var evBack = UiKit.SecondaryButton(ev.Content.Transform, "Close", UiKit.Tr("BACK"), garage.ShowMainScreenHideSpecialEvent, 200f);
+        RectTransform.Of(evBack.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
+        garage.SpecialEventConfirmPanel = ev.Root;
+        ev.Root.SetActive(false);
+    }
+
+    /// <summary>The toast card at the bottom centre, above the page's buttons.</summary>
+    public static ToastPresenter BuildToast(Transform canvas, Transform owner)
+    {
+        var panel = UiKit.Panel(canvas, "Toast", UiStyle.Ink.WithAlpha(0.94f), 24f, UiStyle.Action);
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(560f, 60f));
+        var text = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(16f, 4f, 16f, 4f);
+        var toast = owner.GameObject.AddComponent<ToastPresenter>();
+        toast.Panel = panel.GameObject;
+        toast.MessageText = text;
+        panel.GameObject.SetActive(false);
+        return toast;
+    }
+}

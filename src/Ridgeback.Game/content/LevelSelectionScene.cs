@@ -1,0 +1,328 @@
+using System.Numerics;
+using Ridgeback.Game.Career;
+using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Garage;
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Graphics;
+using Color = Ridgeback.Platform.Graphics.Color;
+
+namespace Ridgeback.Game.Content;
+
+/// <summary>
+/// The level-selection scene "LevelSelection": the season tabs, a sideways list of level tiles
+/// (locked or open, with their stars), the confirmation popup that starts the race, the
+/// theme-unlocked popup and the rate popup.
+/// </summary>
+public static class LevelSelectionScene
+{
+    public const float TileWidth = 360f, TileHeight = 270f, TilePitch = 400f, TileInset = 28f;
+    public const float LaterTileWidth = 224f, LaterTilePitch = 248f;
+    /// <summary>Groups of three tiles beyond the placement table's last group are this far apart.</summary>
+    public const float GroupPitch = 1340f;
+
+    public static void Register(Engine engine) =>
+        engine.Catalogue.Register(AllSceneNames.LevelSelectionPage, _ => Build());
+
+    /// <summary>
+    /// Where tile <paramref name="index"/> (0-based) of season 1 sits in the list: three tiles a
+    /// screen, each screen at the spot the list's placement table scrolls to, so the table's
+    /// position always shows the group holding the furthest open level.
+    /// </summary>
+    public static float TileX(int index)
+    {
+        int group = index / 3;
+        float start = group <= 9
+            ? -(LevelSelectionHandler.ListPositionX(3 * group + 1) ?? 0f)
+            : -(LevelSelectionHandler.ListPositionX(28) ?? 0f) + (group - 9) * GroupPitch;
+        return start + TileInset + (index % 3) * TilePitch;
+    }
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("LevelSelection");
+        var handler = root.AddComponent<LevelSelectionHandler>();
+        var canvas = UiKit.CreateCanvas("LevelSelectionCanvas", 0, root.Transform);
+        var frame = UiKit.FullPage(canvas.Transform, "Page", UiKit.Tr("CAREER"), handler.loadMenuPage);
+        var page = frame.Root.Transform;
+        handler.LevelDescription = Describe;
+
+        var settings = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "Settings", UiKit.Tr("SETTINGS"), handler.showSettingsPage, 170f);
+        RectTransform.Of(settings.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-UiKit.SafeMargin - 160f - 16f - 200f - 16f, 0f), new Vector2(170f, 56f));
+
+        BuildSeasonTabs(page, handler);
+        BuildTiles(page, handler);
+        BuildConfirmation(canvas.Transform, handler);
+        BuildPopups(canvas.Transform, handler);
+
+        // The page's other doors: the coin store, a free-coins video and all levels at once.
+        var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);
+        RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(900f, UiKit.ButtonHeight));
+        UiKit.SecondaryButton(links.Transform, "Garage", UiKit.Tr("GARAGE"), handler.OpenUpgradePage, 170f);
+        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => handler.show_StoreShopPage(""), 150f);
+        UiKit.SecondaryButton(links.Transform, "FreeCoins", UiKit.Tr("FREE COINS"), handler.WatchAnAddBtnClick, 200f);
+        UiKit.SecondaryButton(links.Transform, "UnlockAll", UiKit.Tr("ALL LEVELS"), handler.BuyUnlockAllLevels, 200f);
+
+        GarageScene.BuildToast(canvas.Transform, root.Transform);
+        return root;
+    }
+
+    private static string Describe(int level)
+    {
+        var table = LevelTable.Career;
+        if (level < 1 || level > table.Count) return "";
+        var d = table[level - 1];
+        string kind = d.Kind switch
+        {
+            LevelKind.Timer => "Beat the clock to the finish.",
+            LevelKind.Elimination => "Last truck at each cut is out.",
+            LevelKind.MaintainSpeedLimit => "Hold your speed inside the band.",
+            LevelKind.TimeCollection => "Grab clocks to keep racing.",
+            LevelKind.FuelCollection => "Grab fuel cans to keep going.",
+            LevelKind.CheckpointsCollection => "Reach every checkpoint in time.",
+            LevelKind.RaceWithSpecialCar => "Beat the boss truck to the line.",
+            _ => "Finish first to earn three stars.",
+        };
+        return UiKit.Tr(kind);
+    }
+
+    /// <summary>The short name of a career level's kind, shown on its tile.</summary>
+    public static string KindName(int level)
+    {
+        var table = LevelTable.Career;
+        if (level < 1 || level > table.Count) return "LEVEL";
+        return table[level - 1].Kind switch
+        {
+            LevelKind.Timer => "TIME TRIAL",
+            LevelKind.Elimination => "ELIMINATION",
+            LevelKind.MaintainSpeedLimit => "SPEED BAND",
+            LevelKind.TimeCollection => "CLOCK RUN",
+            LevelKind.FuelCollection => "FUEL RUN",
+            LevelKind.CheckpointsCollection => "CHECKPOINTS",
+            LevelKind.RaceWithSpecialCar => "BOSS RACE",
+            _ => "RACE",
+        };
+    }
+
+    private static void BuildSeasonTabs(Transform page, LevelSelectionHandler handler)
+    {
+        var title = UiKit.Heading(page, "SeasonTitle", UiKit.Tr("SEASON 1"));
+        title.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.TopBarHeight + 20f), new Vector2(280f, 56f));
+        handler.SeasonTitleText = title;
+        var progress = UiKit.Label(page, "Progress", "", UiKit.BodySize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft);
+        progress.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.TopBarHeight + 96f), new Vector2(800f, 36f));
+        handler.ProgressText = progress;
+        for (int s = 1; s <= LevelSelectionHandler.Seasons; s++)
+        {
+            int season = s;
+            var tab = UiKit.SecondaryButton(page, "Season" + s, UiKit.Tr("SEASON " + s), () => handler.SeasonButtonClicked(season), 210f);
+            RectTransform.Of(tab.GameObject).Place(Vector2.Zero, new Vector2(340f + (s - 1) * 226f, UiKit.TopBarHeight + 16f), new Vector2(210f, UiKit.ButtonHeight));
+            // Closed seasons carry a lock and the balance that opens them.
+            var lockBadge = UiKit.Panel(tab.Transform, "Lock", UiStyle.Ink, 12f, UiStyle.Line);
+            lockBadge.RectTransform.Stretch();
+            var name = UiKit.Label(lockBadge.Transform, "Name", UiKit.Tr("SEASON " + s), 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+            name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(190f, 26f));
+            var coin = UiKit.CoinIcon(lockBadge.Transform, "Coin", 22f);
+            coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-56f, -6f), new Vector2(22f, 22f));
+            var price = UiKit.Label(lockBadge.Transform, "Price", "", 20f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+            price.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(22f, -4f), new Vector2(110f, 28f));
+            handler.SeasonLocks[s - 1] = lockBadge.GameObject;
+            handler.SeasonPriceTexts[s - 1] = price;
+        }
+    }
+
+    private static void BuildTiles(Transform page, LevelSelectionHandler handler)
+    {
+        var list = UiKit.Group(page, "SeasonsList");
+        handler.SeasonsList = list.GameObject;
+
+        var viewport = RectTransform.Create("Viewport", list.Transform);
+        viewport.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 140f), new Vector2(UiKit.CanvasWidth - 2 * UiKit.SafeMargin, 440f));
+        var scroll = viewport.GameObject.AddComponent<ScrollView>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        handler.TileScroll = scroll;
+
+        var seasonOne = MakeStrip(viewport.Transform, "AllLevels", TileX(LevelSelectionHandler.SeasonOneLevels - 1) + TileWidth + TileInset);
+        for (int i = 0; i < LevelSelectionHandler.SeasonOneLevels; i++)
+            MakeTile(seasonOne.Transform, handler, 1, i + 1, TileX(i), TileWidth);
+        handler.AllLevelsParentsList = seasonOne.GameObject;
+        scroll.Content = seasonOne;
+
+        for (int s = 2; s <= LevelSelectionHandler.Seasons; s++)
+        {
+            var strip = MakeStrip(viewport.Transform, "Season" + s + "Levels", LevelSelectionHandler.LaterSeasonLevels * LaterTilePitch);
+            for (int k = 1; k <= LevelSelectionHandler.LaterSeasonLevels; k++)
+                MakeTile(strip.Transform, handler, s, k, (k - 1) * LaterTilePitch, LaterTileWidth);
+            handler.LaterSeasonParents[s - 2] = strip.GameObject;
+            strip.GameObject.SetActive(false);
+        }
+    }
+
+    private static RectTransform MakeStrip(Transform viewport, string name, float width)
+    {
+        var strip = RectTransform.Create(name, viewport);
+        strip.AnchorMin = strip.AnchorMax = Vector2.Zero;
+        strip.Pivot = Vector2.Zero;
+        strip.SizeDelta = new Vector2(width, TileHeight);
+        strip.AnchoredPosition = new Vector2(0f, LevelSelectionHandler.ListY);
+        return strip;
+    }
+
+    private static void MakeTile(Transform strip, LevelSelectionHandler handler, int season, int number, float x, float width)
+    {
+        int career = LevelSelectionHandler.CareerLevelOf(season, number) ?? number;
+        var rt = RectTransform.Create("Level_" + number, strip);
+        rt.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(width, TileHeight));
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Color = UiStyle.InkRaised;
+        face.CornerRadius = 16f;
+        face.OutlineColor = UiStyle.Line;
+        face.OutlineWidth = UiStyle.OutlineWidth;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
+        button.OnClick.AddListener(() => handler.openConformationPage(number));
+
+        // Child 0: the face (number, caption, stars); child 1: the lock the status refresh shows on a closed level.
+        var faceGroup = UiKit.Group(rt.Transform, "Face");
+        var label = UiKit.Label(faceGroup.Transform, "Number", career.ToString(), 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width - 24f, 96f));
+        var caption = UiKit.Small(faceGroup.Transform, "Caption", UiKit.Tr(KindName(career)), TextAnchor.MiddleCenter);
+        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(width - 24f, 24f));
+        var row = UiKit.Box(faceGroup.Transform, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(156f, 48f));
+        var stars = new GameObject?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = UiKit.Box(row.Transform, "Slot" + i, new Vector2(0f, 0.5f), new Vector2(i * 54f, 0f), new Vector2(48f, 48f));
+            StarShape(slot.Transform, "Empty", UiStyle.Line.AdjustLightness(0.1f));
+            stars[i] = StarShape(slot.Transform, "Star", UiStyle.Cash).GameObject;
+        }
+        var lockCover = UiKit.Panel(rt.Transform, "Lock", UiStyle.Ink.WithAlpha(0.78f), 16f);
+        lockCover.RectTransform.Stretch();
+        BuildPadlock(lockCover.Transform);
+
+        var gained = rt.GameObject.AddComponent<LevelStarsGained>();
+        gained.SeasonNum = season;
+        gained.LevelNum = number;
+        gained.stars = stars;
+    }
+
+    private static Sprite? star;
+
+    /// <summary>A white five-pointed star, drawn once and tinted by each image that shows it.</summary>
+    public static Sprite Star => star ??= new Sprite("Star", MakeStarTexture(64));
+
+    private static ImageTexture MakeStarTexture(int size)
+    {
+        var t = new ImageTexture(size, size) { Name = "Star", Wrap = TextureWrap.Clamp };
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 0.5f : 0.21f;
+            points[i] = new Vector2(0.5f + r * MathF.Cos(a), 0.54f + r * MathF.Sin(a));
+        }
+        const int samples = 4;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                        if (Inside(points, new Vector2((x + (sx + 0.5f) / samples) / size, (y + (sy + 0.5f) / samples) / size))) inside++;
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, inside / (float)(samples * samples)));
+            }
+        t.Apply();
+        return t;
+    }
+
+    private static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[i];
+            var b = polygon[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
+    private static RectTransform StarShape(Transform parent, string name, Color color)
+    {
+        var rt = RectTransform.Create(name, parent).Stretch();
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Star;
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return rt;
+    }
+
+    private static void BuildPadlock(Transform cover)
+    {
+        var shackle = UiKit.Panel(cover, "Shackle", Color.Clear, 18f, UiStyle.TextDim);
+        shackle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(44f, 48f));
+        shackle.OutlineWidth = 6f;
+        var body = UiKit.Panel(cover, "Body", UiStyle.TextDim, 8f);
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 32f), new Vector2(68f, 52f));
+        var word = UiKit.Label(cover, "Locked", UiKit.Tr("LOCKED"), 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+        word.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(200f, 28f));
+    }
+
+    private static void BuildConfirmation(Transform canvas, LevelSelectionHandler handler)
+    {
+        var popup = UiKit.Popup(canvas, "Confirmation", UiKit.Tr("LEVEL"), new Vector2(640f, 380f));
+        handler.ConfirmLevelText = popup.Title;
+        var info = UiKit.Body(popup.Content.Transform, "Info", "", TextAnchor.UpperCenter);
+        info.RectTransform.Stretch(0f, 0f, 0f, 96f);
+        handler.ConfirmInfoText = info;
+        var play = UiKit.PrimaryButton(popup.Content.Transform, "Play", UiKit.Tr("RACE"), handler.loadLevel, 240f);
+        RectTransform.Of(play.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
+        var upgrade = UiKit.SecondaryButton(popup.Content.Transform, "Upgrade", UiKit.Tr("UPGRADE"), handler.OpenUpgradePage, 190f);
+        RectTransform.Of(upgrade.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(-60f, 0f), new Vector2(190f, UiKit.ButtonHeight));
+        var back = UiKit.SecondaryButton(popup.Content.Transform, "Back", UiKit.Tr("BACK"), handler.closeConformationPage, 150f);
+        RectTransform.Of(back.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(150f, UiKit.ButtonHeight));
+        handler.levelConformationPage = popup.Root;
+        popup.Root.SetActive(false);
+    }
+
+    private static void BuildPopups(Transform canvas, LevelSelectionHandler handler)
+    {
+        var theme = UiKit.Popup(canvas, "ThemeUnlocked", UiKit.Tr("NEW SEASON OPEN"), new Vector2(720f, 400f));
+        var script = theme.Root.AddComponent<themeUnlockedScript>();
+        var seasonText = UiKit.Heading(theme.Content.Transform, "Season", "", TextAnchor.MiddleCenter);
+        seasonText.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 44f));
+        script.seasonText = seasonText;
+        for (int s = 0; s < themeUnlockedScript.Seasons; s++)
+        {
+            var card = UiKit.ListRow(theme.Content.Transform, "Theme" + (s + 1), 140f, 148f);
+            card.RectTransform.Place(Vector2.Zero, new Vector2(s * 164f, 60f), new Vector2(148f, 140f));
+            var name = UiKit.Label(card.Transform, "Name", (s + 1).ToString(), 56f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+            name.RectTransform.Stretch();
+            var hilite = UiKit.Panel(card.Transform, "Hilite", Color.Clear, 12f, UiStyle.Action);
+            hilite.OutlineWidth = 4f;
+            hilite.RectTransform.Stretch(-4f, -4f, -4f, -4f);
+            var lockCover = UiKit.Panel(card.Transform, "Lock", UiStyle.Ink.WithAlpha(0.78f), 12f);
+            lockCover.RectTransform.Stretch();
+            BuildPadlock(lockCover.Transform);
+            script.Hilite[s] = hilite.GameObject;
+            script.Themes[s] = lockCover.GameObject;
+        }
+        var ok = UiKit.PrimaryButton(theme.Content.Transform, "Ok", UiKit.Tr("LET'S GO"), script.hideThis, 220f);
+        RectTransform.Of(ok.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
+        handler.ThemeUnlockedPopup = theme.Root;
+        theme.Root.SetActive(false);
+
+        var rate = UiKit.Popup(canvas, "RatePopup", UiKit.Tr("ENJOYING THE RIDE?"), new Vector2(600f, 300f));
+        var rateText = UiKit.Body(rate.Content.Transform, "Text", UiKit.Tr("Tell other drivers what you think."), TextAnchor.UpperCenter);
+        rateText.RectTransform.Stretch(0f, 0f, 0f, 80f);
+        var later = UiKit.SecondaryButton(rate.Content.Transform, "Later", UiKit.Tr("LATER"), () => rate.Root.SetActive(false), 180f);
+        RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(180f, UiKit.ButtonHeight));
+        handler.RatePopup = rate.Root;
+        rate.Root.SetActive(false);
+    }
+}

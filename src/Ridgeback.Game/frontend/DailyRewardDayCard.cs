@@ -1,0 +1,33 @@
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Ui;
+
+namespace Ridgeback.Game.Frontend;
+
+/// <summary>One day of the calendar's week: its amounts, and whether it is claimed, today's or still ahead.</summary>
+public sealed class DailyRewardDayCard : Behaviour
+{
+    public Image? Frame;
+    public Text? DayText, CashText, DiamondText, StateText;
+    public GameObject? ClaimedMark, TodayGlow;
+    public Color NormalColor, TodayColor, ClaimedColor;
+
+    public DailyRewardDayState State { get; private set; }
+
+    public void Show(DailyReward reward, DailyRewardDayState state, string dayWord, string stateWord)
+    {
+        State = state;
+        DayText?.Value = $"{dayWord} {reward.Day}";
+        CashText?.Value = MenuPageHandler.Format(reward.Cash);
+        DiamondText?.Value = MenuPageHandler.Format(reward.Diamonds);
+        StateText?.Value = stateWord;
+        Frame?.Color = state switch
+        {
+            DailyRewardDayState.Today => TodayColor,
+            DailyRewardDayState.Claimed => ClaimedColor,
+            _ => NormalColor,
+        };
+        ClaimedMark?.SetActive(state == DailyRewardDayState.Claimed);
+        TodayGlow?.SetActive(state == DailyRewardDayState.Today);
+    }
+}
