@@ -7,6 +7,7 @@ using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
 
 namespace Ridgeback.Desktop;
@@ -52,6 +53,9 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
+        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        engine.SetService<IKeyValueStore>(store);
         // Sound first, so the standard systems find the device output already in place.
         AudioSystem.Install(engine, new RaylibAudioOutput());
         StandardSystems.Install(engine);
@@ -86,7 +90,9 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (engine.QuitRequested) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             engine.SetApplicationFocus(Raylib.IsWindowFocused());
-            engine.SetApplicationPause(Raylib.IsWindowMinimized());
+            bool minimised = Raylib.IsWindowMinimized();
+            if (minimised && !engine.IsPaused) store.Save();
+            engine.SetApplicationPause(minimised);
 
             bool sceneShown = engine.Scenes.ActiveSceneName == start;
             long t0 = Stopwatch.GetTimestamp();
@@ -119,7 +125,9 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
 
+        store.Save();
         engine.Dispose();
+        store.Dispose();
         sprites.Dispose();
         Shutdown(fonts, textures);
         if (options.Bench && timedFrames > 0)

@@ -36,8 +36,8 @@ public class TruckTemplateTests
     {
         using var game = Game();
         var truck = GameObject.Instantiate(template);
+        Assert.Equal(template, truck.Name); // a racing truck takes its racer's name once it starts
         game.Frame();
-        Assert.Equal(template, truck.Name);
         Assert.Equal(tag, truck.Tag);
 
         var parts = truck.GetComponent<TruckModelParts>()!;
