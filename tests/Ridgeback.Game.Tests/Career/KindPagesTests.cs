@@ -94,4 +94,25 @@ public sealed class KindPagesTests : IDisposable
         rig.Click("MantainLimitLevelPage/Card/Content/Next");
         Assert.Equal(before + 900, rig.Cash);
     }
+
+    [Fact]
+    public void A_page_left_open_in_the_last_race_does_not_come_back_over_the_next_results()
+    {
+        // The play area outlives its race: here the same pages serve two races in a row.
+        rig.EnterRace(1);
+        rig.FinishRace(1);
+        rig.Click("RaceRewardsPage/Continue");
+        Assert.True(rig.Shown(P + "PlayerRankPage"));
+        rig.Race.HideAllPopups();
+
+        // The next race ends in second place; its outcome opens the results page.
+        GameController.PlayerCarRank = 2;
+        int before = rig.Cash;
+        rig.Race.ShowLevelCompletePage();
+        rig.Game.Frame();
+        Assert.True(rig.Shown(P + "LevelCompletePage"));
+        Assert.True(rig.Shown(P + "RaceRewardsPage"));
+        Assert.False(rig.Shown(P + "PlayerRankPage"));
+        Assert.Equal(before + 250, rig.Cash);
+    }
 }

@@ -62,6 +62,12 @@ public static class ResultsPagesLayout
         Toast(rt);
         Autoplay(root.GameObject, race, flow);
 
+        router.allPages =
+        [
+            common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
+            race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup,
+        ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
         return canvas;
