@@ -1,3 +1,4 @@
+using Ridgeback.Game.Content.Audio;
 using Ridgeback.Game.Content.Loading;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
@@ -137,5 +138,23 @@ public sealed class LoaderTests : IDisposable
         Request(AllSceneNames.MenuPage);
         Assert.True(game.RunUntil(() => game.ActiveScene.Name == AllSceneNames.MenuPage, 5f));
         Assert.NotNull(game.Find("Keeper"));
+    }
+
+    [Fact]
+    public void The_menu_music_pauses_while_the_loading_page_is_up()
+    {
+        game.Engine.MakeCurrent();
+        GameSounds.WarmUp().Wait();
+        SoundControllerBuilder.Build();
+        game.Frame();
+        var music = SoundController.Instance!.BGSource!;
+        SoundController.Instance.PlayBG();
+        Assert.True(music.IsPlaying);
+
+        Request(Target);
+        game.RunFrames(3);
+        Assert.True(music.IsPaused);
+        Assert.True(game.RunUntil(() => game.ActiveScene.Name == Target, 5f));
+        Assert.True(music.IsPlaying);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Garage;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
@@ -62,6 +63,12 @@ public static class ResultsPagesLayout
         Toast(rt);
         Autoplay(root.GameObject, race, flow);
 
+        router.allPages =
+        [
+            common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
+            race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup,
+        ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
         return canvas;
@@ -619,12 +626,12 @@ public static class ResultsPagesLayout
     private static void Toast(Transform t)
     {
         var holder = RectTransform.Create("Toast", t).Stretch().GameObject;
-        var toast = holder.AddComponent<ResultsToast>();
+        var toast = holder.AddComponent<ToastPresenter>();
         var panel = UiKit.Panel(holder.Transform, "Panel", UiStyle.InkRaised.WithAlpha(0.96f), 24f, UiStyle.Action);
         panel.RectTransform.Place(BottomCentre, new Vector2(0f, -40f), new Vector2(560f, 56f));
         var message = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Body, UiStyle.Text, TextAnchor.MiddleCenter);
         message.RectTransform.Stretch(16f, 4f, 16f, 4f);
-        toast.panel = panel.GameObject;
-        toast.message = message;
+        toast.Panel = panel.GameObject;
+        toast.MessageText = message;
     }
 }
