@@ -9,6 +9,7 @@ public static class GameScenes
     {
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
+        RaceScene.Register(engine);
         RenderTestScene.Register(engine);
         TruckTemplates.Register(engine);
         TrackViewerScene.Register(engine);
