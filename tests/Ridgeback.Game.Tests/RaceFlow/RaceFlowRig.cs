@@ -24,7 +24,7 @@ public sealed class RaceFlowRig : IDisposable
 
     public RaceFlowRig(bool autoplay = true)
     {
-        GameController.ResetStaticState();
+        ForgetRaceObjects();
         RaceAutoplay.On = autoplay;
         Time.TimeScale = 1f;
         Game.Engine.SetService<IKeyValueStore>(new MemoryKeyValueStore());
@@ -59,11 +59,35 @@ public sealed class RaceFlowRig : IDisposable
 
     public bool RunToResults(float maxSeconds) => RunUntil(() => ResultsShown, maxSeconds);
 
+    /// <summary>The race's singletons outlive an engine; a new game must not find the last one's.</summary>
+    private static void ForgetRaceObjects()
+    {
+        GameController.ResetStaticState();
+        PlayAreaTotalUI.mee = null;
+        PrefabRefference.mee = null;
+        AddGameController.mee = null;
+        LevelController.mee = null;
+        LevelPrefabRefferences.mee = null;
+        CarDetails.mee = null;
+    }
+
+    public string Describe()
+    {
+        var d = Race.playerCarRef?.GetComponent<CarDetails>();
+        var lc = Race.CurrentLevelController();
+        return $"t={Time.GameTime:0.0} done={GameController.LevelCompletBool} failed={GameController.LevelFailedBool} rank={GameController.PlayerCarRank} " +
+               $"wp={d?.currentWaypoint}/{d?.waypointsContainer?.Count} lap={d?.lap} pos={Race.playerCarRef?.Transform.Position} esc={Race.escapePage} " +
+               $"clock={lc?.totalTime:0.0} cps={lc?.totalCollectedCheckPoints} finish={Finish("FinishedTrigger")} arm={Finish("ActivateFinishedTrigger")} errors={string.Join(" | ", Game.Log.Errors.Take(5).Select(e => e.Message))}";
+    }
+
+    private string Finish(string name) =>
+        Race.level?.Transform.Find("Finish/" + name)?.GameObject is { } g ? $"{g.ActiveSelf}@{g.Transform.Position}" : "none";
+
     public void Dispose()
     {
         Time.TimeScale = 1f;
         Game.Dispose();
-        GameController.ResetStaticState();
+        ForgetRaceObjects();
         RaceAutoplay.On = false;
         RaceDashboard.TiltSteering = false;
     }

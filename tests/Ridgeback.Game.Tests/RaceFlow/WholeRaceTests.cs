@@ -19,7 +19,7 @@ public sealed class WholeRaceTests
         Assert.True(rig.RunUntil(() => rig.Race.ActivateAllCars, 10f), "the countdown never released the trucks");
         // Held by the race gate until the release.
         Assert.True(System.Numerics.Vector3.Distance(start with { Y = 0 }, rig.PlayerTruck.Transform.Position with { Y = 0 }) < 1f);
-        Assert.True(rig.RunToResults(240f), $"no results; player at waypoint {rig.PlayerTruck.GetComponent<CarDetails>()!.currentWaypoint}, lap {rig.PlayerTruck.GetComponent<CarDetails>()!.lap}");
+        Assert.True(rig.RunToResults(240f), rig.Describe());
 
         Assert.Equal(1, PrefsStore.ReadInt(GamePrefs.PlayedLevels_Percent));
         int won = PrefsStore.ReadInt(GamePrefs.OverAllLevelsWon), lost = PrefsStore.ReadInt(GamePrefs.OverAllLevelsLost);
@@ -47,7 +47,7 @@ public sealed class WholeRaceTests
         using var rig = new RaceFlowRig();
         rig.StartCareer(level);
         Assert.True(rig.RunToRelease());
-        Assert.True(rig.RunToResults(300f), $"level {level}: no results by {Ridgeback.Platform.Core.Time.GameTime:0} s");
+        Assert.True(rig.RunToResults(300f), $"level {level}: no results; {rig.Describe()}");
         Assert.Equal(1, PrefsStore.ReadInt(GamePrefs.OverAllLevelsWon) + PrefsStore.ReadInt(GamePrefs.OverAllLevelsLost));
         Assert.Equal(GameController.LevelCompletBool, PrefsStore.ReadInt(GamePrefs.OverAllLevelsWon) == 1);
         bool starred = PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_1)[level - 1] == 3;
@@ -56,14 +56,16 @@ public sealed class WholeRaceTests
     }
 
     [Fact]
-    public void The_tutorial_race_runs_to_its_completion_page()
+    public void The_tutorial_race_runs_to_its_finish_and_is_marked_done()
     {
         using var rig = new RaceFlowRig();
         rig.StartTutorial();
+        Assert.Equal("LevelTutorial", rig.Race.level!.Name);
         Assert.True(rig.RunToRelease());
-        Assert.True(rig.RunToResults(300f), "the tutorial never ended");
-        Assert.True(rig.Race.Tutorialcomplete!.ActiveInHierarchy);
+        Assert.True(rig.RunUntil(() => rig.Race.escapePage == "leveldone", 300f), rig.Describe());
         Assert.False(PrefsStore.ReadBool(GamePrefs.ShowHelpLevel));
+        Assert.True(rig.Race.IsInvoking(nameof(GameController.TutorialDone)));
+        Assert.True(rig.PlayerTruck.GetComponent<TruckController>()!.ExternallyDriven);
         Assert.Empty(rig.Game.Log.Errors);
     }
 }
