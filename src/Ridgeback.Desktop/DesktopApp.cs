@@ -8,6 +8,7 @@ using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Desktop.Audio;
+using Ridgeback.Platform.Storage;
 
 namespace Ridgeback.Desktop;
 
@@ -54,6 +55,9 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        using var profile = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        engine.SetService<IKeyValueStore>(profile);
+        engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
         // Sound first, so the standard systems find the device output already in place.
         AudioSystem.Install(engine, new RaylibAudioOutput());
         StandardSystems.Install(engine);

@@ -4,7 +4,7 @@ namespace Ridgeback.Desktop;
 internal static class StartScene
 {
     /// <summary>Until the game's boot scene exists, the window opens on the renderer showcase.</summary>
-    public const string Default = "RenderTest";
+    public const string Default = "Boot";
 
     public static string Choose(DesktopOptions options) => string.IsNullOrEmpty(options.Scene) ? Default : options.Scene;
 }
