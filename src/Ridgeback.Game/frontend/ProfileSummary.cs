@@ -9,7 +9,7 @@ public sealed class ProfileSummary : Behaviour
 {
     public Text? NameText, InitialText, RankText, RankProgressText;
     public Image? RankProgress;
-    public Text? RacesWonText, RacesLostText, StarsText, TrucksText, VersusWinsText;
+    public Text? RacesWonText, RacesLostText, StarsText, TrucksText, VersusWinsText, LevelsOpenText;
 
     protected override void OnEnable() => Refresh();
 
@@ -28,6 +28,7 @@ public sealed class ProfileSummary : Behaviour
         StarsText?.Value = $"{Sum(GamePrefs.SeasonLevelStars_1)} / 120";
         TrucksText?.Value = $"{Count(GamePrefs.totalCarsUnlocked)} / 15";
         VersusWinsText?.Value = MenuPageHandler.Format(PrefsStore.ReadInt(GamePrefs.MultiplayerTotalWins));
+        LevelsOpenText?.Value = $"{Count(GamePrefs.SeasonLevels_1)} / 40";
     }
 
     private static int Sum(string key)

@@ -11,7 +11,7 @@ namespace Ridgeback.Game.Content.Menu;
 /// <summary>The daily-bonus page: the week's seven cards in a row, the claim and the doubled claim.</summary>
 public static class DailyRewardLayout
 {
-    public const float CardWidth = 160f, CardHeight = 300f, CardGap = 16f;
+    public const float CardWidth = 160f, CardHeight = 372f, CardGap = 16f;
 
     public static (GameObject Root, GameObject BackButton, DailyRewardCalendar Calendar) Build(Transform parent, MenuPageHandler menu)
     {
@@ -66,11 +66,11 @@ public static class DailyRewardLayout
         day.RectTransform.Stretch();
 
         var coin = UiKit.CoinIcon(f, "Coin", big ? 64f : 52f);
-        coin.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(big ? 64f : 52f, big ? 64f : 52f));
+        coin.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(big ? 64f : 52f, big ? 64f : 52f));
         var cash = UiKit.Label(f, "Cash", "", 30f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleCenter);
-        cash.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(CardWidth - 16f, 38f));
+        cash.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(CardWidth - 16f, 38f));
 
-        var gems = UiKit.Box(f, "Diamonds", new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(CardWidth - 24f, 36f));
+        var gems = UiKit.Box(f, "Diamonds", new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(CardWidth - 24f, 36f));
         UiKit.DiamondIcon(gems.Transform, "Gem", 28f).Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(28f, 28f));
         var diamonds = UiKit.Label(gems.Transform, "Value", "", 26f, FontFace.Display, UiStyle.Diamond, TextAnchor.MiddleLeft);
         diamonds.RectTransform.Stretch(52f, 0f, 0f, 0f);
@@ -82,7 +82,7 @@ public static class DailyRewardLayout
         var stamp = UiKit.Panel(f, "Claimed", UiStyle.Ink.WithAlpha(0.55f), 16f);
         stamp.RectTransform.Stretch();
         var tick = UiKit.Panel(stamp.Transform, "Tick", UiKit.Success, 30f, UiKit.OutlineOf(UiKit.Success));
-        tick.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(60f, 60f));
+        tick.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(60f, 60f));
         var ok = UiKit.Label(tick.Transform, "Mark", "OK", 24f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
         ok.RectTransform.Stretch();
         var word = UiKit.Label(stamp.Transform, "Word", UiKit.Tr("CLAIMED"), 20f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter);

@@ -53,12 +53,6 @@ public static class MenuBackdrop
         Rocks(canvas, "NearRocks", NearRock, 720f, [(-60f, 200f, 170f), (1150f, 190f, 200f)]);
 
         BuildTruck(canvas);
-
-        // A dark wash under the buttons keeps their labels readable over the bright sky.
-        var wash = UiKit.Panel(canvas, "ButtonWash", UiStyle.Ink.WithAlpha(0.35f));
-        wash.RectTransform.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(580f, UiKit.CanvasHeight));
-        var leftWash = UiKit.Panel(canvas, "ListWash", UiStyle.Ink.WithAlpha(0.25f));
-        leftWash.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(272f, UiKit.CanvasHeight));
     }
 
     private static void Rocks(Transform canvas, string name, Color color, float baseY, (float x, float width, float height)[] rocks)
@@ -83,7 +77,7 @@ public static class MenuBackdrop
         var drift = layer.GameObject.AddComponent<moveClouds>();
         var target = UiKit.Box(layer.Transform, "pos2", Vector2.Zero, new Vector2(-2100f, -1100f), new Vector2(1f, 1f));
         drift.pos2 = target.GameObject;
-        float[][] clouds = [[120f, 70f, 1f], [700f, 40f, 0.8f], [1010f, 120f, 1.2f], [380f, 150f, 0.7f]];
+        float[][] clouds = [[300f, 120f, 1f], [760f, 200f, 0.8f], [1010f, 110f, 1.2f], [420f, 230f, 0.7f]];
         for (int i = 0; i < clouds.Length; i++)
         {
             float x = clouds[i][0], y = clouds[i][1], s = clouds[i][2];
@@ -104,16 +98,17 @@ public static class MenuBackdrop
     private static void BuildTruck(Transform canvas)
     {
         var holder = UiKit.Box(canvas, "HeroTruck", Vector2.Zero, new Vector2(236f, 330f), new Vector2(480f, 240f));
-        var shadow = UiKit.Panel(canvas, "HeroShadow", Color.Black.WithAlpha(0.3f), 18f);
-        shadow.RectTransform.Place(Vector2.Zero, new Vector2(266f, 556f), new Vector2(420f, 30f));
+        var shadow = UiKit.Panel(canvas, "HeroShadow", Color.Black.WithAlpha(0.22f), 12f);
+        shadow.RectTransform.Place(Vector2.Zero, new Vector2(286f, 552f), new Vector2(380f, 22f));
         shadow.Transform.SetSiblingIndex(holder.Transform.GetSiblingIndex());
         var sprite = new Sprite("TruckSilhouette", TruckSilhouette.Texture);
+        // A dark copy a few pixels down and right outlines the truck against the road.
+        var edge = UiKit.Panel(holder.Transform, "Edge", UiStyle.Ink.WithAlpha(0.85f));
+        edge.RectTransform.Stretch(-4f, 4f, 4f, -6f);
+        edge.Sprite = sprite;
         var body = UiKit.Panel(holder.Transform, "Body", UiStyle.Action);
         body.RectTransform.Stretch();
         body.Sprite = sprite;
-        var shine = UiKit.Panel(holder.Transform, "Shine", Color.White.WithAlpha(0.18f));
-        shine.RectTransform.Place(Vector2.Zero, new Vector2(0f, 0f), new Vector2(480f, 110f));
-        shine.Sprite = sprite;
         var bob = holder.GameObject.AddComponent<AnimateCar>();
         bob.StartPos = 330f;
         bob.EndPos = 322f;
@@ -123,7 +118,7 @@ public static class MenuBackdrop
         for (int i = 0; i < 3; i++)
         {
             var dust = UiKit.Panel(canvas, "Dust" + i, Color.FromHex("#E9C79A").WithAlpha(0.55f), 30f);
-            dust.RectTransform.Place(Vector2.Zero, new Vector2(170f - i * 50f, 520f - i * 14f), new Vector2(70f + i * 20f, 60f + i * 14f));
+            dust.RectTransform.Place(Vector2.Zero, new Vector2(250f - i * 46f, 514f - i * 16f), new Vector2(70f + i * 20f, 60f + i * 14f));
             var pulse = dust.GameObject.AddComponent<animateUI>();
             pulse.loop = true;
             pulse.scaleLength = 1.15f + i * 0.05f;

@@ -21,6 +21,7 @@ public static class ProfilePageLayout
         var frame = UiKit.FullPage(parent, "ProfilePage", UiKit.Tr("PROFILE"), onBack);
         var root = frame.Root;
         var settings = root.AddComponent<SettingsPage>();
+        settings.PageTitle = frame.Title;
         var content = frame.Content.Transform;
 
         var tabs = UiKit.Column(content, "Tabs", 12f);
@@ -86,7 +87,8 @@ public static class ProfilePageLayout
         summary.RacesLostText = Stat(grid.Transform, "RacesLost", "RACES LOST", 1, UiStyle.Danger);
         summary.StarsText = Stat(grid.Transform, "Stars", "STARS", 2, UiStyle.Cash);
         summary.TrucksText = Stat(grid.Transform, "Trucks", "TRUCKS OWNED", 3, UiStyle.Action);
-        summary.VersusWinsText = Stat(grid.Transform, "VersusWins", "Total Wins", 4, UiStyle.Nitro);
+        summary.VersusWinsText = Stat(grid.Transform, "VersusWins", "VERSUS WINS", 4, UiStyle.Nitro);
+        summary.LevelsOpenText = Stat(grid.Transform, "LevelsOpen", "LEVELS OPEN", 5, UiStyle.Diamond);
         return tab.GameObject;
     }
 
