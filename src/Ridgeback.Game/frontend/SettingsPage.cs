@@ -129,8 +129,11 @@ public sealed class SettingsPage : Behaviour
     public void settingsPg_ControllsBtnClick() => ShowTab(ControlsTab, ControlsTabBtn, "SETTINGS");
     public void settingsPg_AboutUsBtnClick() => ShowTab(AboutTab, AboutTabBtn, "ABOUT US");
 
+    private string tabTitle = "PROFILE";
+
     private void ShowTab(GameObject? tab, Image? button, string title)
     {
+        tabTitle = title;
         PageTitle?.Value = GameText.Get(title);
         languagesParent?.SetActive(false);
         if (MenuPageHandler.Instance is { escapePage: "LangInSettings" } menu) menu.escapePage = "profile";
@@ -174,6 +177,8 @@ public sealed class SettingsPage : Behaviour
         if (changeLang < TextReader.GetOrCreate().allLanguages.Count) LanguageHandler.SetLanguageIndex(changeLang);
         UpdateLanguageBtns();
         RefreshSwitches();
+        PageTitle?.Value = GameText.Get(tabTitle);
+        ShowPlayerName();
         if (carSelectionHandler.mee is { IsAlive: true } garage) garage.CheckAllStatus_UI();
     }
 
