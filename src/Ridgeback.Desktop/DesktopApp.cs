@@ -56,6 +56,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
         engine.SetService<IKeyValueStore>(store);
+        engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
         // Sound first, so the standard systems find the device output already in place.
         AudioSystem.Install(engine, new RaylibAudioOutput());
         StandardSystems.Install(engine);

@@ -6,7 +6,7 @@ namespace Ridgeback.Desktop;
 internal static class StartScene
 {
     /// <summary>Until the game's boot scene exists, the window opens on the renderer showcase.</summary>
-    public const string Default = "RenderTest";
+    public const string Default = "Boot";
 
     /// <summary>The first scene; with --race, that level's race scene (the level chosen as the race rules read it).</summary>
     public static string Choose(DesktopOptions options)

@@ -25,7 +25,7 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse([], out _)!;
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Equal(StartScene.Default, StartScene.Choose(o));
-        Assert.Equal("RenderTest", StartScene.Default);
+        Assert.Equal("Boot", StartScene.Default);
     }
 
     [Theory]

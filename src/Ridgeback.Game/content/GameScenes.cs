@@ -24,5 +24,8 @@ public static class GameScenes
         Results.ResultsPreviewScenes.Register(engine);
         GarageScene.Register(engine);
         LevelSelectionScene.Register(engine);
+        Menu.MenuPageScene.Register(engine);
+        Loading.BootScene.Register(engine);
+        Menu.MenuPreviewScenes.Register(engine);
     }
 }

@@ -21,6 +21,7 @@ public sealed class DailyRewardDayCard : Behaviour
         CashText?.Value = MenuPageHandler.Format(reward.Cash);
         DiamondText?.Value = MenuPageHandler.Format(reward.Diamonds);
         StateText?.Value = stateWord;
+        StateText?.Color = state == DailyRewardDayState.Today ? UiStyle.Action : UiStyle.TextDim;
         Frame?.Color = state switch
         {
             DailyRewardDayState.Today => TodayColor,

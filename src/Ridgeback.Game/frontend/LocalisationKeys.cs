@@ -189,6 +189,43 @@ public static class LocalisationKeys
         "Tip: Claim your daily bonus every day.",
     ];
 
+    /// <summary>The menu scene, its profile page, daily bonus and first-run popups.</summary>
+    public static readonly string[] MenuPages =
+    [
+        "ALL LEVELS",
+        "ALL TRUCKS",
+        "ANY TRACK, RIGHT NOW",
+        "Big wheels, loud engines and red canyon dust. Race through the seasons, collect your trucks and take on rivals head to head.",
+        "CHOOSE YOUR LANGUAGE",
+        "Come back tomorrow for your next reward",
+        "Every truck in the garage and every level of the career, yours at once.",
+        "Fire the nitro for a burst of speed.",
+        "Gas and brake. Hold down to reverse.",
+        "HOW TO PLAY",
+        "LATER",
+        "LEFT / RIGHT",
+        "LET'S GO",
+        "LEVELS OPEN",
+        "MEGA OFFER",
+        "MODES",
+        "MONSTER TRUCK RACING",
+        "OPEN",
+        "RACE THE CANYON SEASONS",
+        "RACES LOST",
+        "RACES WON",
+        "SPACE",
+        "START HERE",
+        "Steer and balance your truck in the air.",
+        "TODAY",
+        "TOMORROW",
+        "TRUCK STORE",
+        "TRUCKS OWNED",
+        "UP / DOWN",
+        "UPGRADE AND PAINT YOUR TRUCKS",
+        "VERSION",
+        "VERSUS WINS",
+    ];
+
     /// <summary>All of the above, in one list.</summary>
-    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips];
+    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages];
 }

@@ -220,10 +220,16 @@ public partial class MenuPageHandler
 
     public void CloseInfoPopUp() => InfoPopup?.SetActive(false);
 
+    /// <summary>The game-services pages arrive with the services hub.</summary>
+    public void ShowAchievements() => Toast(ComingSoon);
+    public void ShowLeaderBoards() => Toast(ComingSoon);
+
     public void ShowGameExit() => ExitPageObject?.SetActive(true);
 
     private static void Grow(GameObject go)
     {
+        // A kit popup's card grows by itself each time it is shown.
+        if (go.Transform.Find("Card")?.GameObject.GetComponent<Ridgeback.Game.Content.Ui.PopIn>() is not null) return;
         Tweens.Cancel(go);
         go.Transform.LocalScale = Vector3.One;
         Tweens.ScaleFrom(go, HalfSize, PopupGrowSeconds).SetEase(Ease.EaseOutBack).SetRealTime();

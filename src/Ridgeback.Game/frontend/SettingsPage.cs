@@ -37,6 +37,8 @@ public sealed class SettingsPage : Behaviour
     /// <summary>The tabs of the page: the player's profile, the settings, about the game.</summary>
     public GameObject? ProfileTab, ControlsTab, AboutTab;
     public Image? ProfileTabBtn, ControlsTabBtn, AboutTabBtn;
+    /// <summary>The page's title, which names the tab on show.</summary>
+    public Text? PageTitle;
     public string privacyPolicyUrl = "https://ridgeback-game.example/privacy";
 
     protected override void Awake() => mee = this;
@@ -123,12 +125,16 @@ public sealed class SettingsPage : Behaviour
         if (MenuPageHandler.Instance is { escapePage: "LangInSettings" } menu) menu.escapePage = "profile";
     }
 
-    public void settingsPg_PlayerProfileBtnClick() => ShowTab(ProfileTab, ProfileTabBtn);
-    public void settingsPg_ControllsBtnClick() => ShowTab(ControlsTab, ControlsTabBtn);
-    public void settingsPg_AboutUsBtnClick() => ShowTab(AboutTab, AboutTabBtn);
+    public void settingsPg_PlayerProfileBtnClick() => ShowTab(ProfileTab, ProfileTabBtn, "PROFILE");
+    public void settingsPg_ControllsBtnClick() => ShowTab(ControlsTab, ControlsTabBtn, "SETTINGS");
+    public void settingsPg_AboutUsBtnClick() => ShowTab(AboutTab, AboutTabBtn, "ABOUT US");
 
-    private void ShowTab(GameObject? tab, Image? button)
+    private string tabTitle = "PROFILE";
+
+    private void ShowTab(GameObject? tab, Image? button, string title)
     {
+        tabTitle = title;
+        PageTitle?.Value = GameText.Get(title);
         languagesParent?.SetActive(false);
         if (MenuPageHandler.Instance is { escapePage: "LangInSettings" } menu) menu.escapePage = "profile";
         ProfileTab?.SetActive(tab == ProfileTab);
@@ -171,6 +177,8 @@ public sealed class SettingsPage : Behaviour
         if (changeLang < TextReader.GetOrCreate().allLanguages.Count) LanguageHandler.SetLanguageIndex(changeLang);
         UpdateLanguageBtns();
         RefreshSwitches();
+        PageTitle?.Value = GameText.Get(tabTitle);
+        ShowPlayerName();
         if (carSelectionHandler.mee is { IsAlive: true } garage) garage.CheckAllStatus_UI();
     }
 

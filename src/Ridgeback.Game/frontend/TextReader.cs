@@ -49,7 +49,12 @@ public sealed class TextReader : Behaviour
     public static TextReader GetOrCreate()
     {
         if (Instance is { } reader) return reader;
-        return new GameObject("TextReader").AddComponent<TextReader>();
+        // Scenes are built with waking deferred: the new reader takes its place and reads the table
+        // now, so texts asked for while a scene is being built come from it (and no second reader is made).
+        var created = new GameObject("TextReader").AddComponent<TextReader>();
+        Engine.Current.SetService(created);
+        if (!created.loaded) created.Load();
+        return created;
     }
 
     protected override void Awake()

@@ -20,8 +20,6 @@ public sealed class AddGameController : Behaviour
     public GameObject? IntroCarClone;
     public int randIntro;
     public GameObject? discountPopups;
-    /// <summary>The scene's race camera; handed to the race controller, which outlives the scene.</summary>
-    public GameObject? RaceCameraRig;
     public static GameObject? ToastPopupParent;
 
     protected override void Awake() => mee = this;
@@ -46,11 +44,6 @@ public sealed class AddGameController : Behaviour
 
         playArea.GameObject.SetActive(true);
         var race = playArea.gameController;
-        if (race is not null && RaceCameraRig is not null)
-        {
-            race.Rcc_Camera = RaceCameraRig;
-            race.MainCameraReference = RaceCameraRig;
-        }
         if (CarIntroObject is { } intro)
         {
             GameController.currentCar = PrefsStore.ReadInt(GamePrefs.SelectedCar) + 1;

@@ -30,7 +30,9 @@ public sealed class RaceAutoplay : Behaviour
             && truck.GetComponent<IComputerDriver>() is { } driver)
         {
             drivenTruck = truck;
-            if (!driver.IsDriving) race.ActivateAutoControllsToPlayerCar();
+            // From the waypoint the truck is heading for: the hand-over at a level's end starts one
+            // behind, which at the start line is the far end of the route.
+            if (!driver.IsDriving) driver.TakeOver(truck.GetComponent<CarDetails>()?.currentWaypoint ?? 0);
         }
 
         if (race.PausePage is { ActiveSelf: true } pause && race.escapePage == "pausepage")

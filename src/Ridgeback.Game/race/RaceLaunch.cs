@@ -10,11 +10,17 @@ public static class RaceLaunch
 
     /// <summary>
     /// Chooses career level <paramref name="level"/> with the selected truck and returns the race
-    /// scene of its theme. The tutorial is marked done, since a level was asked for by number.
+    /// scene of its theme. A new profile gets its first-run values; the tutorial is marked done, since a
+    /// level was asked for by number.
     /// </summary>
     public static string Prepare(int level)
     {
         if (!IsCareerLevel(level)) throw new ArgumentOutOfRangeException(nameof(level), level, $"Career levels are 1 to {GameController.CareerLevelCount}.");
+        // Started without the menus, the profile may be new: its first-run values (the trucks'
+        // stats among them) are written first, as the boot would.
+        var setUp = new Ridgeback.Platform.Core.GameObject("FirstRunSetUp");
+        setUp.AddComponent<InitializePlayerPrefs>();
+        Ridgeback.Platform.Core.GameObject.Destroy(setUp);
         GameController.IsMultiplayerLevel = false;
         GameController.HelpLevelPlaying = false;
         GameController.currentSeason = 1;

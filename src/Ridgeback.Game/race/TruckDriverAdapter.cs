@@ -9,6 +9,12 @@ namespace Ridgeback.Game.Race;
 /// </summary>
 public sealed class TruckDriverAdapter : Behaviour, IComputerDriver
 {
+    /// <summary>
+    /// Share of the top speed the computer keeps to when it drives the player's truck: at the limit
+    /// it runs wide on fast bends and can miss a gate; the player's truck is driven cleanly.
+    /// </summary>
+    public const float PlayerTruckSpeedFactor = 0.8f;
+
     private ComputerDriver? driver;
 
     public ComputerDriver? Driver => driver ??= GetComponent<ComputerDriver>();
@@ -27,6 +33,7 @@ public sealed class TruckDriverAdapter : Behaviour, IComputerDriver
         d.Waypoints = route;
         d.StartWaypoint = Math.Clamp(startWaypoint, 0, Math.Max(0, route.Waypoints.Count - 1));
         d.Drive = true;
+        if (Tag == CarDetails.PlayerTag) d.SpeedFactor = PlayerTruckSpeedFactor;
         d.Enabled = true;
         if (GetComponent<TruckController>() is { } truck) truck.ExternallyDriven = true;
     }

@@ -81,13 +81,13 @@ public class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_kind_has_no_outcome()
+    public void A_barrel_level_reached_at_the_finish_is_won_rather_than_left_without_an_outcome()
     {
         CareerLevel(nameof(LevelController.TntBomblevel));
-        GameController.PlayerCarRank = 1;
+        GameController.PlayerCarRank = 3;
         race.CheckLevelStatus();
-        Assert.False(GameController.LevelCompletBool || GameController.LevelFailedBool);
-        Assert.Equal(1, Read(GamePrefs.ReachFirstLevel_Percent));
+        Assert.True(GameController.LevelCompletBool);
+        Assert.False(GameController.LevelFailedBool);
     }
 
     [Theory]

@@ -8,11 +8,6 @@ public static class LevelTemplates
     public static void Register(Engine engine)
     {
         foreach (var level in LevelTable.All)
-            engine.Templates.Register(level.TemplateName, parent =>
-            {
-                var root = LevelBuilder.Build(level, parent);
-                LevelControllerSetup.Attach(root, level);
-                return root;
-            });
+            engine.Templates.Register(level.TemplateName, parent => LevelBuilder.Build(level, parent));
     }
 }

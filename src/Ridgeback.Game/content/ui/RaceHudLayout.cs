@@ -208,7 +208,6 @@ public static class RaceHudLayout
         var pause = UiKit.IconButton(t, "PauseButton", "II", () =>
         {
             if (race.escapePage != "mainscreen") return;
-            race.PlayButtonSound();
             race.ShowPausePage();
         });
         pause.Navigable = false;
@@ -220,7 +219,6 @@ public static class RaceHudLayout
         var cam = UiKit.IconButton(cameraUi.Transform, "CameraButton", "CAM", () =>
         {
             if (race.RaceCamera is not { } rc) return;
-            race.PlayButtonSound();
             view = (view + 1) % 3;
             if (view == 0) rc.SwitchToRacingView();
             else if (view == 1) rc.SwitchToCinematicView();
@@ -299,7 +297,7 @@ public static class RaceHudLayout
         var hit = boostRt.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.CornerRadius = 52f;
-        var boost = boostRt.GameObject.AddComponent<Button>();
+        var boost = boostRt.GameObject.AddComponent<HoldControl>();
         boost.Navigable = false;
         var normal = BoostLook(boostRt.Transform, "Booster_NormalBtn", UiStyle.InkRaised, UiStyle.Nitro, UiStyle.OutlineWidth);
         var glow = BoostLook(boostRt.Transform, "Booster_GlowBtn", UiStyle.Nitro, UiStyle.Text, 4f);
@@ -311,12 +309,15 @@ public static class RaceHudLayout
 
     private static Selectable PadButton(Transform parent, string name, string label, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var b = UiKit.SecondaryButton(parent, name, label);
-        b.Navigable = false;
-        RectTransform.Of(b.GameObject).Place(anchor, offset, size);
-        if (b.GameObject.GetComponent<Image>() is { } img) img.Color = UiStyle.InkRaised.WithAlpha(0.8f);
-        if (UiKit.LabelOf(b) is { } text) text.FontSize = label.Length <= 1 ? 56f : 26f;
-        return b;
+        var face = UiKit.Panel(parent, name, UiStyle.InkRaised.WithAlpha(0.8f), UiStyle.ButtonCornerRadius, UiKit.OutlineOf(UiStyle.InkRaised));
+        face.RaycastTarget = true;
+        face.RectTransform.Place(anchor, offset, size);
+        var text = UiKit.Label(face.Transform, "Label", label, label.Length <= 1 ? 56f : 26f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(8, 4, 8, 4);
+        var hold = face.GameObject.AddComponent<HoldControl>();
+        hold.Navigable = false;
+        hold.PressedColor = UiStyle.Action.WithAlpha(0.85f);
+        return hold;
     }
 
     private static GameObject BoostLook(Transform parent, string name, Color fill, Color textColor, float outline)

@@ -27,10 +27,10 @@ public static class RacePagesLayout
         popup.Title.FontSize = UiKit.TitleSize;
         var pause = popup.Root.AddComponent<PausePageScript>();
         var column = UiKit.Column(popup.Content.Transform, "Buttons", 16f);
-        UiKit.PrimaryButton(column.Transform, "Resume", UiKit.Tr("RESUME"), () => { race.PlayButtonSound(); pause.ResumeBtn(); });
-        UiKit.SecondaryButton(column.Transform, "Controls", UiKit.Tr("CONTROLS"), () => { race.PlayButtonSound(); pause.ControlsBtn(); });
-        UiKit.SecondaryButton(column.Transform, "Upgrade", UiKit.Tr("UPGRADE TRUCK"), () => { race.PlayButtonSound(); pause.UpgradeBtn(); });
-        UiKit.SecondaryButton(column.Transform, "QuitRace", UiKit.Tr("QUIT RACE"), () => { race.PlayButtonSound(); pause.QuitRaceBtn(); });
+        UiKit.PrimaryButton(column.Transform, "Resume", UiKit.Tr("RESUME"), pause.ResumeBtn);
+        UiKit.SecondaryButton(column.Transform, "Controls", UiKit.Tr("CONTROLS"), pause.ControlsBtn);
+        UiKit.SecondaryButton(column.Transform, "Upgrade", UiKit.Tr("UPGRADE TRUCK"), pause.UpgradeBtn);
+        UiKit.SecondaryButton(column.Transform, "QuitRace", UiKit.Tr("QUIT RACE"), pause.QuitRaceBtn);
         popup.Root.SetActive(false);
         return pause;
     }

@@ -1,0 +1,50 @@
+using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Core;
+
+namespace Ridgeback.Game.Content.Menu;
+
+/// <summary>Fills the preview's throw-away profile with a player past the tutorial, then opens one page of the menu.</summary>
+public sealed class MenuPreview : Behaviour
+{
+    public string Page = "Menu";
+
+    protected override void Awake()
+    {
+        PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        PrefsStore.WriteString(SettingsPage.PlayerNameKey, "DUSTY");
+        PrefsStore.WriteInt(GamePrefs.GAME_CASH, 48250);
+        PrefsStore.WriteInt(GamePrefs.GAME_DIAMOND, 36);
+        PrefsStore.WriteInt(GamePrefs.PlayerRank, 7);
+        PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 62);
+        PrefsStore.WriteInt(GamePrefs.OverAllLevelsWon, 14);
+        PrefsStore.WriteInt(GamePrefs.OverAllLevelsLost, 5);
+        PrefsStore.WriteInt(GamePrefs.MultiplayerTotalWins, 3);
+        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, [1, 1, 1, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        var levels = new int[40];
+        var stars = new int[40];
+        for (int i = 0; i < 15; i++) { levels[i] = 1; stars[i] = i < 14 ? 1 + i % 3 : 0; }
+        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, levels);
+        PrefsStore.WriteIntArray(GamePrefs.SeasonLevelStars_1, stars);
+        // The calendar: day 4 is waiting on its page; elsewhere today's reward is already taken.
+        var now = DailyRewardCalendar.Now();
+        DailyRewardRules.RecordClaim(3, Page == "Calendar" ? now.AddHours(-26) : now.AddHours(-2));
+        MenuPageHandler.showSubscription = false;
+    }
+
+    protected override void Start()
+    {
+        if (MenuPageHandler.Instance is not { } menu) return;
+        switch (Page)
+        {
+            case "Profile": menu.MyProfile_BtnClick(); break;
+            case "Settings":
+                menu.MyProfile_BtnClick();
+                SettingsPage.mee?.settingsPg_ControllsBtnClick();
+                break;
+            case "Info": menu.InfoClick(0); break;
+            case "Exit": menu.ShowExitGamePage(); break;
+            // "Calendar" opens by itself: a reward is waiting.
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Storage;
+
+namespace Ridgeback.Game.Content.Menu;
+
+/// <summary>
+/// Scenes that open the menu on one of its pages ("MenuPreview_" + page) with a made-up player
+/// past the tutorial, for looking at the pages on their own. Each swaps in a throw-away profile
+/// first, so a preview never touches the player's real one.
+/// </summary>
+public static class MenuPreviewScenes
+{
+    public const string Prefix = "MenuPreview_";
+    public static readonly string[] Pages = ["Menu", "Profile", "Settings", "Calendar", "Info", "Exit"];
+
+    public static void Register(Engine engine)
+    {
+        foreach (var page in Pages) engine.Catalogue.Register(Prefix + page, _ => Build(page));
+    }
+
+    private static void Build(string page)
+    {
+        Engine.Current.SetService<IKeyValueStore>(new MemoryKeyValueStore());
+        new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
+        // Made before the menu, so it fills the profile after the first-run set-up and before the menu reads it.
+        new GameObject("MenuPreview").AddComponent<MenuPreview>().Page = page;
+        MenuPageScene.Build();
+    }
+}

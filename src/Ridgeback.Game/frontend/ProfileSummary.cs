@@ -1,0 +1,47 @@
+using Ridgeback.Game.Profile;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Ui;
+
+namespace Ridgeback.Game.Frontend;
+
+/// <summary>The player's card on the profile page: name, rank and record, read from the profile each time it is shown.</summary>
+public sealed class ProfileSummary : Behaviour
+{
+    public Text? NameText, InitialText, RankText, RankProgressText;
+    public Image? RankProgress;
+    public Text? RacesWonText, RacesLostText, StarsText, TrucksText, VersusWinsText, LevelsOpenText;
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        string name = SettingsPage.ShownPlayerName;
+        NameText?.Value = name;
+        InitialText?.Value = name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "?";
+        int rank = Math.Max(1, PrefsStore.ReadInt(GamePrefs.PlayerRank));
+        RankText?.Value = $"{GameText.Get("RANK")} {rank}";
+        int percent = Math.Clamp(PrefsStore.ReadInt(GamePrefs.PlayerNextRankPercent), 0, 100);
+        RankProgress?.FillAmount = percent / 100f;
+        RankProgressText?.Value = $"{percent}%";
+        RacesWonText?.Value = MenuPageHandler.Format(PrefsStore.ReadInt(GamePrefs.OverAllLevelsWon));
+        RacesLostText?.Value = MenuPageHandler.Format(PrefsStore.ReadInt(GamePrefs.OverAllLevelsLost));
+        StarsText?.Value = $"{Sum(GamePrefs.SeasonLevelStars_1)} / 120";
+        TrucksText?.Value = $"{Count(GamePrefs.totalCarsUnlocked)} / 15";
+        VersusWinsText?.Value = MenuPageHandler.Format(PrefsStore.ReadInt(GamePrefs.MultiplayerTotalWins));
+        LevelsOpenText?.Value = $"{Count(GamePrefs.SeasonLevels_1)} / 40";
+    }
+
+    private static int Sum(string key)
+    {
+        int total = 0;
+        foreach (int v in PrefsStore.ReadIntArray(key)) total += Math.Max(0, v);
+        return total;
+    }
+
+    private static int Count(string key)
+    {
+        int n = 0;
+        foreach (int v in PrefsStore.ReadIntArray(key)) if (v == 1) n++;
+        return n;
+    }
+}

@@ -1,0 +1,133 @@
+using Ridgeback.Game.Frontend;
+
+namespace Ridgeback.Game.Tests.Menu;
+
+[Collection(MenuCollection.Name)]
+public sealed class MenuBackKeyTests : IDisposable
+{
+    private readonly MenuRig rig = new();
+
+    public MenuBackKeyTests()
+    {
+        rig.FirstRunProfile();
+        rig.RewardTakenToday();
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    // Opens a page the way its control does, and names the object Back must hide.
+    private static readonly Dictionary<string, (Action<MenuPageHandler> open, Func<MenuPageHandler, Ridgeback.Platform.Core.GameObject?> page)> Pages = new()
+    {
+        ["profile"] = (m => m.MyProfile_BtnClick(), m => m.ProfilePage),
+        ["rewards"] = (m => { MenuPageHandler.IsRewardAvailable = true; m.ShowRewardsHideMenu(); }, m => m.RewardsPage),
+        ["dailyBonusPage"] = (m => m.showDailyBonus(), m => m.RewardsPage),
+        ["exitgame"] = (m => m.ShowExitGamePage(), m => m.ExitPopup),
+        ["allDiscount"] = (m => m.showAllDiscountPopup(), m => m.AllDiscountPopup),
+        ["SubscriptionPage"] = (m => m.openSubscriptionPage(), _ => null),
+        ["accPage"] = (m => m.SaturdayEvent_BtnClick(), _ => null),
+    };
+
+    [Theory]
+    [InlineData("profile")]
+    [InlineData("rewards")]
+    [InlineData("dailyBonusPage")]
+    [InlineData("exitgame")]
+    [InlineData("allDiscount")]
+    [InlineData("SubscriptionPage")]
+    [InlineData("accPage")]
+    public void Back_closes_the_open_page_and_returns_to_the_main_screen(string escapePage)
+    {
+        var menu = rig.OpenMenu();
+        var (open, page) = Pages[escapePage];
+        open(menu);
+        Assert.Equal(escapePage, menu.escapePage);
+        rig.Back();
+        Assert.Equal("mainscreen", menu.escapePage);
+        if (page(menu) is { } shown) Assert.False(shown.ActiveSelf);
+        Assert.True(rig.Shown(MenuRig.Events));
+        Assert.True(rig.Shown(MenuRig.Main + "/Header"));
+    }
+
+    [Fact]
+    public void Back_on_the_main_screen_does_nothing()
+    {
+        var menu = rig.OpenMenu();
+        rig.Back();
+        Assert.Equal("mainscreen", menu.escapePage);
+        Assert.Equal("MenuPage", rig.Scene);
+        Assert.False(rig.Game.Engine.QuitRequested);
+        Assert.False(menu.ExitPopup!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Sales_return_the_back_key_to_the_store_only_when_opened_from_it()
+    {
+        var menu = rig.OpenMenu();
+        var store = new Ridgeback.Platform.Core.GameObject("Store");
+        var sales = new Ridgeback.Platform.Core.GameObject("Sales");
+        menu.ShopStorePage = store;
+        menu.SalesPanel = sales;
+        menu.Show_SalesParent();
+        rig.Back();
+        Assert.Equal("mainscreen", menu.escapePage);
+
+        menu.show_StoreShopPage("");
+        menu.Show_SalesParent();
+        Assert.Equal("SalesPopup", menu.escapePage);
+        rig.Back();
+        Assert.Equal("shop", menu.escapePage);
+        Assert.False(sales.ActiveSelf);
+        rig.Back();
+        Assert.Equal("mainscreen", menu.escapePage);
+        Assert.False(store.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_walks_out_of_the_profile_page_one_layer_at_a_time()
+    {
+        var menu = rig.OpenMenu();
+        menu.MyProfile_BtnClick();
+        var settings = SettingsPage.mee!;
+        settings.settingsPg_ControllsBtnClick();
+        settings.settingsPg_LanguageBtnClick();
+        Assert.Equal("LangInSettings", menu.escapePage);
+        rig.Back();
+        Assert.False(settings.languagesParent!.ActiveSelf);
+        Assert.Equal("profile", menu.escapePage);
+
+        settings.EnterPlayerNamePopup_Show();
+        Assert.Equal("enternamepopup", menu.escapePage);
+        rig.Back();
+        Assert.False(settings.EnterNamePopup!.ActiveSelf);
+        Assert.Equal("profile", menu.escapePage);
+        rig.Back();
+        Assert.Equal("mainscreen", menu.escapePage);
+        Assert.False(menu.ProfilePage!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("SpecialEventPage")]
+    [InlineData("missions")]
+    [InlineData("SalesPopup")]
+    [InlineData("shop")]
+    [InlineData("truck")]
+    public void Back_on_pages_that_later_work_fills_closes_them(string escapePage)
+    {
+        var menu = rig.OpenMenu();
+        var page = new Ridgeback.Platform.Core.GameObject("Page");
+        page.SetActive(false);
+        switch (escapePage)
+        {
+            case "SpecialEventPage": menu.SpecialEventPopup = page; menu.SpecialEvent_OpenPopup(); break;
+            case "missions": menu.MissionsPopup = page; menu.show_MissionsPage(); break;
+            case "SalesPopup": menu.SalesPanel = page; menu.Show_SalesParent(); break;
+            case "shop": menu.ShopStorePage = page; menu.show_StoreShopPage(""); break;
+            case "truck": menu.ShopTrucksPage = page; menu.show_StoreTrucksPage(); break;
+        }
+        Assert.True(page.ActiveSelf);
+        Assert.Equal(escapePage, menu.escapePage);
+        rig.Back();
+        Assert.False(page.ActiveSelf);
+        Assert.Equal("mainscreen", menu.escapePage);
+    }
+}

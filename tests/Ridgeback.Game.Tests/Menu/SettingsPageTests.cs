@@ -1,0 +1,137 @@
+using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
+using Ridgeback.Game.Race;
+using Ridgeback.Game.Services;
+
+namespace Ridgeback.Game.Tests.Menu;
+
+[Collection(MenuCollection.Name)]
+public sealed class SettingsPageTests : IDisposable
+{
+    private readonly MenuRig rig = new();
+    private readonly SettingsPage settings;
+
+    public SettingsPageTests()
+    {
+        rig.FirstRunProfile();
+        rig.RewardTakenToday();
+        rig.OpenMenu();
+        rig.Click(MenuRig.Main + "/Header/ProfileBtn");
+        settings = SettingsPage.mee!;
+        rig.Click(MenuRig.Profile + "/Content/Tabs/SettingsTab");
+        rig.Frames(2);
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    private static float Db(string parameter) =>
+        GameAudioMixer.Current.GetFloat(parameter, out float v) ? v : float.NaN;
+
+    [Theory]
+    [InlineData("Music", "MusicStatus", GameAudioMixer.MusicVolume)]
+    [InlineData("Sound", "SoundStatus", GameAudioMixer.SoundVolume)]
+    public void A_switch_pressed_twice_comes_back_to_where_it_was(string row, string key, string parameter)
+    {
+        Assert.Equal(1, PrefsStore.ReadInt(key));
+        string path = MenuRig.Settings + "/" + row + "/Switch";
+        rig.Click(path);
+        Assert.Equal(0, PrefsStore.ReadInt(key));
+        Assert.Equal(GameAudioMixer.Off, Db(parameter));
+        Assert.False(rig.Game.Get(path).GetComponent<Ridgeback.Platform.Ui.Toggle>()!.IsOn);
+        rig.Click(path);
+        Assert.Equal(1, PrefsStore.ReadInt(key));
+        Assert.Equal(GameAudioMixer.On, Db(parameter));
+        Assert.True(rig.Game.Get(path).GetComponent<Ridgeback.Platform.Ui.Toggle>()!.IsOn);
+    }
+
+    [Theory]
+    [InlineData("Tilt", 2, true)]
+    [InlineData("Buttons", 1, false)]
+    public void The_controls_choice_is_stored_shown_and_given_to_the_trucks(string button, int status, bool tilt)
+    {
+        rig.Click(MenuRig.Settings + "/Controls/" + (tilt ? "Buttons" : "Tilt"));
+        rig.Click(MenuRig.Settings + "/Controls/" + button);
+        Assert.Equal(status, PrefsStore.ReadInt(GamePrefs.ControlsStatus));
+        Assert.Equal(tilt, RaceDashboard.TiltSteering);
+        Assert.Equal(tilt, settings.TiltSelected!.ActiveSelf);
+        Assert.Equal(!tilt, settings.ButtonsSelected!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stored_tilt_choice_shows_as_tilt_when_the_page_opens()
+    {
+        PrefsStore.WriteInt(GamePrefs.ControlsStatus, 2);
+        RaceDashboard.TiltSteering = false;
+        rig.Menu.MyProfile_BackBtn();
+        rig.Menu.MyProfile_BtnClick();
+        Assert.True(settings.TiltSelected!.ActiveSelf);
+        Assert.True(RaceDashboard.TiltSteering);
+    }
+
+    [Fact]
+    public void Choosing_a_language_relabels_the_page_and_keeps_both_choices_in_step()
+    {
+        rig.Click(MenuRig.Settings + "/Language/Open");
+        Assert.True(settings.languagesParent!.ActiveSelf);
+        rig.Frames(40);
+        Assert.Equal(180f, settings.rotateLang!.Transform.LocalEulerAngles.Z, 1);
+        rig.Click(MenuRig.Settings + "/LanguageList/Language1");
+        Assert.Equal(2, PrefsStore.ReadInt(GamePrefs.SelectedLanguage));
+        Assert.Equal(1, LanguageHandler.currentLanguageIndex);
+        Assert.False(settings.languagesParent.ActiveSelf);
+        Assert.True(settings.allLanguages[1].Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(settings.allLanguages[0].Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(LanguageHandler.GetCurrentLanguageText("SETTINGS"), settings.PageTitle!.Value);
+        Assert.NotEqual("SETTINGS", settings.PageTitle.Value);
+        // Fixed labels on show follow at once.
+        var music = rig.Game.Get(MenuRig.Settings + "/Music/Caption").GetComponent<Ridgeback.Platform.Ui.Text>()!;
+        Assert.Equal(LanguageHandler.GetCurrentLanguageText("MUSIC"), music.Value);
+        Assert.NotEqual("MUSIC", music.Value);
+    }
+
+    [Fact]
+    public void A_new_player_name_is_stored_cleaned_and_shown()
+    {
+        settings.settingsPg_PlayerProfileBtnClick();
+        rig.Click(MenuRig.Profile + "/Content/TabArea/Player/ChangeName");
+        Assert.Equal("enternamepopup", rig.Menu.escapePage);
+        settings.NameInput!.Text = "Red Rig";
+        settings.ChangePlayerNameBtn();
+        Assert.Equal("Red Rig", PrefsStore.ReadString("PlayerName", ""));
+        Assert.Equal("Red Rig", settings.PlayerNameText!.Value);
+        Assert.Equal("profile", rig.Menu.escapePage);
+        Assert.False(settings.EnterNamePopup!.ActiveSelf);
+
+        settings.EnterPlayerNamePopup_Show();
+        settings.NameInput.Text = "   ";
+        settings.ChangePlayerNameBtn();
+        Assert.Equal("Red Rig", PrefsStore.ReadString("PlayerName", ""));
+    }
+
+    [Theory]
+    [InlineData("  Big\tRed \n Rig  ", "Big Red Rig")]
+    [InlineData("Number One Truck Driver", "Number One Tru")]
+    [InlineData("A\u0007B\u001bC", "ABC")]
+    [InlineData(" \t\n", "")]
+    public void A_typed_name_is_cleaned_before_it_is_stored(string typed, string stored) =>
+        Assert.Equal(stored, SettingsPage.CleanName(typed));
+
+    [Theory]
+    [InlineData("https://ridgeback-game.example/privacy", true)]
+    [InlineData("http://example.org/p?x=1", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("--help", false)]
+    [InlineData("https://exa mple.org", false)]
+    [InlineData("https://example.org/\nrm -rf", false)]
+    [InlineData("", false)]
+    public void The_privacy_policy_opens_only_web_addresses(string url, bool opened)
+    {
+        var opener = new RecordingOpener();
+        rig.Game.Engine.SetService<IUrlOpener>(opener);
+        settings.privacyPolicyUrl = url;
+        settings.PrivacyPolocy();
+        Assert.Equal(opened ? [url] : [], opener.Opened);
+    }
+}
