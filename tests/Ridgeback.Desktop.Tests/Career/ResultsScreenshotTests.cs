@@ -1,90 +1,31 @@
-using Raylib_cs;
-using Ridgeback.Desktop;
-using Ridgeback.Desktop.Rendering;
-using Ridgeback.Desktop.Text;
-using Ridgeback.Desktop.Ui;
-using Ridgeback.Game.Content;
-using Ridgeback.Game.Content.Results;
-using Ridgeback.Platform.Core;
-using Ridgeback.Platform.Hosting;
-using Ridgeback.Platform.Storage;
-
 namespace Ridgeback.Desktop.Tests.Career;
 
 /// <summary>
-/// The pages after a race and the loading page drawn in a real window once their animations have
-/// settled, saved as PNGs (in the test output's screenshots folder) and checked for their primary
-/// button and their main picture.
+/// The pages after a race and the loading page, each drawn by the game in its own window once its
+/// animation has settled, saved as PNGs and checked for a full picture with the page's orange
+/// primary action (beside its label) or the loading truck's colour where the layout puts it.
 /// </summary>
-public sealed class ResultsScreenshotTests
+public class ResultsScreenshotTests
 {
-    private static string ShotDir => Path.Combine(AppContext.BaseDirectory, "screenshots");
-
-    // Page, seconds to settle, a point on its orange primary action (or picture), in 1280×720 pixels.
-    public static readonly TheoryData<string, float, int, int> Pages = new()
+    [DisplayTheory]
+    [InlineData("RaceResults", 3.5, 912, 583)]
+    [InlineData("PlayerRank", 3.5, 758, 553)]
+    [InlineData("CashCounter", 3, 532, 513)]
+    [InlineData("LevelUp", 3.45, 778, 563)]
+    [InlineData("TruckClaim", 1.5, 738, 553)]
+    [InlineData("KeyChest", 9, 532, 563)]
+    [InlineData("Loading", 2, 470, 390)]
+    public void Page_once_settled_shows_its_primary_action(string page, double settle, int x, int y)
     {
-        { "RaceResults", 3.5f, 1027, 583 },
-        { "PlayerRank", 3.5f, 855, 553 },
-        { "CashCounter", 3f, 639, 513 },
-        { "LevelUp", 3.45f, 875, 563 },
-        { "TruckClaim", 1.5f, 835, 553 },
-        { "KeyChest", 9f, 639, 563 },
-        { "Loading", 2f, 470, 390 },
-    };
-
-    [Fact]
-    public void Results_pages_and_the_loading_page_screenshots()
-    {
-        if (!DesktopApp.HasDisplay()) return; // the window tests run under Xvfb in CI
-        Directory.CreateDirectory(ShotDir);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Ridgeback results screenshots");
-        Assert.True(Raylib.IsWindowReady());
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
-        var textures = new GpuTextureCache();
-        try
-        {
-            foreach (var row in Pages)
-            {
-                var (page, settle, x, y) = ((string)row[0], (float)row[1], (int)row[2], (int)row[3]);
-                using var engine = new Engine(new DesktopHost(fonts), seed: 7);
-                engine.SetService(fonts);
-                engine.SetService<IKeyValueStore>(new MemoryKeyValueStore());
-                StandardSystems.Install(engine);
-                var sprites = new SpriteTextures(textures, Path.Combine(AppContext.BaseDirectory, "assets"));
-                engine.AddSystem(new UiRenderer(fonts, sprites));
-                GameScenes.RegisterAll(engine);
-                engine.Scenes.LoadScene(ResultsPreviewScenes.Prefix + page);
-
-                Raylib.BeginDrawing();
-                engine.Tick();
-                Raylib.EndDrawing();
-                double start = engine.Time.GameTime;
-                while (engine.Time.GameTime - start < settle)
-                {
-                    Raylib.BeginDrawing();
-                    engine.Tick();
-                    Rlgl.DrawRenderBatchActive();
-                    Raylib.EndDrawing();
-                }
-
-                Raylib.BeginDrawing();
-                engine.Tick();
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Assert.True(Raylib.ExportImage(image, Path.Combine(ShotDir, "results_" + page + ".png")));
-                var action = Raylib.GetImageColor(image, x, y);
-                Raylib.UnloadImage(image);
-                Raylib.EndDrawing();
-                // The house action orange (#FF8A1F): the page is drawn, settled and in its place.
-                Assert.True(action.R > 200 && action.G is > 100 and < 170 && action.B < 90, $"{page}: ({action.R}, {action.G}, {action.B}) at ({x}, {y})");
-            }
-        }
-        finally
-        {
-            fonts.Dispose();
-            textures.Dispose();
-            Raylib.CloseWindow();
-        }
+        var dir = Path.Combine(Path.GetTempPath(), "ridgeback-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var shot = Path.Combine(dir, "results_" + page + ".png");
+        var r = GameProcess.Run(["--scene", "ResultsPreview_" + page, "--screenshot", shot, "--at", settle.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        var png = PngImage.Load(shot);
+        Assert.True(png.DistinctColours(0, 0, png.Width, png.Height) > 50, $"{page}: the picture is (nearly) blank");
+        // The house action orange, #FF8A1F, over a small patch.
+        double orange = png.Fraction(x - 5, y - 5, x + 5, y + 5, p => p.R > 200 && p.G is > 100 and < 170 && p.B < 90);
+        Assert.True(orange > 0.8, $"{page}: no orange at ({x}, {y})");
     }
 }

@@ -85,9 +85,14 @@ public static class ResultsPagesLayout
 
         var won = UiKit.Group(band.Transform, "Won");
         UiKit.Banner(won.Transform, "Headline", UiKit.Tr("FINISHED!"), UiKit.Success, 104f);
-        var wonStars = UiKit.Row(won.Transform, "Stars", 24f, TextAnchor.MiddleCenter);
-        RectTransform.Of(wonStars.GameObject).Place(BottomCentre, new Vector2(0f, -8f), new Vector2(300f, 56f));
-        for (int i = 0; i < 3; i++) ResultsArt.Star(wonStars.Transform, "Star" + i, 48f, UiStyle.Cash);
+        var wonStars = UiKit.Box(won.Transform, "Stars", BottomCentre, new Vector2(0f, -8f), new Vector2(360f, 56f));
+        var shine = wonStars.GameObject.AddComponent<ShineStars>();
+        for (int i = 0; i < 5; i++)
+        {
+            var star = ResultsArt.Star(wonStars.Transform, "Star" + i, 44f, UiStyle.Cash);
+            star.AnchoredPosition = new Vector2((i - 2) * 64f, 0f);
+            shine.allStars[i] = star.GameObject;
+        }
         page.wonImage = won.GameObject;
 
         var lost = UiKit.Group(band.Transform, "Lost");
