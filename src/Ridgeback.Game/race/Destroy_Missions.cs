@@ -8,9 +8,21 @@ public sealed class Destroy_Missions : Breakable
 {
     public bool destroyed;
 
-    protected override void OnCollisionEnter(Collision collision)
+    private Collider? ownCollider;
+
+    protected override void Awake() => ownCollider = GetComponent<Collider>();
+
+    protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject);
+
+    // A drum is lower than a truck's body: running it over with the wheels breaks it too.
+    protected override void FixedUpdate()
     {
-        if (destroyed || !IsRacer(collision.GameObject, CarDetails.OpponentTag)) return;
+        if (!destroyed && TruckContact.TruckOn(ownCollider, 0.5f) is { } truck) Hit(truck.GameObject);
+    }
+
+    private void Hit(Ridgeback.Platform.Core.GameObject other)
+    {
+        if (destroyed || !IsRacer(other, CarDetails.OpponentTag)) return;
         destroyed = true;
         Break(5f, () =>
         {

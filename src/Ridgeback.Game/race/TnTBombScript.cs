@@ -13,7 +13,17 @@ public sealed class TnTBombScript : Behaviour
     public const float ShakeAmplitude = 0.6f;
     public const float ShakeTime = 0.8f;
 
+    private Collider? ownCollider;
+
+    protected override void Awake() => ownCollider = GetComponent<Collider>();
+
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject);
+
+    // Driving over the barrel counts as hitting it.
+    protected override void FixedUpdate()
+    {
+        if (!GameController.LevelFailedBool && TruckContact.TruckOn(ownCollider, 0.5f) is { } truck) Hit(truck.GameObject);
+    }
 
     internal void Hit(GameObject other)
     {

@@ -81,13 +81,14 @@ public class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void A_barrel_level_reached_at_the_finish_is_won_rather_than_left_without_an_outcome()
+    public void A_barrel_level_reached_at_the_finish_unharmed_is_won()
     {
         CareerLevel(nameof(LevelController.TntBomblevel));
-        GameController.PlayerCarRank = 3;
+        GameController.PlayerCarRank = 1;
         race.CheckLevelStatus();
         Assert.True(GameController.LevelCompletBool);
         Assert.False(GameController.LevelFailedBool);
+        Assert.Equal(1, Read(GamePrefs.ReachFirstLevel_Percent));
     }
 
     [Theory]
