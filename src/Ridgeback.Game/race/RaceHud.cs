@@ -88,6 +88,8 @@ public sealed class RaceHud : Behaviour
             nitro = truck?.GetComponent<INitroGauge>();
             controller = truck?.GetComponent<TruckController>();
         }
+        // A truck whose parts change during the race (a preview, a swapped adapter) is read afresh.
+        if (vehicle is Component { IsAlive: false }) vehicle = truck?.GetComponent<IRaceVehicle>();
 
         int speed = 0;
         bool live = truck is { IsDestroyed: false };

@@ -13,7 +13,8 @@ namespace Ridgeback.Game.Content.Ui;
 /// race rules (countdown, clocks, standings, eliminations) while the trucks glide along the road at
 /// set speeds instead of being driven, so the HUD can be seen and photographed before a race is
 /// playable. RIDGEBACK_HUD_LEVEL picks the career level (default 1); RIDGEBACK_HUD_CLOCK shortens
-/// the level's clock to that many seconds, to see a clock run out or an elimination.
+/// the level's clock to that many seconds, to see a clock run out or an elimination;
+/// RIDGEBACK_HUD_PAGE shows the pause or the controls page.
 /// </summary>
 public static class RaceHudPreviewScene
 {
@@ -30,7 +31,28 @@ public static class RaceHudPreviewScene
 
     private sealed class Starter : Behaviour
     {
-        protected override void Start() => StartRace();
+        private string? page;
+        private float pageAt;
+
+        protected override void Start()
+        {
+            StartRace();
+            page = Environment.GetEnvironmentVariable("RIDGEBACK_HUD_PAGE");
+            pageAt = Whole("RIDGEBACK_HUD_PAGE_AT", 8, 0, 600);
+        }
+
+        // RIDGEBACK_HUD_PAGE=pause or controls opens that page at RIDGEBACK_HUD_PAGE_AT seconds. The
+        // preview then lets game time run on under the page, so a screenshot taken by game time
+        // still comes; in the game the page stops time.
+        protected override void Update()
+        {
+            if (page is null || Time.GameTime < pageAt || GameController.mee is not { } race) return;
+            var shown = page;
+            page = null;
+            race.ShowPausePage();
+            if (shown == "controls") PausePageScript.mee?.ControlsBtn();
+            Time.TimeScale = 1f;
+        }
     }
 
     private static void StartRace()
@@ -98,6 +120,8 @@ public static class RaceHudPreviewScene
             controller.IsKinematic = true;
             controller.Enabled = false;
         }
+        // The glide reports the speed: the race's view of the resting controller goes.
+        if (truck.GetComponent<TruckVehicleAdapter>() is { } adapter) GameObject.Destroy(adapter);
         var glide = truck.AddComponent<PreviewGlide>();
         glide.Route = route;
         glide.CruiseSpeed = speed;

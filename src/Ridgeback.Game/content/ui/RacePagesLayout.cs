@@ -45,8 +45,9 @@ public static class RacePagesLayout
         page.gameControlBtns = Option(c, "gameControlBtns", UiKit.Tr("BUTTONS"), UiKit.Tr("On-screen pedals, steering arrows and boost button."),
             new Vector2(1f, 0f), () => page.selectGameControls(ControlsPage.ButtonsStatus));
 
+        // What the vehicle package's dashboard reads, said as the player meets it.
         var keys = UiKit.Body(c, "Keys", UiKit.Tr("Keyboard: arrows or WASD, Space or Shift to boost, Esc to pause.") + "\n"
-            + UiKit.Tr("Gamepad: stick to steer, triggers for gas and brake, A to boost."));
+            + UiKit.Tr("Gamepad: right trigger or A for gas, left trigger or X to brake, RB to boost; the stick steers in tilt, the d-pad with buttons."));
         keys.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 196f), new Vector2(712f, 72f));
         keys.FontSize = 20f;
         keys.Color = UiStyle.TextDim;
