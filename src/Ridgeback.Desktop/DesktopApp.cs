@@ -85,6 +85,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         int exitCode = 0;
         double tickMs = 0, presentMs = 0;
         int timedFrames = 0;
+        bool startShown = false;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
@@ -95,7 +96,9 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (minimised && !engine.IsPaused) store.Save();
             engine.SetApplicationPause(minimised);
 
-            bool sceneShown = engine.Scenes.ActiveSceneName == start;
+            // Timing starts once the start scene is up and goes on through the scenes it leads to (boot → menu).
+            startShown |= engine.Scenes.ActiveSceneName == start;
+            bool sceneShown = startShown;
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             engine.Tick();
