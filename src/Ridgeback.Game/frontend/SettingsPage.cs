@@ -50,6 +50,7 @@ public sealed class SettingsPage : Behaviour
 
     protected override void OnEnable()
     {
+        PageTitle?.Value = GameText.Get(tabTitle);
         RefreshSwitches();
         RefreshControls();
         UpdateLanguageBtns();
