@@ -139,6 +139,7 @@ public static class GarageScene
         view.GameObject.SetActive(false);
 
         BuildPopups(c, garage);
+        (garage.ProfilePage = Menu.ProfilePageLayout.Build(c, garage.ShowMainScreenHideProfile).Root).SetActive(false);
         BuildToast(c, root);
     }
 

@@ -56,6 +56,7 @@ public static class LevelSelectionScene
         BuildTiles(page, handler);
         BuildConfirmation(canvas.Transform, handler);
         BuildPopups(canvas.Transform, handler);
+        (handler.SettingsPage = Menu.ProfilePageLayout.Build(canvas.Transform, handler.HideSettingsPage).Root).SetActive(false);
 
         // The page's other doors: the coin store, a free-coins video and all levels at once.
         var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);

@@ -224,6 +224,7 @@ public static class LocalisationKeys
         "UPGRADE AND PAINT YOUR TRUCKS",
         "VERSION",
         "VERSUS WINS",
+        "SELECTED TRUCK",
     ];
 
     /// <summary>All of the above, in one list.</summary>

@@ -9,7 +9,7 @@ public sealed class ProfileSummary : Behaviour
 {
     public Text? NameText, InitialText, RankText, RankProgressText;
     public Image? RankProgress;
-    public Text? RacesWonText, RacesLostText, StarsText, TrucksText, VersusWinsText, LevelsOpenText;
+    public Text? RacesWonText, RacesLostText, StarsText, TrucksText, VersusWinsText, LevelsOpenText, SelectedTruckText;
 
     protected override void OnEnable() => Refresh();
 
@@ -29,6 +29,8 @@ public sealed class ProfileSummary : Behaviour
         TrucksText?.Value = $"{Count(GamePrefs.totalCarsUnlocked)} / 15";
         VersusWinsText?.Value = MenuPageHandler.Format(PrefsStore.ReadInt(GamePrefs.MultiplayerTotalWins));
         LevelsOpenText?.Value = $"{Count(GamePrefs.SeasonLevels_1)} / 40";
+        var names = MenuPageHandler.CarNamesArray;
+        SelectedTruckText?.Value = names[Math.Clamp(PrefsStore.ReadInt(GamePrefs.SelectedCar), 0, names.Length - 1)].ToUpperInvariant();
     }
 
     private static int Sum(string key)

@@ -50,6 +50,9 @@ public sealed class SettingsPage : Behaviour
 
     protected override void OnEnable()
     {
+        // The menu's and the garage's pages both exist at times: the one on show is the one the Back key means.
+        mee = this;
+        PageTitle?.Value = GameText.Get(tabTitle);
         RefreshSwitches();
         RefreshControls();
         UpdateLanguageBtns();

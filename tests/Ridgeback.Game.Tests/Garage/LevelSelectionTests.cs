@@ -175,13 +175,14 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Store_and_settings_buttons_say_coming_soon_until_their_pages_exist()
+    public void The_store_says_coming_soon_until_its_page_exists_and_settings_open_their_page()
     {
         rig.Open(AllSceneNames.LevelSelectionPage);
         rig.Click(GarageRig.LsPage + "/TopBar/Settings");
-        Assert.Equal(GarageServices.ComingSoon, rig.Toast);
-        Assert.Equal("mainscreen", rig.Ls.escapePage);
-        rig.Toasts!.Panel!.SetActive(false);
+        Assert.Equal("settings", rig.Ls.escapePage);
+        Assert.True(rig.Ls.SettingsPage!.ActiveSelf);
+        rig.Game.PressBack();
+        Assert.False(rig.Ls.SettingsPage.ActiveSelf);
         rig.Click(GarageRig.LsPage + "/Links/Store");
         Assert.Equal(GarageServices.ComingSoon, rig.Toast);
     }

@@ -26,6 +26,20 @@ public sealed class StartUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void With_every_scene_of_the_game_the_boot_reaches_the_menu_which_makes_the_sound_controller()
+    {
+        using var game = new Ridgeback.Platform.Hosting.GameHarness();
+        game.Engine.MakeCurrent();
+        game.Engine.SetService<Ridgeback.Platform.Storage.IKeyValueStore>(new Ridgeback.Platform.Storage.MemoryKeyValueStore());
+        Ridgeback.Game.Content.GameScenes.RegisterAll(game.Engine);
+        game.Engine.Scenes.LoadScene(Ridgeback.Game.Content.Loading.BootScene.Name);
+        Assert.True(game.RunUntil(() => game.ActiveScene.Name == AllSceneNames.MenuPage, 10f));
+        game.RunFrames(3);
+        Assert.NotNull(SoundController.Instance);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void The_first_run_walks_from_the_language_popup_to_the_tutorial_race()
     {
         rig.Game.Engine.Scenes.LoadScene("Boot");

@@ -97,9 +97,9 @@ public static class MenuBackdrop
 
     private static void BuildTruck(Transform canvas)
     {
-        var holder = UiKit.Box(canvas, "HeroTruck", Vector2.Zero, new Vector2(236f, 330f), new Vector2(480f, 240f));
+        var holder = UiKit.Box(canvas, "HeroTruck", Vector2.Zero, new Vector2(236f, 384f), new Vector2(480f, 240f));
         var shadow = UiKit.Panel(canvas, "HeroShadow", Color.Black.WithAlpha(0.22f), 12f);
-        shadow.RectTransform.Place(Vector2.Zero, new Vector2(286f, 552f), new Vector2(380f, 22f));
+        shadow.RectTransform.Place(Vector2.Zero, new Vector2(286f, 608f), new Vector2(380f, 22f));
         shadow.Transform.SetSiblingIndex(holder.Transform.GetSiblingIndex());
         var sprite = new Sprite("TruckSilhouette", TruckSilhouette.Texture);
         // A dark copy a few pixels down and right outlines the truck against the road.
@@ -110,15 +110,15 @@ public static class MenuBackdrop
         body.RectTransform.Stretch();
         body.Sprite = sprite;
         var bob = holder.GameObject.AddComponent<AnimateCar>();
-        bob.StartPos = 330f;
-        bob.EndPos = 322f;
+        bob.StartPos = 384f;
+        bob.EndPos = 377f;
         bob.time = 0.45f;
 
         // Dust kicked up behind the truck, puffing in and out of sight.
         for (int i = 0; i < 3; i++)
         {
             var dust = UiKit.Panel(canvas, "Dust" + i, Color.FromHex("#E9C79A").WithAlpha(0.55f), 30f);
-            dust.RectTransform.Place(Vector2.Zero, new Vector2(250f - i * 46f, 514f - i * 16f), new Vector2(70f + i * 20f, 60f + i * 14f));
+            dust.RectTransform.Place(Vector2.Zero, new Vector2(250f - i * 46f, 566f - i * 16f), new Vector2(70f + i * 20f, 60f + i * 14f));
             var pulse = dust.GameObject.AddComponent<animateUI>();
             pulse.loop = true;
             pulse.scaleLength = 1.15f + i * 0.05f;

@@ -8,10 +8,13 @@ namespace Ridgeback.Game.Content.Menu;
 public sealed class MenuPreview : Behaviour
 {
     public string Page = "Menu";
+    public int Language;
 
     protected override void Awake()
     {
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        LanguageHandler.currentLanguageIndex = Language;
+        PrefsStore.WriteInt(GamePrefs.SelectedLanguage, Language + 1);
         PrefsStore.WriteString(SettingsPage.PlayerNameKey, "DUSTY");
         PrefsStore.WriteInt(GamePrefs.GAME_CASH, 48250);
         PrefsStore.WriteInt(GamePrefs.GAME_DIAMOND, 36);

@@ -89,6 +89,17 @@ public static class ProfilePageLayout
         summary.TrucksText = Stat(grid.Transform, "Trucks", "TRUCKS OWNED", 3, UiStyle.Action);
         summary.VersusWinsText = Stat(grid.Transform, "VersusWins", "VERSUS WINS", 4, UiStyle.Nitro);
         summary.LevelsOpenText = Stat(grid.Transform, "LevelsOpen", "LEVELS OPEN", 5, UiStyle.Diamond);
+
+        // The truck the player races with, under the record.
+        var truck = UiKit.ListRow(grid.Transform, "SelectedTruck", 92f, 860f);
+        truck.RectTransform.Place(Vector2.Zero, new Vector2(0f, 216f), new Vector2(860f, 92f));
+        var stripe = UiKit.Panel(truck.Transform, "Accent", UiStyle.Action, 4f);
+        stripe.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(8f, 64f));
+        var caption = UiKit.Label(truck.Transform, "Caption", UiKit.Tr("SELECTED TRUCK"), 18f, FontFace.Body, UiStyle.TextDim).Keyed("SELECTED TRUCK");
+        caption.RectTransform.Place(Vector2.Zero, new Vector2(30f, 12f), new Vector2(400f, 26f));
+        var truckName = UiKit.Label(truck.Transform, "Value", "", 34f, FontFace.Display, UiStyle.Action);
+        truckName.RectTransform.Place(Vector2.Zero, new Vector2(30f, 40f), new Vector2(600f, 42f));
+        summary.SelectedTruckText = truckName;
         return tab.GameObject;
     }
 
