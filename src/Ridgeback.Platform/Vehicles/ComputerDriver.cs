@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Physics;
 
 namespace Ridgeback.Platform.Vehicles;
 
@@ -41,6 +42,8 @@ public sealed class ComputerDriver : Behaviour
     private float[] plan = [];
     private WaypointCircuit? planCircuit;
     private float planKey;
+    private float scanCursor;    // route distance, unwrapped, of the next plan sample to look at the ground of
+    private PhysicsWorld? physics;
 
     public WaypointContainer? Waypoints { get; set; }
     /// <summary>The waypoint the driver starts from.</summary>
@@ -165,6 +168,7 @@ public sealed class ComputerDriver : Behaviour
     {
         truck = GetComponent<TruckController>() ?? throw new InvalidOperationException($"{GameObject.Name} needs a TruckController for its ComputerDriver.");
         truck.ExternallyDriven = true;
+        physics = PhysicsWorld.Of(GameObject.Engine);
     }
 
     protected internal override void FixedUpdate()
@@ -194,6 +198,12 @@ public sealed class ComputerDriver : Behaviour
         }
         truck.Handbrake = false;
         PreparePlan(circuit);
+        // Held frozen by the game (fallen off the world, or finished): nothing to drive.
+        if (truck.IsKinematic)
+        {
+            noProgressTimer = tippedTimer = stuckTimer = 0f;
+            return;
+        }
 
         var t = truck.Transform;
         var pos = t.Position;
@@ -203,6 +213,7 @@ public sealed class ComputerDriver : Behaviour
 
         var velocity = truck.Rigidbody.Velocity;
         float speed = velocity.Length();
+        ScanAhead(circuit, speed);
         float routeSpeed = (progress - lastProgress) / dt;
         lastProgress = progress;
 
@@ -274,6 +285,9 @@ public sealed class ComputerDriver : Behaviour
         float topSpeed = truck.MaxSpeed * SpeedFactor / TruckController.KmhPerMs;
         float corner = CornerSpeed / TruckController.KmhPerMs;
         wanted = MathF.Min(wanted, MathF.Max(corner, topSpeed * (1f - MathF.Abs(headingError) * 180f / MathF.PI / 120f)));
+        // Well off the line (thrown off by a landing or a knock): slow enough to steer back onto the road.
+        float miss = MathF.Abs(CrossTrackError) - 4f;
+        if (miss > 0f) wanted = MathF.Min(wanted, MathF.Max(corner * 1.5f, topSpeed * (1f - miss / 12f)));
         TargetSpeed = wanted * TruckController.KmhPerMs;
 
         float throttle, brake = 0f;
@@ -342,6 +356,7 @@ public sealed class ComputerDriver : Behaviour
         if (ReferenceEquals(planCircuit, circuit) && key == planKey) return;
         planCircuit = circuit;
         planKey = key;
+        scanCursor = progress;
 
         int n = circuit.CurvatureSampleCount;
         if (plan.Length != n) plan = new float[n];
@@ -369,6 +384,78 @@ public sealed class ComputerDriver : Behaviour
                 plan[i] = MathF.Min(plan[i], MathF.Sqrt(after * after + step));
             }
     }
+
+    /// <summary>
+    /// Looks at the ground along the line ahead, a few plan samples per decision, as far as the truck
+    /// needs to know to brake in time. A slope rising out of the road (a ramp) launches the truck: it
+    /// should fly no further than the road runs on straight after it, so the plan is lowered there.
+    /// </summary>
+    private void ScanAhead(WaypointCircuit circuit, float speed)
+    {
+        if (physics is null || plan.Length == 0) return;
+        float braking = MathF.Max(0.5f, BrakingOf(truck!) * Math.Clamp(BrakingMargin, 0.05f, 1f));
+        float horizon = progress + 40f + speed * speed / (2f * braking);
+        if (!circuit.Closed) horizon = MathF.Min(horizon, circuit.Length);
+        if (scanCursor < progress) scanCursor = progress;
+        for (int budget = 0; budget < 6 && scanCursor <= horizon; budget++, scanCursor += WaypointCircuit.CurvatureSpacing)
+            ScanForRamp(circuit, scanCursor);
+    }
+
+    private void ScanForRamp(WaypointCircuit circuit, float distance)
+    {
+        var tr = truck!;
+        var p = circuit.GetSmoothPoint(distance);
+        if (!physics!.Raycast(p + Vector3.UnitY * 4f, -Vector3.UnitY, 8f, out var hit, tr.WheelRayMask, hitTriggers: false, ignore: tr.Rigidbody)) return;
+        // Loose things on the road are knocked aside, not jumped.
+        if (hit.Rigidbody is { IsKinematic: false }) return;
+        var dir = circuit.GetSmoothDirection(distance);
+        var flat = Flat(dir);
+        float horizontal = MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z);
+        float grade = MathF.Atan2(dir.Y, MathF.Max(1e-4f, horizontal));
+        float surface = MathF.Asin(Math.Clamp(-Vector3.Dot(hit.Normal, flat), -1f, 1f));
+        float lift = surface - grade;
+        if (lift < RampAngle * MathF.PI / 180f) return;
+
+        // How far the road runs on within a truck's width of straight ahead: the flight must end on it.
+        var right = new Vector3(flat.Z, 0f, -flat.X);
+        float clear = 0f;
+        for (float d = 8f; d <= 240f; d += 8f)
+        {
+            if (!circuit.Closed && distance + d > circuit.Length) { clear = d; break; }
+            var q = circuit.GetSmoothPoint(distance + d) - p;
+            if (MathF.Abs(Vector3.Dot(q, right)) > 2.5f) break;
+            clear = d;
+        }
+        float jump = MathF.Sqrt(Gravity * MathF.Max(10f, 0.7f * clear) / MathF.Sin(2f * MathF.Min(lift, 0.6f)));
+        jump = MathF.Max(jump, CornerSpeed / TruckController.KmhPerMs);
+
+        int n = plan.Length;
+        int at = (int)(circuit.Wrap(distance) / WaypointCircuit.CurvatureSpacing);
+        if (plan[Math.Clamp(at, 0, n - 1)] <= jump) return;
+        // From the ramp's foot to its lip at no more than the jump speed, then braking back from it.
+        for (int o = -2; o <= 8; o++)
+        {
+            int j = Index(circuit, at + o, n);
+            if (j >= 0) plan[j] = MathF.Min(plan[j], jump);
+        }
+        float braking = MathF.Max(0.5f, BrakingOf(tr) * Math.Clamp(BrakingMargin, 0.05f, 1f));
+        float step = 2f * braking * WaypointCircuit.CurvatureSpacing;
+        for (int o = -3; o > -n; o--)
+        {
+            int j = Index(circuit, at + o, n);
+            int k = Index(circuit, at + o + 1, n);
+            if (j < 0 || k < 0) break;
+            float limit = MathF.Sqrt(plan[k] * plan[k] + step);
+            if (plan[j] <= limit) break;
+            plan[j] = limit;
+        }
+    }
+
+    /// <summary>Slopes steeper than the road by this much, in degrees, are ramps.</summary>
+    public const float RampAngle = 4f;
+
+    private static int Index(WaypointCircuit circuit, int i, int n) =>
+        circuit.Closed ? ((i % n) + n) % n : (i >= 0 && i < n ? i : -1);
 
     /// <summary>Follows the driver's place on the route from where it was, a few segments either way.</summary>
     private static float Track(WaypointCircuit circuit, Vector3 pos, float previous)
