@@ -106,7 +106,9 @@ public sealed class MiniMapView : Behaviour
         var map = level is { IsAlive: true } lc ? lc.MiniMap : null;
         if (map is null || Area is null) return;
 
-        if (PlayerDot is not null && map.mainCarPointer is { } own)
+        // A level without marker objects shows the trucks themselves.
+        var own = map.mainCarPointer ?? level!.playerCarCreated;
+        if (PlayerDot is not null && own is { IsDestroyed: false })
         {
             PlayerDot.AnchoredPosition = ToMap(Flat(own.Transform.Position));
             float heading = own.Transform.EulerAngles.Y;
@@ -115,12 +117,15 @@ public sealed class MiniMapView : Behaviour
         }
 
         var markers = map.OppCarPointers;
-        while (opponentDots.Count < markers.Count) opponentDots.Add(MakeOpponentDot(opponentDots.Count));
+        var trucks = map.OppCarList;
+        int count = Math.Max(markers.Count, trucks.Count);
+        while (opponentDots.Count < count) opponentDots.Add(MakeOpponentDot(opponentDots.Count));
         for (int i = 0; i < opponentDots.Count; i++)
         {
             var dot = opponentDots[i];
-            var marker = i < markers.Count ? markers[i] : null;
-            bool shown = marker is { ActiveInHierarchy: true } && i < map.OppCarList.Count && map.OppCarList[i] is { ActiveInHierarchy: true };
+            var truck = i < trucks.Count ? trucks[i] : null;
+            var marker = (i < markers.Count ? markers[i] : null) ?? truck;
+            bool shown = marker is { ActiveInHierarchy: true } && truck is { ActiveInHierarchy: true };
             if (dot.GameObject.ActiveSelf != shown) dot.GameObject.SetActive(shown);
             if (shown) dot.AnchoredPosition = ToMap(Flat(marker!.Transform.Position));
         }
