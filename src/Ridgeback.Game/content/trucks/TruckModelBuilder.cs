@@ -189,6 +189,9 @@ public static class TruckModelBuilder
             ps.Direction = dir;
             ps.EmissionRate = 6;
             ps.SizeMin = 0.2f; ps.SizeMax = 0.4f;
+            // Exhaust puffs are short and pale: long-lived dark smoke is left hanging over the road at speed.
+            ps.LifetimeMin = 0.5f; ps.LifetimeMax = 0.9f;
+            ps.StartColor = Color.FromHex("#77726C88"); ps.MidColor = Color.FromHex("#9A948C55"); ps.EndColor = Color.FromHex("#B0A89E00");
             parts.smoke.Add(smoke);
 
             var flame = Child(booster, "NitroFlame" + n++);
