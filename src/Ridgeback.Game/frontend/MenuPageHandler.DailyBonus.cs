@@ -38,6 +38,16 @@ public partial class MenuPageHandler
         GameController.HelpLevelPlaying = true;
     }
 
+    /// <summary>The how-to-play card opened from the menu, outside the tutorial.</summary>
+    public void ShowHowToPlay() => HelpPopup?.SetActive(true);
+
+    /// <summary>The how-to-play card's button: on along the tutorial, or simply closed.</summary>
+    public void HelpPopupDone()
+    {
+        if (PrefsStore.ReadBool(GamePrefs.ShowHelpLevel)) ShowRewardsHideMenu();
+        else HelpPopup?.SetActive(false);
+    }
+
     public void ShowRewardsHideMenu()
     {
         if (IsRewardAvailable)
