@@ -61,7 +61,7 @@ public partial class MenuPageHandler
             var sound = GameObject.Instantiate(SoundControllerTemplate, null);
             GameObject.DontDestroyOnLoad(sound);
         }
-        PlayAreaTotalUI.mee?.GameObject.SetActive(false);
+        if (PlayAreaTotalUI.mee is { IsAlive: true } playArea) playArea.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
