@@ -9,7 +9,7 @@ namespace Ridgeback.Bench;
 /// <summary>
 /// levels: how long the largest level takes to build from nothing (plan, meshes, object tree, and
 /// the physics bodies made on the first step). With --drive, also drives every level with the
-/// computer driver and reports its time against its clock.
+/// computer driver and reports its time against its clock (--speed F: the share of top speed, default all).
 /// </summary>
 public sealed class LevelsBenchmark : IBenchmark
 {
@@ -51,18 +51,22 @@ public sealed class LevelsBenchmark : IBenchmark
 
         if (args.Contains("--drive"))
         {
-            int inTime = 0;
+            int inTime = 0, recoveries = 0;
+            float speedFactor = LevelTrial.SpeedFactor;
+            for (int i = 0; i < args.Length - 1; i++)
+                if (args[i] == "--speed") speedFactor = float.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
             foreach (var level in LevelTable.All)
             {
                 var sw = Stopwatch.StartNew();
-                var r = LevelTrial.Run(level);
+                var r = LevelTrial.Run(level, speedFactor: speedFactor);
+                recoveries += r.Recoveries;
                 if (r.InTime) inTime++;
                 Console.WriteLine($"{level.TemplateName,-14} {level.Kind,-22} {(r.Finished ? "finished" : "NOT FINISHED"),-12} {r.Time,6:F1} s of {r.Limit,4:F0} s" +
                                   (r.LeastTimeLeft is float least ? $", least time left {least:F1} s" : "") +
                                   (level.CheckpointsCollectionLevel ? $", checkpoints {r.CheckpointsPassed}/{level.totalCheckPoints}" : "") +
-                                  $"  ({sw.Elapsed.TotalSeconds:F0} s to run)");
+                                  $", {r.Recoveries} recoveries  ({sw.Elapsed.TotalSeconds:F0} s to run)");
             }
-            Console.WriteLine($"{inTime} of {LevelTable.All.Count} levels driven within their clocks");
+            Console.WriteLine($"{inTime} of {LevelTable.All.Count} levels driven within their clocks at {speedFactor:P0} of top speed, {recoveries} recoveries");
         }
         Console.WriteLine($"levels: largest level ({largest.TemplateName}) builds in {Median(build):F0} ms median of {runs}");
     }

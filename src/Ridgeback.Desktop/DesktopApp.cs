@@ -7,8 +7,8 @@ using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
-using Ridgeback.Desktop.Audio;
 using Ridgeback.Platform.Storage;
+using Ridgeback.Desktop.Audio;
 
 namespace Ridgeback.Desktop;
 
@@ -31,8 +31,6 @@ internal sealed class DesktopApp(DesktopOptions options)
             Console.Error.WriteLine($"Ridgeback cannot use the data folder {dataDir}: {ex.Message}");
             return 1;
         }
-        if (options.Race is not null) Console.WriteLine("--race is not available yet; starting normally.");
-        if (options.Autoplay) Console.WriteLine("--autoplay is not available yet; starting normally.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -55,8 +53,9 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
-        using var profile = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
-        engine.SetService<IKeyValueStore>(profile);
+        // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
+        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        engine.SetService<IKeyValueStore>(store);
         engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
         // Sound first, so the standard systems find the device output already in place.
         AudioSystem.Install(engine, new RaylibAudioOutput());
@@ -86,15 +85,20 @@ internal sealed class DesktopApp(DesktopOptions options)
         int exitCode = 0;
         double tickMs = 0, presentMs = 0;
         int timedFrames = 0;
+        bool startShown = false;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
             if (engine.QuitRequested) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             engine.SetApplicationFocus(Raylib.IsWindowFocused());
-            engine.SetApplicationPause(Raylib.IsWindowMinimized());
+            bool minimised = Raylib.IsWindowMinimized();
+            if (minimised && !engine.IsPaused) store.Save();
+            engine.SetApplicationPause(minimised);
 
-            bool sceneShown = engine.Scenes.ActiveSceneName == start;
+            // Timing starts once the start scene is up and goes on through the scenes it leads to (boot → menu).
+            startShown |= engine.Scenes.ActiveSceneName == start;
+            bool sceneShown = startShown;
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             engine.Tick();
@@ -125,7 +129,9 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
 
+        store.Save();
         engine.Dispose();
+        store.Dispose();
         sprites.Dispose();
         Shutdown(fonts, textures);
         if (options.Bench && timedFrames > 0)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ridgeback.Game.Race;
 
 namespace Ridgeback.Desktop;
 
@@ -43,8 +44,8 @@ public sealed class DesktopOptions
                 case "--data-dir": o.DataDir = Value() ?? Missing(a, "DIR", ref error); break;
                 case "--scene": o.Scene = Value() ?? Missing(a, "NAME", ref error); break;
                 case "--race":
-                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) o.Race = n;
-                    else error ??= "--race needs a level number (1 or more).";
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && RaceLaunch.IsCareerLevel(n)) o.Race = n;
+                    else error ??= $"--race needs a career level number (1 to {GameController.CareerLevelCount}).";
                     break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? Missing(a, "FILE", ref error); break;

@@ -1,3 +1,5 @@
+using Ridgeback.Game.Race;
+
 namespace Ridgeback.Desktop;
 
 /// <summary>The one place that decides where the game starts.</summary>
@@ -6,5 +8,11 @@ internal static class StartScene
     /// <summary>Until the game's boot scene exists, the window opens on the renderer showcase.</summary>
     public const string Default = "Boot";
 
-    public static string Choose(DesktopOptions options) => string.IsNullOrEmpty(options.Scene) ? Default : options.Scene;
+    /// <summary>The first scene; with --race, that level's race scene (the level chosen as the race rules read it).</summary>
+    public static string Choose(DesktopOptions options)
+    {
+        RaceAutoplay.On = options.Autoplay;
+        if (options.Race is int level) return RaceLaunch.Prepare(level);
+        return string.IsNullOrEmpty(options.Scene) ? Default : options.Scene;
+    }
 }

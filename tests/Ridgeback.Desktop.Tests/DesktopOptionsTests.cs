@@ -35,6 +35,7 @@ public class DesktopOptionsTests
     [InlineData("--screenshot a.png --at soon")]
     [InlineData("--quit-after -1")]
     [InlineData("--race 0")]
+    [InlineData("--race 41")]
     [InlineData("--window 100x100")]
     [InlineData("--window 1280")]
     [InlineData("--nonsense")]

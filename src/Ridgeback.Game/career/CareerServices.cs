@@ -1,3 +1,4 @@
+using Ridgeback.Game.Profile;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 
@@ -12,11 +13,10 @@ public static class CareerServices
 
     public static ICareerServices? Hub => Engine.CurrentOrNull?.GetService<ICareerServices>();
 
-    /// <summary>Shows a short message through the toast presenter, or the results page's own toast line.</summary>
+    /// <summary>Shows a short message in the current language through the toast presenter of the page on show.</summary>
     public static void ShowToast(string message)
     {
-        if (Engine.CurrentOrNull?.GetService<IToastPresenter>() is { } toasts) toasts.ShowToast(message);
-        else if (ResultsToast.mee is { IsAlive: true } line) line.Show(message);
+        if (Engine.CurrentOrNull?.GetService<IToastPresenter>() is { } toasts) toasts.ShowToast(GameText.Get(message));
         else Log.Info($"Toast: {message}");
     }
 }

@@ -44,6 +44,8 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? GameCashText;
     public Text? ConfirmLevelText;
     public Text? ConfirmInfoText;
+    /// <summary>Open levels and stars won in season 1, shown over the list.</summary>
+    public Text? ProgressText;
     /// <summary>A line about a career level for the confirmation page (its kind), set by the scene.</summary>
     public Func<int, string>? LevelDescription;
     /// <summary>The sideways scroll of the tile lists; it follows the chosen season's list.</summary>
@@ -181,6 +183,12 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         RefreshTiles(AllLevelsParentsList, 1);
         for (int s = 2; s <= Seasons; s++) RefreshTiles(s - 2 < LaterSeasonParents.Length ? LaterSeasonParents[s - 2] : null, s);
         RefreshSeasonLocks();
+        if (ProgressText is not null)
+        {
+            int stars = 0;
+            foreach (var v in PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_1)) stars += v;
+            ProgressText.Value = UnlockedLevelCount() + " / " + SeasonOneLevels + " " + GarageTexts.Get("LEVELS OPEN") + "   " + stars + " " + GarageTexts.Get("STARS");
+        }
     }
 
     private static void RefreshTiles(GameObject? parent, int season)

@@ -48,7 +48,9 @@ public class RaceRewardScript_Truck : Behaviour
     private void Payout()
     {
         bool versus = GameController.IsMultiplayerLevel;
+        // The pages outlive their race, so nothing of the last result may carry into this one.
         doubled = false;
+        gainedCash = gainedBonus = totalGained = 0;
         if (x2RewardButton is not null) x2RewardButton.Interactable = !versus;
 
         PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, PrefsStore.ReadInt(GamePrefs.LevelUpForTruck) + 1);

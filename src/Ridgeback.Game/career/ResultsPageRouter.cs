@@ -12,8 +12,14 @@ public class ResultsPageRouter : Behaviour
 {
     public GameObject? commonResultsPage;
 
+    /// <summary>Every page and popup under this object; each showing starts with all of them closed.</summary>
+    public GameObject?[] allPages = [];
+
     protected override void OnEnable()
     {
+        // The play area outlives its race, so a page left open when the last race was left (a
+        // retry from a popup, a scene button) must not reappear over this race's results.
+        foreach (var page in allPages) page?.SetActive(false);
         var race = GameController.mee;
         var level = GameController.IsMultiplayerLevel ? null : race?.CurrentCareerLevel();
         if (level is { TimerLevel: true } && race?.TimerLevelComplete is { } timer) timer.SetActive(true);

@@ -19,6 +19,8 @@ public class claimTruckScript : Behaviour
     public GameObject? claimImage, TruckAvailableGetBonus, claimImageAvailable, TruckObject, CoinsObject;
     public Text? truckUnlockedTxt;
     public Text? CoinsGainedTxt;
+    /// <summary>Shown only while the services hub that shares is running.</summary>
+    public GameObject? ShareBtn;
 
     public const float SwingSeconds = 0.5f;
     public const float CountSeconds = 1.5f;
@@ -30,6 +32,7 @@ public class claimTruckScript : Behaviour
         TruckObject?.SetActive(false);
         CoinsGainedTxt?.GameObject.SetActive(false);
         TruckAvailableGetBonus?.SetActive(false);
+        ShareBtn?.SetActive(CareerServices.Hub is not null);
 
         int k = PrefsStore.ReadInt(GamePrefs.LevelUpForTruck);
         int t = PrefsStore.ReadInt(GamePrefs.UnlockThisTruck);
@@ -77,6 +80,9 @@ public class claimTruckScript : Behaviour
     {
         if (card is null) return;
         Tweens.RotateFrom(card, new Vector3(0f, 180f, 0f), SwingSeconds);
+        // A flat page shows the half turn as the card's width opening out from edge-on.
+        var scale = card.Transform.LocalScale;
+        Tweens.ScaleFrom(card, scale with { X = 0f }, SwingSeconds);
     }
 
     public void gainedCoins(int value) => CoinsGainedTxt?.Value = value + " " + GameText.Get("COINS");

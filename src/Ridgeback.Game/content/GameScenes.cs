@@ -9,12 +9,14 @@ public static class GameScenes
     {
         // Each scene's builder adds itself here, one line each.
         LevelTemplates.Register(engine);
+        RaceScene.Register(engine);
         RenderTestScene.Register(engine);
         TruckTemplates.Register(engine);
         TrackViewerScene.Register(engine);
         TruckLineupScene.Register(engine);
         Audio.SoundControllerBuilder.Register(engine);
         Ui.RacePlayArea.Register(engine);
+        Ui.RaceHudPreviewScene.Register(engine);
         PlaygroundScene.Register(engine);
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);

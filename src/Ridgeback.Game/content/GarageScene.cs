@@ -56,16 +56,16 @@ public static class GarageScene
         sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
         sun.AddComponent<Light>().Intensity = 1.15f;
 
-        Solid(stage.Transform, "Floor", MeshBuilder.Cylinder(4.2f, 0.2f, 48, StageFloor), new Vector3(0f, -0.4f, 0f));
-        var rim = Solid(stage.Transform, "FloorRim", MeshBuilder.Cylinder(4.35f, 0.12f, 48, StageRim), new Vector3(0f, -0.46f, 0f));
+        Solid(stage.Transform, "Floor", MeshBuilder.Cylinder(6.4f, 0.2f, 64, StageFloor), new Vector3(0f, -0.4f, 0f));
+        var rim = Solid(stage.Transform, "FloorRim", MeshBuilder.Cylinder(6.6f, 0.12f, 64, StageRim), new Vector3(0f, -0.46f, 0f));
         rim.GetComponent<MeshRenderer>()!.Material!.Emission = Color.FromHex("#99530F");
         Solid(stage.Transform, "Ground", MeshBuilder.Box(new Vector3(60f, 0.2f, 60f), Color.FromHex("#171B25")), new Vector3(0f, -0.6f, 0f));
-        Solid(stage.Transform, "BackWall", MeshBuilder.Box(new Vector3(40f, 14f, 0.4f), Backdrop), new Vector3(0f, 6f, 9f));
+        Solid(stage.Transform, "BackWall", MeshBuilder.Box(new Vector3(40f, 14f, 0.4f), Backdrop), new Vector3(0f, 6f, 12f));
         // Light strips on the back wall give the stage its showroom look and frame the truck.
         for (int i = -2; i <= 2; i++)
         {
-            var strip = Solid(stage.Transform, "Strip" + (i + 2), MeshBuilder.Box(new Vector3(0.25f, 5f, 0.1f), Color.FromHex("#FFD9A8")), new Vector3(i * 3.2f, 2.6f, 8.75f));
-            strip.GetComponent<MeshRenderer>()!.Material!.Emission = Color.FromHex("#FFC47A");
+            var strip = Solid(stage.Transform, "Strip" + (i + 2), MeshBuilder.Box(new Vector3(0.3f, 7f, 0.1f), Color.FromHex("#8A6A4A")), new Vector3(i * 4.4f, 3.6f, 11.75f));
+            strip.GetComponent<MeshRenderer>()!.Material!.Emission = Color.FromHex("#7A5630");
         }
 
         var cars = new GameObject("NormalCars", stage.Transform);
@@ -73,19 +73,19 @@ public static class GarageScene
         garage.NormalCars = cars;
 
         var fixedCam = new GameObject("FixedCamera", stage.Transform) { Tag = Camera.MainCameraTag };
-        fixedCam.Transform.Position = new Vector3(-2.4f, 1.9f, -7.2f);
-        fixedCam.Transform.LookAt(new Vector3(-1.1f, 0.6f, 0f));
+        fixedCam.Transform.Position = new Vector3(1.6f, 3.3f, -11f);
+        fixedCam.Transform.LookAt(new Vector3(2.9f, 1.1f, 0f));
         Configure(fixedCam.AddComponent<Camera>());
         garage.FixedCamera = fixedCam;
 
         var target = new GameObject("OrbitTarget", stage.Transform);
-        target.Transform.Position = new Vector3(0f, 0.2f, 0f);
+        target.Transform.Position = new Vector3(0f, 0.4f, 0f);
         var orbit = new GameObject("OrbitCamera", stage.Transform) { Tag = Camera.MainCameraTag };
-        orbit.Transform.Position = new Vector3(0f, 2.5f, -7f);
+        orbit.Transform.Position = new Vector3(0f, 4f, -13f);
         Configure(orbit.AddComponent<Camera>());
         var follow = orbit.AddComponent<CameraSmoothFollowWithRotation>();
         follow.tFreeHandView = target.Transform;
-        follow.distance = 7f;
+        follow.distance = 13f;
         orbit.SetActive(false);
         garage.OrbitCamera = orbit;
     }
@@ -188,12 +188,12 @@ public static class GarageScene
 
         // Buttons of the pages around the garage, in a row at the bottom left.
         var links = UiKit.Row(m, "Links", 12f, TextAnchor.MiddleLeft);
-        RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(760f, UiKit.ButtonHeight));
-        UiKit.SecondaryButton(links.Transform, "View", UiKit.Tr("VIEW"), garage.ViewCarBtnClick, 120f);
-        UiKit.SecondaryButton(links.Transform, "Paint", UiKit.Tr("PAINT"), garage.hideAllbtns, 130f);
-        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => garage.show_StoreShopPage(""), 130f);
-        UiKit.SecondaryButton(links.Transform, "Offers", UiKit.Tr("OFFERS"), garage.Show_SalesParent, 140f);
-        UiKit.SecondaryButton(links.Transform, "Profile", UiKit.Tr("PROFILE"), garage.MyProfile_BtnClick, 150f);
+        RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(668f, UiKit.ButtonHeight));
+        UiKit.SecondaryButton(links.Transform, "View", UiKit.Tr("VIEW"), garage.ViewCarBtnClick, 110f);
+        UiKit.SecondaryButton(links.Transform, "Paint", UiKit.Tr("PAINT"), garage.hideAllbtns, 120f);
+        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => garage.show_StoreShopPage(""), 120f);
+        UiKit.SecondaryButton(links.Transform, "Offers", UiKit.Tr("OFFERS"), garage.Show_SalesParent, 130f);
+        UiKit.SecondaryButton(links.Transform, "Profile", UiKit.Tr("PROFILE"), garage.MyProfile_BtnClick, 140f);
 
         BuildSelection(m, garage);
 
@@ -223,10 +223,12 @@ public static class GarageScene
 
         // Owned: upgrade, select, race.
         var owned = UiKit.Row(s, "UpgradeBar", 12f, TextAnchor.MiddleRight);
-        RectTransform.Of(owned.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(440f, UiKit.ButtonHeight));
+        RectTransform.Of(owned.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(524f, UiKit.ButtonHeight));
         garage.UpgradeBar = owned.GameObject;
-        UiKit.SecondaryButton(owned.Transform, "Upgrade", UiKit.Tr("UPGRADE"), garage.upgradeBtnClick, 190f);
-        UiKit.PrimaryButton(owned.Transform, "Play", UiKit.Tr("RACE"), garage.PlayBtnNew, 220f);
+        UiKit.SecondaryButton(owned.Transform, "Upgrade", UiKit.Tr("UPGRADE"), garage.upgradeBtnClick, 160f);
+        var select = UiKit.SecondaryButton(owned.Transform, "Select", UiKit.Tr("SELECT"), garage.SelectCarBtnClicked, 140f);
+        garage.SelectLabel = UiKit.LabelOf(select);
+        UiKit.PrimaryButton(owned.Transform, "Play", UiKit.Tr("RACE"), garage.PlayBtnNew, 200f);
 
         // Locked: the price, buy with cash or with diamonds.
         var buy = UiKit.PrimaryButton(s, "Buy", "", garage.CarBuyBtnClicked, 250f);

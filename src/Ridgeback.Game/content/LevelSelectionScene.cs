@@ -6,6 +6,7 @@ using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Ui;
+using Ridgeback.Platform.Graphics;
 using Color = Ridgeback.Platform.Graphics.Color;
 
 namespace Ridgeback.Game.Content;
@@ -17,7 +18,7 @@ namespace Ridgeback.Game.Content;
 /// </summary>
 public static class LevelSelectionScene
 {
-    public const float TileWidth = 360f, TileHeight = 230f, TilePitch = 400f, TileInset = 28f;
+    public const float TileWidth = 360f, TileHeight = 270f, TilePitch = 400f, TileInset = 28f;
     public const float LaterTileWidth = 224f, LaterTilePitch = 248f;
     /// <summary>Groups of three tiles beyond the placement table's last group are this far apart.</summary>
     public const float GroupPitch = 1340f;
@@ -88,21 +89,46 @@ public static class LevelSelectionScene
         return UiKit.Tr(kind);
     }
 
+    /// <summary>The short name of a career level's kind, shown on its tile.</summary>
+    public static string KindName(int level)
+    {
+        var table = LevelTable.Career;
+        if (level < 1 || level > table.Count) return "LEVEL";
+        return table[level - 1].Kind switch
+        {
+            LevelKind.Timer => "TIME TRIAL",
+            LevelKind.Elimination => "ELIMINATION",
+            LevelKind.MaintainSpeedLimit => "SPEED BAND",
+            LevelKind.TimeCollection => "CLOCK RUN",
+            LevelKind.FuelCollection => "FUEL RUN",
+            LevelKind.CheckpointsCollection => "CHECKPOINTS",
+            LevelKind.RaceWithSpecialCar => "BOSS RACE",
+            _ => "RACE",
+        };
+    }
+
     private static void BuildSeasonTabs(Transform page, LevelSelectionHandler handler)
     {
         var title = UiKit.Heading(page, "SeasonTitle", UiKit.Tr("SEASON 1"));
         title.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.TopBarHeight + 20f), new Vector2(280f, 56f));
         handler.SeasonTitleText = title;
+        var progress = UiKit.Label(page, "Progress", "", UiKit.BodySize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft);
+        progress.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.TopBarHeight + 96f), new Vector2(800f, 36f));
+        handler.ProgressText = progress;
         for (int s = 1; s <= LevelSelectionHandler.Seasons; s++)
         {
             int season = s;
             var tab = UiKit.SecondaryButton(page, "Season" + s, UiKit.Tr("SEASON " + s), () => handler.SeasonButtonClicked(season), 210f);
             RectTransform.Of(tab.GameObject).Place(Vector2.Zero, new Vector2(340f + (s - 1) * 226f, UiKit.TopBarHeight + 16f), new Vector2(210f, UiKit.ButtonHeight));
             // Closed seasons carry a lock and the balance that opens them.
-            var lockBadge = UiKit.Panel(tab.Transform, "Lock", UiStyle.Ink.WithAlpha(0.82f), 12f);
+            var lockBadge = UiKit.Panel(tab.Transform, "Lock", UiStyle.Ink, 12f, UiStyle.Line);
             lockBadge.RectTransform.Stretch();
-            var price = UiKit.Label(lockBadge.Transform, "Price", "", 20f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleCenter);
-            price.RectTransform.Stretch(8f, 2f, 8f, 2f);
+            var name = UiKit.Label(lockBadge.Transform, "Name", UiKit.Tr("SEASON " + s), 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+            name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(190f, 26f));
+            var coin = UiKit.CoinIcon(lockBadge.Transform, "Coin", 22f);
+            coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-56f, -6f), new Vector2(22f, 22f));
+            var price = UiKit.Label(lockBadge.Transform, "Price", "", 20f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+            price.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(22f, -4f), new Vector2(110f, 28f));
             handler.SeasonLocks[s - 1] = lockBadge.GameObject;
             handler.SeasonPriceTexts[s - 1] = price;
         }
@@ -114,7 +140,7 @@ public static class LevelSelectionScene
         handler.SeasonsList = list.GameObject;
 
         var viewport = RectTransform.Create("Viewport", list.Transform);
-        viewport.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 208f), new Vector2(UiKit.CanvasWidth - 2 * UiKit.SafeMargin, 400f));
+        viewport.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 140f), new Vector2(UiKit.CanvasWidth - 2 * UiKit.SafeMargin, 440f));
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -165,14 +191,14 @@ public static class LevelSelectionScene
         var faceGroup = UiKit.Group(rt.Transform, "Face");
         var label = UiKit.Label(faceGroup.Transform, "Number", career.ToString(), 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
         label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width - 24f, 96f));
-        var caption = UiKit.Small(faceGroup.Transform, "Caption", UiKit.Tr("LEVEL"), TextAnchor.MiddleCenter);
+        var caption = UiKit.Small(faceGroup.Transform, "Caption", UiKit.Tr(KindName(career)), TextAnchor.MiddleCenter);
         caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(width - 24f, 24f));
         var row = UiKit.Box(faceGroup.Transform, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(156f, 48f));
         var stars = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
             var slot = UiKit.Box(row.Transform, "Slot" + i, new Vector2(0f, 0.5f), new Vector2(i * 54f, 0f), new Vector2(48f, 48f));
-            StarShape(slot.Transform, "Empty", UiStyle.Line);
+            StarShape(slot.Transform, "Empty", UiStyle.Line.AdjustLightness(0.1f));
             stars[i] = StarShape(slot.Transform, "Star", UiStyle.Cash).GameObject;
         }
         var lockCover = UiKit.Panel(rt.Transform, "Lock", UiStyle.Ink.WithAlpha(0.78f), 16f);
@@ -185,26 +211,65 @@ public static class LevelSelectionScene
         gained.stars = stars;
     }
 
-    /// <summary>An eight-pointed star from two turned squares, the colour of the stars of a result.</summary>
+    private static Sprite? star;
+
+    /// <summary>A white five-pointed star, drawn once and tinted by each image that shows it.</summary>
+    public static Sprite Star => star ??= new Sprite("Star", MakeStarTexture(64));
+
+    private static ImageTexture MakeStarTexture(int size)
+    {
+        var t = new ImageTexture(size, size) { Name = "Star", Wrap = TextureWrap.Clamp };
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 0.5f : 0.21f;
+            points[i] = new Vector2(0.5f + r * MathF.Cos(a), 0.54f + r * MathF.Sin(a));
+        }
+        const int samples = 4;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int inside = 0;
+                for (int sy = 0; sy < samples; sy++)
+                    for (int sx = 0; sx < samples; sx++)
+                        if (Inside(points, new Vector2((x + (sx + 0.5f) / samples) / size, (y + (sy + 0.5f) / samples) / size))) inside++;
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, inside / (float)(samples * samples)));
+            }
+        t.Apply();
+        return t;
+    }
+
+    private static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[i];
+            var b = polygon[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside;
+    }
+
     private static RectTransform StarShape(Transform parent, string name, Color color)
     {
-        var holder = RectTransform.Create(name, parent).Stretch();
-        for (int i = 0; i < 2; i++)
-        {
-            var sq = UiKit.Panel(holder.Transform, "Point" + i, color, 4f, UiKit.OutlineOf(color));
-            sq.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
-            sq.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4f);
-        }
-        return holder;
+        var rt = RectTransform.Create(name, parent).Stretch();
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Star;
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return rt;
     }
 
     private static void BuildPadlock(Transform cover)
     {
         var shackle = UiKit.Panel(cover, "Shackle", Color.Clear, 18f, UiStyle.TextDim);
-        shackle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(44f, 48f));
+        shackle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(44f, 48f));
         shackle.OutlineWidth = 6f;
         var body = UiKit.Panel(cover, "Body", UiStyle.TextDim, 8f);
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(68f, 52f));
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 32f), new Vector2(68f, 52f));
         var word = UiKit.Label(cover, "Locked", UiKit.Tr("LOCKED"), 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
         word.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(200f, 28f));
     }

@@ -118,6 +118,28 @@ public sealed class CameraSmoothFollowWithRotation : Behaviour
         Transform.LookAt(centre);
     }
 
+    public const float ViewMoveSeconds = 1f;
+
+    /// <summary>
+    /// Moves the camera to the mark of the design page on show (the garage's
+    /// <see cref="carSelectionHandler.cameraViewType"/>: "color", "rim", "spoiler" or "wrap") over a
+    /// second, position and angles as local values; any other view type leaves it where it is.
+    /// </summary>
+    public void adjustCamera()
+    {
+        var mark = carSelectionHandler.mee?.cameraViewType switch
+        {
+            "color" => colorView,
+            "rim" => rimView,
+            "spoiler" => spoilerView,
+            "wrap" => wrapView,
+            _ => null,
+        };
+        if (mark is null) return;
+        Ridgeback.Platform.Motion.Tweens.MoveTo(GameObject, mark.LocalPosition, ViewMoveSeconds, Ridgeback.Platform.Motion.Space.Local);
+        Ridgeback.Platform.Motion.Tweens.RotateTo(GameObject, mark.LocalEulerAngles, ViewMoveSeconds, Ridgeback.Platform.Motion.Space.Local);
+    }
+
     /// <summary>Interpolates between two angles in degrees the short way round.</summary>
     public static float LerpAngle(float from, float to, float t)
     {

@@ -49,6 +49,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public string escapePage = "mainscreen";
     public int superCarNum;
     public bool UpgradeFullBool;
+    /// <summary>The design page on show ("color", "rim", "spoiler", "wrap"); the orbit camera moves to its mark.</summary>
+    public string cameraViewType = "";
     /// <summary>Set by the scene for the garage that runs the first-run tutorial.</summary>
     public bool TutorialGarage;
 
@@ -71,6 +73,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? PriceText;
     public GameObject? BuyInAppBtn;
     public Text? BuyTextInApp;
+    /// <summary>The select button's label: says whether the truck on show is the one raced with.</summary>
+    public Text? SelectLabel;
     public GameObject? SubscriptionBtn;
     public GameObject? UpgradeBar;
     public GameObject? TimerPanel_Truck1;
@@ -101,9 +105,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public GameObject? DiamondEffect;
     /// <summary>Where the orbit camera's pitch and yaw offsets go back to, and its height.</summary>
     public Vector2 CameraResetOffset = new(12f, 0f);
-    public float CameraResetHeight = 1.2f;
+    public float CameraResetHeight = 1.4f;
 
     private bool created;
+    private Engine? engine;
     private Tween? cashTween;
 
     /// <summary>Number of owned trucks.</summary>
@@ -125,6 +130,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         mee = this;
         GameController.SetGarageOpeningPage = static n => UpgradePageNumber = n;
+        engine = Engine.Current;
+        engine.Scenes.SceneLoaded += HideOutsideGarage;
         CreateModels();
     }
 
@@ -132,6 +139,14 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (mee == this) mee = null;
         CurrencyDisplays.Unregister(this);
+        if (engine is not null) engine.Scenes.SceneLoaded -= HideOutsideGarage;
+    }
+
+    // The kept garage draws over whatever comes next (the loading page first of all) unless it
+    // steps aside itself; the garage scene's starter shows it again.
+    private void HideOutsideGarage(Scene scene)
+    {
+        if (scene.Name != AllSceneNames.UpgradePage && IsAlive) GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -221,6 +236,11 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             backBtn_1?.Interactable = false;
             TutorialArrow?.SetActive(true);
             TutorialSkipBtn?.SetActive(true);
+            // The tutorial's one step is buying the first truck; racing waits for the ready popup.
+            BuyBtn?.SetActive(true);
+            PriceObject?.SetActive(true);
+            BuyDiamondBtn?.SetActive(false);
+            UpgradeBar?.SetActive(false);
         }
         else
         {
@@ -352,6 +372,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             TimerPanel_Truck1?.SetActive(false);
         }
         PriceText?.Value = CashPriceOf(disCar).ToString();
+        SelectLabel?.Value = GarageTexts.Get(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
     }
@@ -486,7 +507,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
         }
         checkPlayBtnStatus(displayedCar);
-        if (Tutorial) PriceObject?.SetActive(false);
+        if (Tutorial)
+        {
+            PriceObject?.SetActive(false);
+            // Bought once is enough: the button goes so the tutorial cannot charge twice.
+            BuyBtn?.SetActive(false);
+        }
         UpdateCashText();
         GarageServices.Play(GarageSoundCue.Purchase);
         GarageServices.Toast("Truck Unlocked Successfully");

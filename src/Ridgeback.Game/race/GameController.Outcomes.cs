@@ -61,7 +61,8 @@ public partial class GameController
                 if (PlayerCarRank == 1) LevelCompleted();
                 else LevelFailed();
             }
-            else if (lc.TimerLevel || lc.EliminationLevel || lc.mantainLimitSpeedLevel || lc.TimeCollectionLevel || lc.FuelCollectionLevel)
+            // A barrel level reached at the finish unharmed is won: barrels end it otherwise.
+            else if (lc.TimerLevel || lc.EliminationLevel || lc.mantainLimitSpeedLevel || lc.TimeCollectionLevel || lc.FuelCollectionLevel || lc.TntBomblevel)
                 LevelCompleted();
             else if (lc.CheckpointsCollectionLevel)
             {

@@ -80,7 +80,7 @@ public sealed class MiniMapView : Behaviour
         rt.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.Atan2(d.Y, d.X));
         var image = rt.GameObject.AddComponent<Image>();
         image.Color = RouteColor;
-        image.CornerRadius = RouteWidth / 2f;
+        // Square ends: rounded rectangles are drawn upright, and each stretch must turn with the road.
         image.RaycastTarget = false;
         segments.Add(rt.GameObject);
     }

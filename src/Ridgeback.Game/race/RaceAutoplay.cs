@@ -5,18 +5,19 @@ namespace Ridgeback.Game.Race;
 
 /// <summary>
 /// Demo and soak mode: once a race is released the computer drives the player's truck, a pause
-/// page that opens by itself (focus lost) is closed again, and a results page is pressed through
-/// with its retry button a few seconds after it appears.
+/// page that opens by itself (focus lost) is closed again, and a few seconds after the results
+/// appear their retry button is pressed, so the race runs again and again.
 /// </summary>
 public sealed class RaceAutoplay : Behaviour
 {
     /// <summary>Set from the command line before the first race.</summary>
     public static bool On;
 
-    /// <summary>How long a results page stays up before it is pressed through, in real seconds.</summary>
+    /// <summary>How long the results stay up before they are pressed through, in real seconds.</summary>
     public const float ResultsDwell = 3f;
 
-    public PlainResultsPage? ResultsPage;
+    /// <summary>The names the results pages give their retry buttons.</summary>
+    public static readonly string[] RetryButtonNames = ["Retry", "RetryBtn"];
 
     private GameObject? drivenTruck;
     private float resultsShownFor;
@@ -25,29 +26,38 @@ public sealed class RaceAutoplay : Behaviour
     {
         if (!On || GameController.mee is not { } race) return;
 
-        if (race.ActivateAllCars && race.playerCarRef is { IsDestroyed: false } truck && !ReferenceEquals(truck, drivenTruck))
+        if (race.ActivateAllCars && race.playerCarRef is { IsDestroyed: false } truck && !ReferenceEquals(truck, drivenTruck)
+            && truck.GetComponent<IComputerDriver>() is { } driver)
         {
-            if (truck.GetComponent<IComputerDriver>() is { } driver)
-            {
-                drivenTruck = truck;
-                if (!driver.IsDriving) race.ActivateAutoControllsToPlayerCar();
-            }
+            drivenTruck = truck;
+            // From the waypoint the truck is heading for: the hand-over at a level's end starts one
+            // behind, which at the start line is the far end of the route.
+            if (!driver.IsDriving) driver.TakeOver(truck.GetComponent<CarDetails>()?.currentWaypoint ?? 0);
         }
 
         if (race.PausePage is { ActiveSelf: true } pause && race.escapePage == "pausepage")
             pause.GetComponent<IPausePage>()?.ResumeBtn();
 
-        if (ResultsPage is { IsActiveAndEnabled: true } page)
+        if (race.LevelCompletePage is not { ActiveInHierarchy: true } results)
         {
-            resultsShownFor += Time.UnscaledDeltaTime;
-            if (resultsShownFor >= ResultsDwell)
-            {
-                resultsShownFor = 0f;
-                drivenTruck = null;
-                if (page.RetryButton is { } retry) retry.Press();
-                else page.RetryBtn();
-            }
+            resultsShownFor = 0f;
+            return;
         }
-        else resultsShownFor = 0f;
+        resultsShownFor += Time.UnscaledDeltaTime;
+        if (resultsShownFor < ResultsDwell) return;
+        resultsShownFor = 0f;
+        drivenTruck = null;
+        if (FindRetry(results.Transform) is { } retry) retry.Press();
+        else race.RetryTheGame();
+    }
+
+    // The shown results page's own retry button, pressed as the player would press it.
+    private static Button? FindRetry(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return null;
+        if (Array.IndexOf(RetryButtonNames, t.GameObject.Name) >= 0 && t.GameObject.GetComponent<Button>() is { } b && b.IsInteractable()) return b;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindRetry(t.GetChild(i)) is { } found) return found;
+        return null;
     }
 }

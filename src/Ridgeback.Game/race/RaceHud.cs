@@ -88,11 +88,13 @@ public sealed class RaceHud : Behaviour
             nitro = truck?.GetComponent<INitroGauge>();
             controller = truck?.GetComponent<TruckController>();
         }
+        // A truck whose parts change during the race (a preview, a swapped adapter) is read afresh.
+        if (vehicle is Component { IsAlive: false }) vehicle = truck?.GetComponent<IRaceVehicle>();
 
         int speed = 0;
         bool live = truck is { IsDestroyed: false };
-        if (live && controller is not null) speed = (int)MathF.Round(controller.Speed);
-        else if (live && vehicle is not null) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * TruckController.KmhPerMs);
+        if (live && vehicle is not null) speed = (int)MathF.Round(MathF.Abs(vehicle.SpeedMetresPerSecond) * TruckController.KmhPerMs);
+        else if (live && controller is not null) speed = (int)MathF.Round(controller.Speed);
         GameController.PlayerCarSpeed = speed;
         int shown = Math.Min(speed, MaximumShownSpeed);
         if (shown != shownSpeed && SpeedText is not null)
@@ -112,7 +114,11 @@ public sealed class RaceHud : Behaviour
             NitroFrame.OutlineWidth = boosting ? 4f : UiStyle.OutlineWidth;
         }
 
-        if (race is not null) ShowBoosterGlow(race);
+        if (race is not null)
+        {
+            ShowBoosterGlow(race);
+            KeepBannerClearOfResults(race);
+        }
         ShowButtonsForMode();
     }
 
@@ -123,6 +129,21 @@ public sealed class RaceHud : Behaviour
         bool gas = (RaceDriverInput.mee?.Throttle ?? 0f) >= 0.1f;
         if (race.Booster_GlowBtn is { } glow && glow.ActiveSelf != gas) glow.SetActive(gas);
         if (race.Booster_NormalBtn is { } normal && normal.ActiveSelf == gas) normal.SetActive(!gas);
+    }
+
+    /// <summary>How far above the middle the elimination banner moves while the results banner holds the middle.</summary>
+    public const float BannerLiftOverResults = 190f;
+
+    private bool bannerLifted;
+
+    // An elimination that ends the race and the results banner arrive together: the elimination
+    // moves up so both can be read.
+    private void KeepBannerClearOfResults(GameController race)
+    {
+        bool lift = race.PreLevelCompletePage is { ActiveSelf: true };
+        if (lift == bannerLifted || race.EleminatedBg?.GetComponent<RectTransform>() is not { } banner) return;
+        bannerLifted = lift;
+        banner.AnchoredPosition = new Vector2(0f, lift ? -BannerLiftOverResults : 0f);
     }
 
     private void ShowButtonsForMode()

@@ -14,4 +14,10 @@ public enum RaceSoundCue
     PlayLevelCompleteMusic,
     PausePlayAreaSound,
     StopWindSound,
+    NitroOn,
+    NitroOff,
+    BoosterPickup,
+    PickupCollected,
+    Blast,
+    TowerFall,
 }

@@ -439,6 +439,14 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        current = this;
+        // Behaviours are disabled and destroyed before the systems they use shut down.
+        foreach (var scene in Scenes.LoadedScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                try { DestroyNow(root); }
+                catch (Exception ex) { Log.Error($"Destroying '{root.Name}' at shutdown failed: {ex}"); }
+            }
         foreach (var s in systems) { try { s.Shutdown(); } catch (Exception ex) { Log.Error($"{s.GetType().Name} shutdown failed: {ex}"); } }
         foreach (var sink in LogSinks) (sink as IDisposable)?.Dispose();
         if (current == this) current = null;

@@ -462,6 +462,77 @@ public sealed class TruckController : Behaviour
     /// <summary>Whether a collision of this truck reaches <see cref="MinimumCollisionForce"/>.</summary>
     public bool IsHardCollision(Collision collision) => CollisionHardness(collision) >= MinimumCollisionForce;
 
+    /// <summary>Height of the body's origin over flat ground with the springs at rest (half travel), metres.</summary>
+    public float RestHeight
+    {
+        get
+        {
+            float mount = 0f;
+            foreach (var wh in Wheels) mount += wh.Mount.Y;
+            return WheelRadius + 0.5f * MathF.Max(0.05f, SuspensionDistance) - mount / 4f;
+        }
+    }
+
+    /// <summary>Half the distance between the left and right wheels, metres.</summary>
+    public float HalfTrack => 0.25f * (MathF.Abs(FrontLeft.Mount.X) + MathF.Abs(FrontRight.Mount.X) + MathF.Abs(RearLeft.Mount.X) + MathF.Abs(RearRight.Mount.X));
+
+    /// <summary>Distance between the front and rear axles, metres.</summary>
+    public float Wheelbase => MathF.Max(1f, 0.5f * (FrontLeft.Mount.Z + FrontRight.Mount.Z - RearLeft.Mount.Z - RearRight.Mount.Z));
+
+    /// <summary>
+    /// Lying on its side or roof, or up on two wheels: fewer than three wheels down and leaning well
+    /// over. A truck in the air leans too, so read this together with how it moves.
+    /// </summary>
+    public bool IsTipped
+    {
+        get
+        {
+            float upY = Transform.Up.Y;
+            return upY < 0.5f || (GroundedWheels < 3 && upY < 0.9f);
+        }
+    }
+
+    /// <summary>
+    /// Puts the truck back on a route: upright and stopped on the ground at a waypoint (by default the
+    /// one nearest the truck), facing along the route. Another truck standing there moves the spot
+    /// sideways. Returns the waypoint used. The game calls this when its rules recover the player's truck.
+    /// </summary>
+    public int RecoverOnto(WaypointContainer route, int waypoint = -1)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        var circuit = route.Circuit;
+        if (waypoint < 0 || waypoint >= circuit.Count) waypoint = circuit.NearestWaypoint(Transform.Position);
+        float d = circuit.DistanceAt(waypoint);
+        var dir = circuit.GetSmoothDirection(d);
+        dir.Y = 0f;
+        dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Vector3.UnitZ;
+        var right = new Vector3(dir.Z, 0f, -dir.X);
+        var spot = circuit[waypoint];
+        // Beside a truck already standing there rather than inside it: right first, then left.
+        var all = TruckRegistry.Of(GameObject.Engine).Trucks;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var candidate = circuit[waypoint] + right * (attempt == 0 ? 0f : attempt == 1 ? 4f : -4f);
+            bool taken = false;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i] != this && Vector3.DistanceSquared(all[i].Transform.Position, candidate) < 3.5f * 3.5f) { taken = true; break; }
+            spot = candidate;
+            if (!taken) break;
+        }
+        PutDown(spot, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI);
+        return waypoint;
+    }
+
+    /// <summary>Puts the truck down upright and stopped on the ground under a point (looking from 3 m over it), facing a heading.</summary>
+    public void PutDown(Vector3 position, float yawDegrees)
+    {
+        float height = RestHeight + 0.3f;
+        if (physics is not null && physics.Raycast(position + Vector3.UnitY * 3f, -Vector3.UnitY, 15f, out var hit, WheelRayMask, hitTriggers: false, ignore: Rigidbody))
+            position = hit.Point + Vector3.UnitY * height;
+        else position += Vector3.UnitY * height;
+        PlaceAt(position, yawDegrees);
+    }
+
     /// <summary>Puts the truck down at a pose, stopped and upright.</summary>
     public void PlaceAt(Vector3 position, float yawDegrees)
     {

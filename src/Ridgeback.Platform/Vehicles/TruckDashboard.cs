@@ -77,20 +77,22 @@ public sealed class TruckDashboard : Behaviour
         var input = GameObject.Engine.Input;
 
         float gas = 0f, brake = 0f;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || GasPedalHeld || input.GetGamepadButton(GamepadButton.A)) gas = 1f;
+        // Gamepad: triggers for gas and brake, the left stick steers, A (or RB) boosts. B stays the Back key.
+        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || GasPedalHeld) gas = 1f;
         if (input.GetKey(Key.Down) || input.GetKey(Key.S) || BrakePedalHeld || input.GetGamepadButton(GamepadButton.X)) brake = 1f;
         gas = MathF.Max(gas, input.GetAxis(GamepadAxis.RightTrigger));
         brake = MathF.Max(brake, input.GetAxis(GamepadAxis.LeftTrigger));
 
         float steer = 0f;
+        float stick = input.GetAxis(GamepadAxis.LeftX);
         if (Mode == SteeringMode.OnScreenButtons)
         {
             if (input.GetKey(Key.Left) || input.GetKey(Key.A) || LeftArrowHeld || input.GetGamepadButton(GamepadButton.DPadLeft)) steer -= 1f;
             if (input.GetKey(Key.Right) || input.GetKey(Key.D) || RightArrowHeld || input.GetGamepadButton(GamepadButton.DPadRight)) steer += 1f;
+            if (steer == 0f) steer = stick;
         }
         else
         {
-            float stick = input.GetAxis(GamepadAxis.LeftX);
             if (stick != 0f) steer = stick;
             else if (MouseTilt && input.ScreenSize.X > 0)
             {
@@ -103,6 +105,6 @@ public sealed class TruckDashboard : Behaviour
         Brake = brake;
         Steer = Math.Clamp(steer, -1f, 1f);
         BoostHeld = BoostButtonHeld || input.GetKey(Key.Space) || input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)
-            || input.GetGamepadButton(GamepadButton.RightShoulder) || input.GetGamepadButton(GamepadButton.B);
+            || input.GetGamepadButton(GamepadButton.RightShoulder) || input.GetGamepadButton(GamepadButton.A);
     }
 }

@@ -145,4 +145,21 @@ public sealed class PayoutTests : IDisposable
         Assert.True(rig.Shown(CareerRig.Pages + "Toast/Panel"));
         Assert.Equal(CareerServices.AdNotReadyToast, rig.TextAt(CareerRig.Pages + "Toast/Panel/Message"));
     }
+
+    [Fact]
+    public void A_versus_loss_after_a_career_win_on_the_same_pages_shows_and_pays_nothing()
+    {
+        rig.EnterRace(12);
+        rig.FinishRace(1);
+        rig.Race.HideAllPopups();
+        GameController.IsMultiplayerLevel = true;
+        GameController.MultiplayerLevelNum_Truck = 9;
+        GameController.PlayerCarRank = 1;
+        int before = rig.Cash;
+        rig.Race.ShowLevelCompletePage();
+        rig.Game.RunSeconds(2.5f);
+        Assert.Equal(before, rig.Cash);
+        Assert.Equal("0", Counter("PositionReward"));
+        Assert.Equal("0", Counter("Total"));
+    }
 }

@@ -34,7 +34,8 @@ public class LevelTemplateTests
         for (int i = 0; i < (def.HasOpponents ? def.OppCarsNum.Length : 0); i++)
             Assert.NotNull(root.Transform.Find("StartMarks/createOppCarHear_" + i));
 
-        Assert.NotNull(root.Transform.Find("Terrain")!.GameObject.GetComponent<MeshRenderer>()?.Mesh);
+        Assert.True(root.Transform.Find("Terrain")!.GetComponentsInChildren<MeshRenderer>().Length > 1, "the ground is drawn in tiles");
+        Assert.NotNull(root.Transform.Find("Terrain")!.GameObject.GetComponent<Ridgeback.Platform.Physics.MeshCollider>());
         Assert.False(root.Transform.Find("Finish/FinishedTrigger")!.GameObject.ActiveSelf);
 
         // Progress gates sit under a parent whose second word is their waypoint number.

@@ -183,4 +183,18 @@ public sealed class PurchaseTests : IDisposable
         rig.Game.PressBack();
         Assert.False(offer.ActiveSelf);
     }
+
+    [Fact]
+    public void Select_chooses_the_truck_on_show_and_says_so()
+    {
+        var owned = Owned;
+        owned[2] = 1;
+        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
+        ShowTruck(2);
+        Assert.Equal("SELECT", rig.Garage.SelectLabel!.Value);
+        rig.Click(GarageRig.Selection + "/UpgradeBar/Select");
+        Assert.Equal(2, PrefsStore.ReadInt(GamePrefs.SelectedCar));
+        Assert.Equal("SELECTED", rig.Garage.SelectLabel.Value);
+        Assert.Equal(AllSceneNames.UpgradePage, rig.Scene);
+    }
 }

@@ -76,4 +76,15 @@ public class RaceDriverInputTests : IDisposable
         Assert.False(h.Visible(HudPath + "/MobileButtons/Gas"));
         Assert.True(Controls.Steer > 0.5f, "the mouse far right steers right in tilt mode");
     }
+
+    [Fact]
+    public void Driving_buttons_do_not_click_but_the_pause_button_does()
+    {
+        int clicks = 0;
+        UiContext.Of(h.Game.Engine).ButtonClicked += _ => clicks++;
+        foreach (var control in new[] { "Gas", "Brake", "SteerLeft", "SteerRight", "Boost" }) h.Game.Click(HudPath + "/MobileButtons/" + control);
+        Assert.Equal(0, clicks);
+        h.Game.Click(HudPath + "/PauseButton");
+        Assert.Equal(1, clicks);
+    }
 }

@@ -16,7 +16,6 @@ public class RacePagesTests : IDisposable
 
     private const string Pause = PagesPath + "/PausePage";
     private const string Controls = PagesPath + "/ControlsPage";
-    private const string Results = PagesPath + "/LevelCompletePage";
 
     /// <summary>Presses Back and lets the page's card finish growing in, as a player's eye would.</summary>
     private void OpenPause()
@@ -146,55 +145,6 @@ public class RacePagesTests : IDisposable
         Assert.Equal(AllSceneNames.LoadingPage, h.Game.Engine.Scenes.ActiveSceneName);
     }
 
-    [Theory]
-    [InlineData(true, "YOU WON!", "RACE WON")]
-    [InlineData(false, "YOU LOST", "RACE LOST")]
-    public void A_finished_race_shows_the_won_or_lost_banner_then_the_results(bool won, string banner, string headline)
-    {
-        h.StartRace(lc => lc.NormalRacingLevel = true, opponents: 3);
-        for (int i = 0; i < 3; i++) h.Opponents[i]!.Transform.Position = new System.Numerics.Vector3(0, 0, 30 + 5 * i);
-        h.Race.playerCarRef!.Transform.Position = new System.Numerics.Vector3(0, 0, won ? 55 : 0);
-        h.RunToRelease();
-        h.Game.RunSeconds(3f);
-        // Past the line, as the finish does: the player's clock stops.
-        h.Race.playerCarRef.GetComponent<CarDetails>()!.CanRunTimer = false;
-        if (won) h.Race.LevelCompleted(); else h.Race.LevelFailed();
-        h.Game.Frame();
-
-        Assert.True(h.Visible(PagesPath + "/PreLevelCompletePage"));
-        Assert.Equal(banner, h.Widget<Text>(PagesPath + "/PreLevelCompletePage/Headline").Value);
-        Assert.Equal(won ? "1ST PLACE" : "4TH PLACE", h.Widget<Text>(PagesPath + "/PreLevelCompletePage/Detail").Value);
-        Assert.False(h.Visible(Results));
-
-        h.Game.RunSeconds(GameController.ResultsPageDelay);
-        Assert.False(h.Visible(PagesPath + "/PreLevelCompletePage"));
-        Assert.True(h.Visible(Results));
-        Assert.Equal(headline, h.Widget<Text>(Results + "/Card/Title").Value);
-        Assert.Equal(won ? "1/4" : "4/4", h.Widget<Text>(Results + "/Card/Content/Position/Value").Value);
-        var time = h.Race.playerCarRef!.GetComponent<CarDetails>()!.MyTimeIs;
-        Assert.Matches("^00:0[34]$", time); // the race clock counts whole seconds from the release
-        Assert.Equal(time, h.Widget<Text>(Results + "/Card/Content/Time/Value").Value);
-    }
-
-    [Theory]
-    [InlineData("Retry", "GrandCanyonTheme_ICE")]
-    [InlineData("Levels", "LevelSelection")]
-    [InlineData("MainMenu", "MenuPage")]
-    public void Results_buttons_go_where_they_say(string button, string target)
-    {
-        h.StartRace(lc => lc.NormalRacingLevel = true);
-        h.RunToRelease();
-        GameController.PlayerCarRank = 1;
-        h.Race.LevelCompleted();
-        h.Game.RunSeconds(GameController.ResultsPageDelay + 0.5f);
-
-        h.Game.Click(Results + "/Card/Content/" + button);
-        Assert.Equal(target, SceneLoader.NextScene);
-        Assert.Equal(AllSceneNames.LoadingPage, h.Game.Engine.Scenes.ActiveSceneName);
-        Assert.False(h.Visible(Results));
-        Assert.Equal(1f, Time.TimeScale);
-    }
-
     [Fact]
     public void Autoplay_drives_the_truck_after_the_release_and_presses_retry_on_the_results()
     {
@@ -208,5 +158,24 @@ public class RacePagesTests : IDisposable
         h.Race.LevelCompleted();
         h.Game.RunSeconds(GameController.ResultsPageDelay + RaceAutoplay.ResultsDwell + 0.5f);
         Assert.Equal("GrandCanyonTheme_ICE", SceneLoader.NextScene);
+    }
+
+    [Fact]
+    public void An_elimination_that_ends_the_race_stays_readable_above_the_results_banner()
+    {
+        h.StartRace(lc => { lc.EliminationLevel = true; lc.EliminationTime = 3f; }, opponents: 2);
+        // The player trails the field when the clock runs out.
+        h.Opponents[0]!.Transform.Position = new System.Numerics.Vector3(0, 0, 50);
+        h.Opponents[1]!.Transform.Position = new System.Numerics.Vector3(0, 0, 40);
+        h.RunToRelease();
+        h.Game.RunSeconds(3.3f);
+        Assert.True(GameController.LevelFailedBool);
+        Assert.True(h.Visible(HudPath + "/EleminatedBg"));
+        Assert.Equal("You Are Eliminated", h.Widget<Text>(HudPath + "/EleminatedBg/EleminatedText").Value);
+        h.Game.RunSeconds(0.5f);
+        Assert.True(h.Race.PreLevelCompletePage!.ActiveInHierarchy);
+        var banner = h.Game.ScreenRectOf(HudPath + "/EleminatedBg");
+        var results = RectTransform.Of(h.Race.PreLevelCompletePage).ScreenRect;
+        Assert.False(banner.Overlaps(results), "the elimination banner hides under the results banner");
     }
 }

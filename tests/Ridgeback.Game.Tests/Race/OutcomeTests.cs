@@ -81,12 +81,13 @@ public class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_kind_has_no_outcome()
+    public void A_barrel_level_reached_at_the_finish_unharmed_is_won()
     {
         CareerLevel(nameof(LevelController.TntBomblevel));
         GameController.PlayerCarRank = 1;
         race.CheckLevelStatus();
-        Assert.False(GameController.LevelCompletBool || GameController.LevelFailedBool);
+        Assert.True(GameController.LevelCompletBool);
+        Assert.False(GameController.LevelFailedBool);
         Assert.Equal(1, Read(GamePrefs.ReachFirstLevel_Percent));
     }
 

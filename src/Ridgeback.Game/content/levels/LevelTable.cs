@@ -8,8 +8,9 @@ namespace Ridgeback.Game.Content;
 /// <remarks>
 /// The career climbs in four blocks of ten. Each block has every level kind once (normal racing
 /// twice), from 1.3 km at the start to 3.4 km at the end, with rougher ground and more on the
-/// track as it goes. Clocks allow a steady drive on the trucks a player owns by then (about 17 m/s
-/// average in the first block, rising to 21.5 m/s in the last) with a fifth to a third in hand.
+/// track as it goes. Timer and checkpoint clocks are the time of a clean drive on the first truck
+/// at 60 % of its top speed (the level trial), with half again in hand in the first block, then
+/// 40 %, 30 % and 25 %.
 /// </remarks>
 public static class LevelTable
 {
@@ -26,10 +27,10 @@ public static class LevelTable
             [1, 2, 3]),
         Row(3, LevelKind.Timer, TrackTheme.CanyonDusk, TerrainStyle.Canyon, RouteShape.Sprint, 1500, 0.15f, seed: 7393,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.OpponentSlowZones | TrackFeatures.Drums,
-            []) with { totalTime = 115 },
+            []) with { totalTime = 60 },
         Row(4, LevelKind.CheckpointsCollection, TrackTheme.CanyonDay, TerrainStyle.Dunes, RouteShape.Loop, 1700, 0.20f, seed: 7524,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.OpponentSlowZones | TrackFeatures.Bridge | TrackFeatures.ParkedVehicles,
-            []) with { totalCheckPoints = 4, Time_CheckPointLevel = 135 },
+            []) with { totalCheckPoints = 4, Time_CheckPointLevel = 70 },
         Row(5, LevelKind.TntBomb, TrackTheme.CanyonDay, TerrainStyle.Dunes, RouteShape.Sprint, 1600, 0.20f, seed: 7655,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.OpponentSlowZones | TrackFeatures.ExplosiveBarrels | TrackFeatures.Tornadoes,
             []),
@@ -53,13 +54,13 @@ public static class LevelTable
             [3, 4, 5, 2]),
         Row(12, LevelKind.Timer, TrackTheme.CanyonDusk, TerrainStyle.Hills, RouteShape.Sprint, 2100, 0.35f, seed: 8572,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.TrainCrossing | TrackFeatures.WoodPlanks,
-            []) with { totalTime = 150 },
+            []) with { totalTime = 75 },
         Row(13, LevelKind.Elimination, TrackTheme.Night, TerrainStyle.Canyon, RouteShape.Oval, 2200, 0.35f, seed: 8703,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.OpponentBoostZones | TrackFeatures.Drums | TrackFeatures.Bridge,
             [4, 5, 6, 3]) with { EliminationTime = 35 },
         Row(14, LevelKind.CheckpointsCollection, TrackTheme.IceCanyon, TerrainStyle.Ice, RouteShape.Loop, 2100, 0.35f, seed: 8834,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.Fences,
-            []) with { totalCheckPoints = 5, Time_CheckPointLevel = 155 },
+            []) with { totalCheckPoints = 5, Time_CheckPointLevel = 80 },
         Row(15, LevelKind.NormalRacing, TrackTheme.CanyonDay, TerrainStyle.Canyon, RouteShape.Loop, 2200, 0.40f, seed: 8965,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.OpponentBoostZones | TrackFeatures.FallingTower | TrackFeatures.ChestKey,
             [5, 6, 7, 4]),
@@ -83,13 +84,13 @@ public static class LevelTable
             [6, 7, 8, 9]),
         Row(22, LevelKind.CheckpointsCollection, TrackTheme.IceCanyon, TerrainStyle.Ice, RouteShape.Sprint, 2400, 0.50f, seed: 9882,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.Drums | TrackFeatures.Bridge,
-            []) with { totalCheckPoints = 6, Time_CheckPointLevel = 165 },
+            []) with { totalCheckPoints = 6, Time_CheckPointLevel = 80 },
         Row(23, LevelKind.TimeCollection, TrackTheme.Night, TerrainStyle.Hills, RouteShape.Sprint, 2400, 0.50f, seed: 10013,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.ParkedVehicles,
             []) with { TimeColl_RemainingTime = 10 },
         Row(24, LevelKind.Timer, TrackTheme.CanyonDay, TerrainStyle.Dunes, RouteShape.Sprint, 2500, 0.50f, seed: 10144,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.TrainCrossing | TrackFeatures.ChestKey,
-            []) with { totalTime = 165 },
+            []) with { totalTime = 80 },
         Row(25, LevelKind.Elimination, TrackTheme.IceCanyon, TerrainStyle.Ice, RouteShape.Oval, 2600, 0.50f, seed: 10275,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.OpponentBoostZones | TrackFeatures.Fences,
             [7, 8, 9, 10]) with { EliminationTime = 30 },
@@ -116,13 +117,13 @@ public static class LevelTable
             [10, 11, 12, 13]) with { EliminationTime = 30 },
         Row(33, LevelKind.Timer, TrackTheme.CanyonDay, TerrainStyle.Canyon, RouteShape.Sprint, 2900, 0.65f, seed: 11323,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.Drums | TrackFeatures.Bridge,
-            []) with { totalTime = 180 },
+            []) with { totalTime = 90 },
         Row(34, LevelKind.FuelCollection, TrackTheme.CanyonDusk, TerrainStyle.Canyon, RouteShape.Sprint, 2900, 0.65f, seed: 11454,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.WoodPlanks,
             []) with { TimeColl_RemainingTime = 10 },
         Row(35, LevelKind.CheckpointsCollection, TrackTheme.IceCanyon, TerrainStyle.Ice, RouteShape.Loop, 3000, 0.65f, seed: 11585,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.ParkedVehicles,
-            []) with { totalCheckPoints = 7, Time_CheckPointLevel = 190 },
+            []) with { totalCheckPoints = 7, Time_CheckPointLevel = 95 },
         Row(36, LevelKind.TntBomb, TrackTheme.Night, TerrainStyle.Hills, RouteShape.Sprint, 3000, 0.70f, seed: 11716,
             TrackFeatures.Boosters | TrackFeatures.Ramps | TrackFeatures.ExplosiveBarrels | TrackFeatures.TrainCrossing | TrackFeatures.Drums,
             []),

@@ -35,16 +35,13 @@ public sealed record LevelTrialResult
 /// </summary>
 public static class LevelTrial
 {
-    /// <summary>
-    /// Share of the truck's top speed the trial driver keeps to. At full speed the computer driver
-    /// runs wide on bends it could take at about 150 km/h; this is a steady, clean drive.
-    /// </summary>
-    public const float SpeedFactor = 0.6f;
+    /// <summary>Share of the truck's top speed the trial driver keeps to: all of it, as an opponent drives.</summary>
+    public const float SpeedFactor = 1f;
 
     /// <summary>The clock a level is held to: its own where it has one, else four minutes.</summary>
     public static float LimitFor(LevelDefinition level) => level.LevelClock ?? 240f;
 
-    public static LevelTrialResult Run(LevelDefinition level, int truckNumber = 1)
+    public static LevelTrialResult Run(LevelDefinition level, int truckNumber = 1, float speedFactor = SpeedFactor)
     {
         using var game = new GameHarness(seed: level.Seed);
         game.Catalogue.Register("Trial", _ => { });
@@ -77,7 +74,7 @@ public static class LevelTrial
         var driver = truck.AddComponent<ComputerDriver>();
         driver.Waypoints = root.Transform.Find(TrackGroups.Waypoints)!.GameObject.GetComponent<WaypointContainer>();
         driver.StartWaypoint = 0;
-        driver.SpeedFactor = SpeedFactor;
+        driver.SpeedFactor = speedFactor;
 
         float limit = LimitFor(level);
         float dt = game.Engine.Time.FixedDeltaTime;
@@ -89,6 +86,12 @@ public static class LevelTrial
             game.Frame(dt);
             elapsed = Time.GameTime - t0;
         }
+
+        // Tear the scene down before the engine goes: trucks leave the controllers' shared list as they
+        // are disabled, so a later trial never meets one from a disposed physics world.
+        GameObject.Destroy(root);
+        GameObject.Destroy(truck);
+        game.Frame(dt);
 
         float? least = null;
         if (level.TimeCollectionLevel || level.FuelCollectionLevel)

@@ -38,8 +38,8 @@ public static class LoadingPageScene
         var backdrop = UiKit.Panel(t, "Backdrop", UiStyle.Ink);
         backdrop.RectTransform.Stretch();
         backdrop.RaycastTarget = true;
-        var glow = UiKit.Panel(t, "Glow", UiStyle.Action.WithAlpha(0.08f), 300f);
-        glow.RectTransform.Place(Centre, new Vector2(0f, -40f), new Vector2(900f, 600f));
+        var glow = UiKit.Panel(t, "Glow", UiStyle.Action.WithAlpha(0.05f), 180f);
+        glow.RectTransform.Place(Centre, new Vector2(0f, -30f), new Vector2(720f, 360f));
 
         var title = UiKit.Label(t, "Title", "RIDGEBACK", 72f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(900f, 96f));
@@ -47,9 +47,9 @@ public static class LoadingPageScene
         subtitle.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 148f), new Vector2(900f, 40f));
 
         var sprite = new Sprite("TruckSilhouette", TruckSilhouette.Texture);
-        var picture = UiKit.Box(t, "Truck", Centre, new Vector2(0f, 10f), new Vector2(512f, 256f));
+        var picture = UiKit.Box(t, "Truck", Centre, new Vector2(0f, -30f), new Vector2(512f, 256f));
         var shadow = UiKit.Panel(picture.Transform, "Shadow", Color.Black.WithAlpha(0.35f), 20f);
-        shadow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(460f, 28f));
+        shadow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(460f, 24f));
         var grey = UiKit.Panel(picture.Transform, "Outline", UiStyle.InkRaised.AdjustLightness(0.08f));
         grey.RectTransform.Stretch();
         grey.Sprite = sprite;
@@ -68,12 +68,12 @@ public static class LoadingPageScene
         fill.RectTransform.OffsetMax = new Vector2(-2f, -2f);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
-        slider.Interactable = false;
+        // A bar to look at, not to drag: nothing on it takes the pointer and focus skips it.
         slider.Navigable = false;
         slider.Value = 0f;
 
         var loading = UiKit.Label(t, "LoadingText", "", 30f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
-        loading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -184f), new Vector2(720f, 44f));
+        loading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(720f, 44f));
 
         var tips = UiKit.Group(t, "Tips");
         var tipObjects = new List<GameObject>();

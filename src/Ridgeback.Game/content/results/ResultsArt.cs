@@ -25,21 +25,26 @@ public static class ResultsArt
     public static RectTransform Slot(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size) =>
         UiKit.Box(parent, name, anchor, offset, size);
 
-    /// <summary>An eight-pointed star: two squares turned against each other with a bright centre.</summary>
+    /// <summary>An eight-pointed star: two squares turned against each other over a darker rim, with a bright centre.</summary>
     public static RectTransform Star(Transform parent, string name, float size, Color colour)
     {
         var holder = RectTransform.Create(name, parent);
         holder.SizeDelta = new Vector2(size, size);
-        float side = size * 0.72f;
-        for (int i = 0; i < 2; i++)
-        {
-            var p = UiKit.Panel(holder.Transform, i == 0 ? "Square" : "Turned", colour, size * 0.06f, UiKit.OutlineOf(colour));
-            p.RectTransform.Place(Centre, Vector2.Zero, new Vector2(side, side));
-            if (i == 1) p.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        }
-        var core = UiKit.Panel(holder.Transform, "Core", colour.AdjustLightness(0.18f), size * 0.2f);
-        core.RectTransform.Place(Centre, Vector2.Zero, new Vector2(size * 0.4f, size * 0.4f));
+        // Turned shapes are drawn with square corners, so the star is built from plain squares.
+        Square(holder.Transform, "RimSquare", size * 0.78f, UiKit.OutlineOf(colour), false);
+        Square(holder.Transform, "RimTurned", size * 0.78f, UiKit.OutlineOf(colour), true);
+        Square(holder.Transform, "Square", size * 0.68f, colour, false);
+        Square(holder.Transform, "Turned", size * 0.68f, colour, true);
+        var core = UiKit.Panel(holder.Transform, "Core", colour.AdjustLightness(0.16f), size * 0.18f);
+        core.RectTransform.Place(Centre, Vector2.Zero, new Vector2(size * 0.36f, size * 0.36f));
         return holder;
+    }
+
+    private static void Square(Transform parent, string name, float side, Color colour, bool turned)
+    {
+        var p = UiKit.Panel(parent, name, colour);
+        p.RectTransform.Place(Centre, Vector2.Zero, new Vector2(side, side));
+        if (turned) p.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
     }
 
     /// <summary>A chest key: a ring bow, a shaft and two bits.</summary>
@@ -93,23 +98,35 @@ public static class ResultsArt
     {
         var colour = TruckColours[Math.Clamp(index, 0, TruckColours.Length - 1)];
         float height = width * 0.62f;
+        float wheel = width * 0.36f;
         var holder = RectTransform.Create(name, parent);
         holder.SizeDelta = new Vector2(width, height);
         var outline = UiKit.OutlineOf(colour);
-        var body = UiKit.Panel(holder.Transform, "Body", colour, width * 0.06f, outline);
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -height * 0.08f), new Vector2(width * 0.92f, height * 0.28f));
+        // Top-left placement inside the holder keeps the sums readable: x from the left, y from the top.
+        RectTransform At(RectTransform rt, float x, float y, float w, float h)
+        {
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+            rt.Pivot = Vector2.Zero;
+            rt.AnchoredPosition = new Vector2(x, y);
+            rt.SizeDelta = new Vector2(w, h);
+            return rt;
+        }
+        var bar = UiKit.Panel(holder.Transform, "LightBar", UiStyle.Cash, 3f, UiStyle.Ink);
+        At(bar.RectTransform, width * 0.36f, 0f, width * 0.22f, height * 0.06f);
         var cab = UiKit.Panel(holder.Transform, "Cab", colour.AdjustLightness(-0.05f), width * 0.05f, outline);
-        cab.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-width * 0.08f, -height * 0.3f), new Vector2(width * 0.36f, height * 0.24f));
+        At(cab.RectTransform, width * 0.3f, height * 0.06f, width * 0.36f, height * 0.26f);
         var glass = UiKit.Panel(cab.Transform, "Window", UiStyle.Diamond.WithAlpha(0.85f), width * 0.03f);
         glass.RectTransform.Stretch(width * 0.04f, height * 0.04f, width * 0.04f, height * 0.06f);
+        var body = UiKit.Panel(holder.Transform, "Body", colour, width * 0.05f, outline);
+        At(body.RectTransform, width * 0.02f, height * 0.3f, width * 0.96f, height * 0.26f);
         var number = UiKit.Label(body.Transform, "Number", (index + 1).ToString(), MathF.Max(UiKit.SmallSize, height * 0.2f), FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
         number.RectTransform.Stretch();
-        foreach (float x in new[] { 0.2f, 0.8f })
+        foreach (var (x, label) in new[] { (width * 0.02f, "RearWheel"), (width * 0.62f, "FrontWheel") })
         {
-            var tyre = UiKit.Panel(holder.Transform, x < 0.5f ? "RearWheel" : "FrontWheel", Color.FromHex("#15171D"), width * 0.16f, UiStyle.Line);
-            tyre.RectTransform.Place(new Vector2(x, 1f), new Vector2(0f, -height * 0.02f), new Vector2(width * 0.32f, width * 0.32f));
-            var hub = UiKit.Panel(tyre.Transform, "Hub", UiStyle.TextDim, width * 0.05f);
-            hub.RectTransform.Place(Centre, Vector2.Zero, new Vector2(width * 0.1f, width * 0.1f));
+            var tyre = UiKit.Panel(holder.Transform, label, Color.FromHex("#15171D"), wheel / 2f, UiStyle.Line);
+            At(tyre.RectTransform, x, height - wheel, wheel, wheel);
+            var hub = UiKit.Panel(tyre.Transform, "Hub", UiStyle.TextDim, wheel * 0.16f);
+            hub.RectTransform.Place(Centre, Vector2.Zero, new Vector2(wheel * 0.32f, wheel * 0.32f));
         }
         return holder;
     }
@@ -121,7 +138,7 @@ public static class ResultsArt
         holder.SizeDelta = new Vector2(size, size);
         for (int i = 0; i < 6; i++)
         {
-            var ray = UiKit.Panel(holder.Transform, "Ray" + i, colour.WithAlpha(0.22f), size * 0.05f);
+            var ray = UiKit.Panel(holder.Transform, "Ray" + i, colour.WithAlpha(0.22f));
             ray.RectTransform.Place(Centre, Vector2.Zero, new Vector2(size * 0.16f, size));
             ray.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 6f);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Garage;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
@@ -60,7 +61,14 @@ public static class ResultsPagesLayout
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
         Toast(rt);
+        Autoplay(root.GameObject, race, flow);
 
+        router.allPages =
+        [
+            common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
+            race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup,
+        ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
         return canvas;
@@ -77,9 +85,14 @@ public static class ResultsPagesLayout
 
         var won = UiKit.Group(band.Transform, "Won");
         UiKit.Banner(won.Transform, "Headline", UiKit.Tr("FINISHED!"), UiKit.Success, 104f);
-        var wonStars = UiKit.Row(won.Transform, "Stars", 24f, TextAnchor.MiddleCenter);
-        RectTransform.Of(wonStars.GameObject).Place(BottomCentre, new Vector2(0f, -8f), new Vector2(300f, 56f));
-        for (int i = 0; i < 3; i++) ResultsArt.Star(wonStars.Transform, "Star" + i, 48f, UiStyle.Cash);
+        var wonStars = UiKit.Box(won.Transform, "Stars", BottomCentre, new Vector2(0f, -8f), new Vector2(360f, 56f));
+        var shine = wonStars.GameObject.AddComponent<ShineStars>();
+        for (int i = 0; i < 5; i++)
+        {
+            var star = ResultsArt.Star(wonStars.Transform, "Star" + i, 44f, UiStyle.Cash);
+            star.AnchoredPosition = new Vector2((i - 2) * 64f, 0f);
+            shine.allStars[i] = star.GameObject;
+        }
         page.wonImage = won.GameObject;
 
         var lost = UiKit.Group(band.Transform, "Lost");
@@ -229,11 +242,11 @@ public static class ResultsPagesLayout
         race.TimerLevelTargetTimeTxt = page.TargetTime;
         race.TimerLevelPlayerTimeTxt = page.YourTime;
 
-        page.RewardBtn2X = ResultsArt.Place(UiKit.PrimaryButton(c, "RewardBtn2X", UiKit.Tr("REWARD"), page.RewardBtnClicked, 260f), BottomRight, Vector2.Zero, 260f).GameObject;
+        page.RewardBtn2X = ResultsArt.Place(UiKit.PrimaryButton(c, "RewardBtn2X", UiKit.Tr("REWARD"), page.RewardBtnClicked, 200f), BottomRight, Vector2.Zero, 200f).GameObject;
         page.NextBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "NextBtn", UiKit.Tr("NEXT"), page.NextBtnClicked, 180f), BottomLeft, Vector2.Zero, 180f).GameObject;
-        page.RetryBtn = ResultsArt.Place(UiKit.PrimaryButton(c, "RetryBtn", UiKit.Tr("RETRY"), page.RetryBtnClicked, 220f), BottomRight, Vector2.Zero, 220f).GameObject;
+        page.RetryBtn = ResultsArt.Place(UiKit.PrimaryButton(c, "RetryBtn", UiKit.Tr("RETRY"), page.RetryBtnClicked, 200f), BottomRight, Vector2.Zero, 200f).GameObject;
         page.HomeBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "HomeBtn", UiKit.Tr("HOME"), page.HomeBtnClicked, 180f), BottomLeft, Vector2.Zero, 180f).GameObject;
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", UiKit.Tr("GARAGE"), page.UpgradeBtnClicked, 180f), BottomCentre, new Vector2(-14f, 0f), 180f);
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", UiKit.Tr("GARAGE"), page.UpgradeBtnClicked, 180f), BottomCentre, Vector2.Zero, 180f);
 
         popup.Root.SetActive(false);
         return popup.Root;
@@ -318,13 +331,14 @@ public static class ResultsPagesLayout
 
         // The rank-up card sits on the page's own card, over everything else on it.
         var up = UiKit.Popup(popup.Card.Transform, "LevelIncreasePopup", UiKit.Tr("RANK UP!"), new Vector2(420f, 320f));
-        RectTransform.Of(up.Root).Stretch(-24f, -24f, -24f, -24f);
+        RectTransform.Of(up.Root).Stretch();
+        up.Root.GetComponent<Image>()!.CornerRadius = 20f;
         var sparkles = UiKit.Group(up.Card.Transform, "IncreaseLevelParticles");
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
             var star = ResultsArt.Star(sparkles.Transform, "Spark" + i, 28f, i % 2 == 0 ? UiStyle.Cash : UiStyle.Nitro);
-            star.AnchoredPosition = new Vector2(MathF.Cos(a) * 180f, MathF.Sin(a) * 120f + 10f);
+            star.AnchoredPosition = new Vector2(MathF.Cos(a) * 250f, MathF.Sin(a) * 190f);
         }
         page.IncreaseLevelParticles = sparkles.GameObject;
         var newRank = UiKit.Label(up.Content.Transform, "UserLevel_1", "2", 96f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter);
@@ -356,7 +370,7 @@ public static class ResultsPagesLayout
         var popup = UiKit.Popup(t, "ClaimRewardsPage", UiKit.Tr("YOUR CASH"), new Vector2(640f, 420f));
         var page = popup.Root.AddComponent<ClaimRewardsScript>();
         var c = popup.Content.Transform;
-        ResultsArt.Rays(c, "Rays", 260f, UiStyle.Cash).Place(TopCentre, new Vector2(0f, -40f), new Vector2(260f, 260f));
+        ResultsArt.Rays(c, "Rays", 180f, UiStyle.Cash).Place(TopCentre, new Vector2(0f, -6f), new Vector2(180f, 180f));
         var plate = UiKit.Panel(c, "Counter", UiStyle.InkRaised, 36f, UiStyle.Cash.WithAlpha(0.7f));
         plate.RectTransform.Place(TopCentre, new Vector2(0f, 36f), new Vector2(440f, 96f));
         var coin = UiKit.CoinIcon(plate.Transform, "Coin", 60f);
@@ -427,7 +441,7 @@ public static class ResultsPagesLayout
         arrow.AnchorMin = arrow.AnchorMax = Centre;
         arrow.SizeDelta = new Vector2(36f, 36f);
         arrow.AnchoredPosition = new Vector2(-510f, -50f);
-        var tip = UiKit.Panel(arrow.Transform, "Tip", UiStyle.Text, 4f, UiStyle.Ink);
+        var tip = UiKit.Panel(arrow.Transform, "Tip", UiStyle.Text);
         tip.RectTransform.Place(Centre, Vector2.Zero, new Vector2(26f, 26f));
         tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         page.levelArrowMove = arrow.GameObject;
@@ -493,7 +507,7 @@ public static class ResultsPagesLayout
         ownedText.RectTransform.Place(TopCentre, new Vector2(0f, 240f), new Vector2(600f, 52f));
         page.TruckAvailableGetBonus = owned.GameObject;
 
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Share", UiKit.Tr("SHARE"), page.ShareBtnClicked, 200f), BottomLeft, Vector2.Zero, 200f);
+        page.ShareBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Share", UiKit.Tr("SHARE"), page.ShareBtnClicked, 200f), BottomLeft, Vector2.Zero, 200f).GameObject;
         ResultsArt.Place(UiKit.PrimaryButton(c, "Next", UiKit.Tr("NEXT"), page.NextBtnClicked, 240f), BottomRight, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;
@@ -505,12 +519,12 @@ public static class ResultsPagesLayout
         var page = popup.Root.AddComponent<LevelCompletedClaimPopup>();
         var c = popup.Content.Transform;
 
-        var effect = ResultsArt.Rays(c, "ChestBoxEffect", 340f, UiStyle.Cash);
-        effect.Place(TopCentre, new Vector2(0f, -40f), new Vector2(340f, 340f));
+        var effect = ResultsArt.Rays(c, "ChestBoxEffect", 300f, UiStyle.Cash);
+        effect.Place(TopCentre, new Vector2(0f, -30f), new Vector2(300f, 300f));
         page.ChestBoxEffect = effect.GameObject;
-        var chest = ResultsArt.Chest(c, "chestBox", 220f);
+        var chest = ResultsArt.Chest(c, "chestBox", 200f);
         chest.AnchorMin = chest.AnchorMax = TopCentre;
-        chest.AnchoredPosition = new Vector2(0f, 140f);
+        chest.AnchoredPosition = new Vector2(0f, 120f);
         chest.GameObject.SetActive(false);
         page.chestBox = chest.GameObject;
 
@@ -519,7 +533,7 @@ public static class ResultsPagesLayout
         {
             var key = ResultsArt.Key(c, "Key_" + (i + 1), 96f, UiStyle.Cash);
             key.AnchorMin = key.AnchorMax = TopCentre;
-            key.AnchoredPosition = new Vector2((i - 1) * 150f, 130f);
+            key.AnchoredPosition = new Vector2((i - 1) * 150f, 120f);
             keys[i] = key.GameObject;
         }
         page.Key_1 = keys[0];
@@ -529,7 +543,7 @@ public static class ResultsPagesLayout
         var coinsPlate = UiKit.Panel(c, "CoinsClaim", UiStyle.InkRaised, 28f, UiStyle.Cash.WithAlpha(0.7f));
         coinsPlate.RectTransform.AnchorMin = coinsPlate.RectTransform.AnchorMax = TopCentre;
         coinsPlate.RectTransform.SizeDelta = new Vector2(300f, 72f);
-        coinsPlate.RectTransform.AnchoredPosition = new Vector2(0f, 276f);
+        coinsPlate.RectTransform.AnchoredPosition = new Vector2(0f, 250f);
         UiKit.CoinIcon(coinsPlate.Transform, "Coin", 44f).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(44f, 44f));
         var coinsText = UiKit.Label(coinsPlate.Transform, "coinsText", "0", 44f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleRight);
         coinsText.RectTransform.Stretch(72f, 4f, 24f, 4f);
@@ -537,7 +551,7 @@ public static class ResultsPagesLayout
         var bonus = UiKit.Label(c, "LevelReward", UiKit.Tr("+ LEVEL PARTS"), 26f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter);
         bonus.RectTransform.AnchorMin = bonus.RectTransform.AnchorMax = TopCentre;
         bonus.RectTransform.SizeDelta = new Vector2(300f, 36f);
-        bonus.RectTransform.AnchoredPosition = new Vector2(0f, 340f);
+        bonus.RectTransform.AnchoredPosition = new Vector2(0f, 306f);
         page.claimObjects = [coinsPlate.GameObject, bonus.GameObject];
 
         // The chest's claim grants the level's parts too, then closes the chest.
@@ -553,6 +567,34 @@ public static class ResultsPagesLayout
 
         popup.Root.SetActive(false);
         return popup.Root;
+    }
+
+    // ---- demo mode ----
+
+    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow)
+    {
+        var auto = root.AddComponent<ResultsAutoplay>();
+        void Step(GameObject? page, Action next)
+        {
+            if (page is not null) auto.steps.Add((page, next));
+        }
+        void Close(GameObject? page) => page?.SetActive(false);
+        Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
+        Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
+        Step(race.UpgradePopup, race.RetryTheGame);
+        Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());
+        Step(race.ClaimTruckPopup, () => race.ClaimTruckPopup?.GetComponent<claimTruckScript>()?.NextBtnClicked());
+        Step(race.LevelUpPopup, race.RetryTheGame);
+        Step(race.ClaimRewardsPage, flow.ContinueFromCashCounter);
+        Step(race.PlayerRankPage, () => race.PlayerRankPage?.GetComponent<PlayerRankScript>()?.NextBtnClicked());
+        Step(race.RaceRewardsPage, flow.ContinueFromRewards);
+        Step(race.TimerLevelComplete, () =>
+        {
+            if (GameController.LevelFailedBool) race.RetryTheGame();
+            else race.TimerLevelComplete?.GetComponent<LevelComplete_Timer>()?.RewardBtnClicked();
+        });
+        Step(race.CheckPointLevelPage, () => race.CheckPointLevelPage?.GetComponent<CheckPointLevelComp>()?.NextBtnClicked());
+        Step(race.MantainLimitLevelPage, () => race.MantainLimitLevelPage?.GetComponent<MantainSpeedLimit>()?.NextBtnClicked());
     }
 
     // ---- offers and messages ----
@@ -589,12 +631,12 @@ public static class ResultsPagesLayout
     private static void Toast(Transform t)
     {
         var holder = RectTransform.Create("Toast", t).Stretch().GameObject;
-        var toast = holder.AddComponent<ResultsToast>();
+        var toast = holder.AddComponent<ToastPresenter>();
         var panel = UiKit.Panel(holder.Transform, "Panel", UiStyle.InkRaised.WithAlpha(0.96f), 24f, UiStyle.Action);
         panel.RectTransform.Place(BottomCentre, new Vector2(0f, -40f), new Vector2(560f, 56f));
         var message = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Body, UiStyle.Text, TextAnchor.MiddleCenter);
         message.RectTransform.Stretch(16f, 4f, 16f, 4f);
-        toast.panel = panel.GameObject;
-        toast.message = message;
+        toast.Panel = panel.GameObject;
+        toast.MessageText = message;
     }
 }

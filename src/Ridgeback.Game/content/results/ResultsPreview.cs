@@ -34,6 +34,7 @@ public class ResultsPreview : Behaviour
     protected override void Start()
     {
         if (race is null) return;
+        if (Page is not ("PreResults" or "RaceResults")) OpenResultsLayerOnly(race);
         switch (Page)
         {
             case "PreResults": race.PreLevelCompletePage?.SetActive(true); break;
@@ -66,11 +67,20 @@ public class ResultsPreview : Behaviour
                 race.LevelCompleteClaimPopUp?.SetActive(true);
                 break;
             case "TimerResults":
+                GameController.LevelFailedBool = false;
                 race.TimerLevelComplete?.SetActive(true);
                 race.TimerLevelTargetTimeTxt?.Value = LevelController.FormatClock(120f);
                 race.TimerLevelPlayerTimeTxt?.Value = LevelController.FormatClock(17f);
                 break;
             case "CheckpointResults": race.CheckPointLevelPage?.SetActive(true); break;
         }
+    }
+
+    // The pages hang under the results layer: show it, then put away the page it opens by itself.
+    private static void OpenResultsLayerOnly(GameController race)
+    {
+        race.LevelCompletePage?.SetActive(true);
+        race.LevelCompletePage?.GetComponent<Career.ResultsPageRouter>()?.commonResultsPage?.SetActive(false);
+        race.RaceRewardsPage?.SetActive(false);
     }
 }

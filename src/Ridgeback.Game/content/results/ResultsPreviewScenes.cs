@@ -28,7 +28,12 @@ public static class ResultsPreviewScenes
     public static void Register(Engine engine)
     {
         foreach (var page in Pages) engine.Catalogue.Register(Prefix + page, _ => Build(page));
-        engine.Catalogue.Register(Prefix + "Loading", _ => new GameObject("LoadingPreview").AddComponent<LoadingPreview>());
+        // The loading page itself, heading for the slow stand-in, so the picture stays on it while it loads.
+        engine.Catalogue.Register(Prefix + "Loading", scene =>
+        {
+            SceneLoader.NextScene = LoadingTarget;
+            Loading.LoadingPageScene.Build(scene);
+        });
         engine.Catalogue.RegisterStaged(LoadingTarget, SlowTarget);
     }
 
@@ -49,11 +54,13 @@ public static class ResultsPreviewScenes
         ResultsPagesLayout.Build(root.Transform, race);
     }
 
-    // About three seconds of build stages, so the loading page's bar has something to show.
+    // About four seconds of build stages whatever the frame rate, so the loading page's bar has something to show.
     private static IEnumerable<float> SlowTarget(Scene scene)
     {
-        const int stages = 180;
-        for (int i = 0; i < stages; i++) yield return i / (float)stages;
+        const double seconds = 4;
+        var time = Engine.Current.Time;
+        double start = time.UnscaledTime;
+        while (time.UnscaledTime - start < seconds) yield return (float)((time.UnscaledTime - start) / seconds);
         var canvas = UiKit.CreateCanvas("Loaded");
         var bg = UiKit.Panel(canvas.Transform, "Backdrop", UiStyle.Ink);
         bg.RectTransform.Stretch();

@@ -54,7 +54,8 @@ public static class ThemeBuilder
         camera.Clear = CameraClear.SkyGradient;
         camera.SkyTop = pal.SkyTop;
         camera.SkyHorizon = pal.SkyHorizon;
-        camera.FarClip = 1500f;
+        // Nothing is drawn beyond where the fog has all but hidden it.
+        camera.FarClip = MathF.Min(1300f, 2.3f / pal.FogDensity);
         camera.NearClip = 0.3f;
     }
 }

@@ -17,7 +17,7 @@ public sealed class LevelAssets
         Level = level;
         Blueprint = TrackBlueprint.Create(level);
         Palette = ThemePalette.For(level.Theme);
-        Terrain = TrackMeshes.TerrainMesh(Blueprint.Terrain, Palette, level.Seed);
+        Terrain = TrackMeshes.TerrainTiles(Blueprint.Terrain, Palette, level.Seed);
         TerrainCollider = TrackMeshes.TerrainCollider(Blueprint.Terrain);
         Road = TrackMeshes.RoadMesh(Blueprint.Route, 0.02f);
         RoadCollider = TrackMeshes.RoadCollider(Blueprint.Route);
@@ -28,7 +28,8 @@ public sealed class LevelAssets
     public LevelDefinition Level { get; }
     public TrackBlueprint Blueprint { get; }
     public ThemePalette Palette { get; }
-    public Mesh Terrain { get; }
+    /// <summary>The ground's render meshes, one per tile.</summary>
+    public IReadOnlyList<Mesh> Terrain { get; }
     public ColliderMesh TerrainCollider { get; }
     public Mesh Road { get; }
     public ColliderMesh RoadCollider { get; }

@@ -33,7 +33,7 @@ public static class LevelBuilder
         }
 
         var terrain = new GameObject(TrackGroups.Terrain, root.Transform);
-        Render(terrain, assets.Terrain, mats.Ground, isStatic: true);
+        foreach (var tile in assets.Terrain) Render(new GameObject(tile.Name, terrain.Transform), tile, mats.Ground, isStatic: true);
         TrackPhysics.StaticMesh(terrain, assets.TerrainCollider, pal.Snow ? 0.45f : 0.8f);
 
         var road = new GameObject(TrackGroups.Road, root.Transform);

@@ -15,40 +15,63 @@ public static class TrackMeshes
     /// <summary>Road texture: one tile covers the road's width and this many metres of its length.</summary>
     public const float RoadTileLength = 16f;
 
-    public static Mesh TerrainMesh(TrackTerrain t, ThemePalette palette, int seed)
+    /// <summary>Cells along each side of a ground tile; tiles out of view are not drawn.</summary>
+    public const int TileCells = 48;
+
+    /// <summary>The ground as square tiles of <see cref="TileCells"/> cells, sharing their edge vertices' heights and normals.</summary>
+    public static List<Mesh> TerrainTiles(TrackTerrain t, ThemePalette palette, int seed)
     {
-        int nx = t.CountX, nz = t.CountZ, n = nx * nz;
-        var pos = new Vector3[n];
-        var nor = new Vector3[n];
-        var uv = new Vector2[n];
-        var col = new Color[n];
+        int nx = t.CountX, nz = t.CountZ;
         var h = t.Heights;
         float span = MathF.Max(1f, t.MaxHeight - t.MinHeight);
+        // Normals and colours once for the whole grid, so tile edges match.
+        var nor = new Vector3[nx * nz];
+        var col = new Color[nx * nz];
         for (int j = 0; j < nz; j++)
             for (int i = 0; i < nx; i++)
             {
                 int v = i + j * nx;
-                var p = t.Vertex(i, j);
-                pos[v] = p;
                 float hl = h[Math.Max(i - 1, 0) + j * nx], hr = h[Math.Min(i + 1, nx - 1) + j * nx];
                 float hd = h[i + Math.Max(j - 1, 0) * nx], hu = h[i + Math.Min(j + 1, nz - 1) * nx];
                 var normal = Vector3.Normalize(new Vector3(hl - hr, 2 * t.CellSize, hd - hu));
                 nor[v] = normal;
-                uv[v] = new Vector2(p.X * 0.08f, p.Z * 0.08f);
+                var p = t.Vertex(i, j);
                 col[v] = GroundColor(palette, p, normal, t.RoadDistances[v], (p.Y - t.MinHeight) / span, seed);
             }
-        var idx = new int[(nx - 1) * (nz - 1) * 6];
-        int k = 0;
-        for (int j = 0; j < nz - 1; j++)
-            for (int i = 0; i < nx - 1; i++)
+        var tiles = new List<Mesh>();
+        for (int tj = 0; tj < nz - 1; tj += TileCells)
+            for (int ti = 0; ti < nx - 1; ti += TileCells)
             {
-                int i00 = i + j * nx, i10 = i00 + 1, i01 = i00 + nx, i11 = i01 + 1;
-                idx[k++] = i00; idx[k++] = i11; idx[k++] = i10;
-                idx[k++] = i00; idx[k++] = i01; idx[k++] = i11;
+                int cx = Math.Min(TileCells, nx - 1 - ti), cz = Math.Min(TileCells, nz - 1 - tj);
+                int w = cx + 1, n = w * (cz + 1);
+                var pos = new Vector3[n];
+                var tn = new Vector3[n];
+                var uv = new Vector2[n];
+                var tc = new Color[n];
+                for (int j = 0; j <= cz; j++)
+                    for (int i = 0; i <= cx; i++)
+                    {
+                        int src = ti + i + (tj + j) * nx, dst = i + j * w;
+                        var p = t.Vertex(ti + i, tj + j);
+                        pos[dst] = p;
+                        tn[dst] = nor[src];
+                        uv[dst] = new Vector2(p.X * 0.08f, p.Z * 0.08f);
+                        tc[dst] = col[src];
+                    }
+                var idx = new int[cx * cz * 6];
+                int k = 0;
+                for (int j = 0; j < cz; j++)
+                    for (int i = 0; i < cx; i++)
+                    {
+                        int i00 = i + j * w, i10 = i00 + 1, i01 = i00 + w, i11 = i01 + 1;
+                        idx[k++] = i00; idx[k++] = i11; idx[k++] = i10;
+                        idx[k++] = i00; idx[k++] = i01; idx[k++] = i11;
+                    }
+                var mesh = new Mesh($"Terrain_{ti / TileCells}_{tj / TileCells}");
+                mesh.Set(pos, idx, tn, uv, tc);
+                tiles.Add(mesh);
             }
-        var mesh = new Mesh("Terrain");
-        mesh.Set(pos, idx, nor, uv, col);
-        return mesh;
+        return tiles;
     }
 
     private static Color GroundColor(ThemePalette pal, Vector3 p, Vector3 normal, float d, float heightFraction, int seed)
@@ -111,7 +134,7 @@ public static class TrackMeshes
         {
             float inner = side * route.HalfWidth, outer = side * (route.HalfWidth + 1.3f);
             AppendStrip(b, route, MathF.Min(inner, outer), MathF.Max(inner, outer), 0.04f,
-                s => MathF.Abs(route.CurvatureAt((int)(route.Wrap(s) / TrackRoute.SampleSpacing) % route.SampleCount)) > 1f / 170f, 4f);
+                s => MathF.Abs(route.CurvatureAt((int)(route.Wrap(s) / TrackRoute.SampleSpacing) % route.SampleCount)) > 1f / 300f, 4f);
         }
         return b.VertexCount == 0 ? null : b.ToMesh("Kerbs");
     }

@@ -15,7 +15,7 @@ public sealed class TrackPlanner
     public const float ProgressGateEvery = 3;
     public const float RespawnSpacing = 120f;
     /// <summary>The first time or fuel pickup is this far into the race.</summary>
-    public const float FirstPickup = 150f;
+    public const float FirstPickup = 120f;
     /// <summary>Roadside hazards keep this far from the centre line.</summary>
     public const float ClearLane = 3.8f;
 

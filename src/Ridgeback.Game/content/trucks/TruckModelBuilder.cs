@@ -136,7 +136,11 @@ public static class TruckModelBuilder
         Effects(body, kit, parts);
         Spoilers(body, kit, parts, paint[0], d, kind);
         Wheels(root, body, d, parts, meshes.AccentMaterial, kind, originY);
-        if (kind != TruckModelKind.Garage) Physics(root, d, parts, originY);
+        if (kind != TruckModelKind.Garage)
+        {
+            Physics(root, d, parts, originY);
+            RaceTruckKit.Attach(root, parts, kind == TruckModelKind.Opponent);
+        }
         return root;
     }
 

@@ -189,11 +189,11 @@ public static class RaceHudLayout
         panel.RectTransform.Place(TopRight, new Vector2(-M, M), new Vector2(MiniMapWidth, MiniMapHeight));
         var area = UiKit.Group(panel.Transform, "Area");
         area.GameObject.AddComponent<RectMask>();
-        var dot = UiKit.Panel(area.Transform, "Player", UiStyle.Action, 4f, UiStyle.Ink);
+        var dot = UiKit.Panel(area.Transform, "Player", UiStyle.Action, 8f, UiStyle.Ink);
         dot.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 16f));
         dot.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         // A nose on the player's dot shows which way the truck faces.
-        var nose = UiKit.Panel(dot.Transform, "Nose", UiStyle.Text, 2f);
+        var nose = UiKit.Panel(dot.Transform, "Nose", UiStyle.Text, 0f); // square, so it turns with the dot
         nose.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(4f, 10f));
         var view = panel.GameObject.AddComponent<MiniMapView>();
         view.Area = area;
@@ -208,7 +208,6 @@ public static class RaceHudLayout
         var pause = UiKit.IconButton(t, "PauseButton", "II", () =>
         {
             if (race.escapePage != "mainscreen") return;
-            race.PlayButtonSound();
             race.ShowPausePage();
         });
         pause.Navigable = false;
@@ -220,7 +219,6 @@ public static class RaceHudLayout
         var cam = UiKit.IconButton(cameraUi.Transform, "CameraButton", "CAM", () =>
         {
             if (race.RaceCamera is not { } rc) return;
-            race.PlayButtonSound();
             view = (view + 1) % 3;
             if (view == 0) rc.SwitchToRacingView();
             else if (view == 1) rc.SwitchToCinematicView();
@@ -299,7 +297,7 @@ public static class RaceHudLayout
         var hit = boostRt.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         hit.CornerRadius = 52f;
-        var boost = boostRt.GameObject.AddComponent<Button>();
+        var boost = boostRt.GameObject.AddComponent<HoldControl>();
         boost.Navigable = false;
         var normal = BoostLook(boostRt.Transform, "Booster_NormalBtn", UiStyle.InkRaised, UiStyle.Nitro, UiStyle.OutlineWidth);
         var glow = BoostLook(boostRt.Transform, "Booster_GlowBtn", UiStyle.Nitro, UiStyle.Text, 4f);
@@ -311,12 +309,15 @@ public static class RaceHudLayout
 
     private static Selectable PadButton(Transform parent, string name, string label, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var b = UiKit.SecondaryButton(parent, name, label);
-        b.Navigable = false;
-        RectTransform.Of(b.GameObject).Place(anchor, offset, size);
-        if (b.GameObject.GetComponent<Image>() is { } img) img.Color = UiStyle.InkRaised.WithAlpha(0.8f);
-        if (UiKit.LabelOf(b) is { } text) text.FontSize = label.Length <= 1 ? 56f : 26f;
-        return b;
+        var face = UiKit.Panel(parent, name, UiStyle.InkRaised.WithAlpha(0.8f), UiStyle.ButtonCornerRadius, UiKit.OutlineOf(UiStyle.InkRaised));
+        face.RaycastTarget = true;
+        face.RectTransform.Place(anchor, offset, size);
+        var text = UiKit.Label(face.Transform, "Label", label, label.Length <= 1 ? 56f : 26f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(8, 4, 8, 4);
+        var hold = face.GameObject.AddComponent<HoldControl>();
+        hold.Navigable = false;
+        hold.PressedColor = UiStyle.Action.WithAlpha(0.85f);
+        return hold;
     }
 
     private static GameObject BoostLook(Transform parent, string name, Color fill, Color textColor, float outline)
@@ -356,12 +357,17 @@ public static class RaceHudLayout
         band.GameObject.SetActive(false);
     }
 
+    // Each count sits on a dark disc so it reads over any truck or sky.
     private static GameObject Countdown(Transform t, string name, string text, Color color)
     {
-        var banner = UiKit.Banner(t, name, text, color, 120f);
-        banner.GameObject.AddComponent<PopIn>().Duration = 0.3f;
-        banner.GameObject.SetActive(false);
-        return banner.GameObject;
+        var disc = UiKit.Panel(t, name, UiStyle.Ink.WithAlpha(0.85f), 100f, color);
+        disc.OutlineWidth = 6f;
+        disc.RectTransform.Place(Centre, Vector2.Zero, new Vector2(200f, 200f));
+        var label = UiKit.Label(disc.Transform, "Text", text, 120f, FontFace.Display, color, TextAnchor.MiddleCenter);
+        label.RectTransform.Stretch(8, 8, 8, 8);
+        disc.GameObject.AddComponent<PopIn>().Duration = 0.3f;
+        disc.GameObject.SetActive(false);
+        return disc.GameObject;
     }
 
     private static GameObject TimedBanner(Transform t, string name, string text, Color color)

@@ -28,13 +28,14 @@ public static class RacePlayArea
         playArea.gameController = race;
         var input = root.AddComponent<RaceDriverInput>();
         input.Dashboard = root.AddComponent<TruckDashboard>();
-        var autoplay = root.AddComponent<RaceAutoplay>();
+        root.AddComponent<RaceAutoplay>();
 
         var hud = UiKit.CreateCanvas("HUD", HudSortOrder, root.Transform);
         RaceHudLayout.Build(hud, race, input);
 
         var pages = UiKit.CreateCanvas("Pages", PagesSortOrder, root.Transform);
-        autoplay.ResultsPage = RacePagesLayout.Build(pages, race);
+        RacePagesLayout.Build(pages, race);
+        Results.ResultsPagesLayout.Build(root.Transform, race);
         return root;
     }
 }

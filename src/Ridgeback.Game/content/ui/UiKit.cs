@@ -190,10 +190,11 @@ public static class UiKit
         var holder = RectTransform.Create(name, parent);
         holder.SizeDelta = new Vector2(size, size);
         float side = size * 0.7071f;
-        var gem = Panel(holder.Transform, "Gem", UiStyle.Diamond, size * 0.08f, OutlineOf(UiStyle.Diamond));
+        // Square corners and no outline: only plain rectangles are drawn turned.
+        var gem = Panel(holder.Transform, "Gem", UiStyle.Diamond);
         gem.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         gem.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        var facet = Panel(gem.Transform, "Facet", Color.White.WithAlpha(0.45f), size * 0.04f);
+        var facet = Panel(gem.Transform, "Facet", Color.White.WithAlpha(0.45f));
         facet.RectTransform.Place(Vector2.Zero, new Vector2(side * 0.18f, side * 0.18f), new Vector2(side * 0.32f, side * 0.32f));
         return holder;
     }

@@ -31,7 +31,7 @@ public static class TrackViewerScene
     {
         var level = ChosenLevel();
         var assets = LevelAssets.For(level);
-        var root = GameObject.Instantiate(level.TemplateName);
+        var root = LevelBuilder.Build(level);
 
         // The trucks the level races, on their marks.
         var marks = root.Transform.Find(TrackGroups.StartMarks)!;

@@ -1,0 +1,28 @@
+using Ridgeback.Game.Race;
+using Ridgeback.Platform.Core;
+
+namespace Ridgeback.Game.Content;
+
+/// <summary>
+/// What a race truck carries besides the vehicle package: its progress component with the model's
+/// effects, the adapters the race rules talk through, the race hooks, and for computer trucks the
+/// catch-up controller. Added in this order, so each step runs the controller first, then the hooks.
+/// </summary>
+public static class RaceTruckKit
+{
+    public static void Attach(GameObject root, TruckModelParts parts, bool opponent)
+    {
+        var details = root.AddComponent<CarDetails>();
+        details.MyCarName = parts.Design.Name;
+        details.BoosterEffect = parts.BoosterEffect;
+        details.BoosterCollEffect = parts.BoosterCollEffect;
+        details.FireEffect = parts.FireEffect;
+        details.HeadLight = parts.HeadLight;
+        details.steeringWheel = parts.SteeringWheel;
+        root.AddComponent<TruckVehicleAdapter>();
+        root.AddComponent<TruckBodyAdapter>();
+        root.AddComponent<TruckDriverAdapter>();
+        root.AddComponent<RaceTruckHooks>();
+        if (opponent) root.AddComponent<RubberBandEffectHandler>();
+    }
+}

@@ -1,0 +1,64 @@
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Vehicles;
+
+namespace Ridgeback.Game.Race;
+
+/// <summary>
+/// The race scene's camera as the race rules see it: it registers itself as the race controller's
+/// <c>Rcc_Camera</c>, follows the player's truck the race created, and offers the three views the
+/// camera buttons choose.
+/// </summary>
+public sealed class RaceCameraAdapter : Behaviour, IRaceCamera
+{
+    private RaceCamera? camera;
+    private GameObject? followed;
+
+    public RaceCamera Camera => camera ??= GetComponent<RaceCamera>()
+        ?? throw new InvalidOperationException($"{GameObject.Name} needs a RaceCamera for its race adapter.");
+
+    public bool CameraEnabled
+    {
+        get => Camera.Enabled;
+        set => Camera.Enabled = value;
+    }
+
+    public void SwitchToRacingView() => Camera.SetMode(RaceCameraMode.Follow);
+    public void SwitchToCinematicView() => Camera.SetMode(RaceCameraMode.Cinematic);
+    public void SwitchToFixedView() => Camera.SetMode(RaceCameraMode.Fixed);
+
+    public void changeToRacingMode()
+    {
+        GameController.mee?.CinematicCamera_Obj?.SetActive(false);
+        GameController.mee?.FixedCam_Obj?.SetActive(false);
+        SwitchToRacingView();
+    }
+
+    public void changeToCinematicCameraMode()
+    {
+        GameController.mee?.CinematicCamera_Obj?.SetActive(true);
+        SwitchToCinematicView();
+    }
+
+    public void changeToFixexCameraMode()
+    {
+        GameController.mee?.FixedCam_Obj?.SetActive(true);
+        SwitchToFixedView();
+    }
+
+    protected override void Awake() => Link();
+
+    // The play area (and with it the race controller) can appear after this camera wakes, and a
+    // retry creates a new truck: both are picked up here, cheaply, once they change.
+    protected override void LateUpdate() => Link();
+
+    private void Link()
+    {
+        if (GameController.mee is not { } race) return;
+        if (!ReferenceEquals(race.Rcc_Camera, GameObject)) race.Rcc_Camera = GameObject;
+        var truck = race.playerCarRef;
+        if (ReferenceEquals(truck, followed)) return;
+        followed = truck;
+        Camera.Target = truck is { IsDestroyed: false } ? truck.GetComponent<TruckController>() : null;
+        Camera.Snap();
+    }
+}
