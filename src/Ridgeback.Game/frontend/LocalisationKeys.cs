@@ -207,7 +207,6 @@ public static class LocalisationKeys
         "LET'S GO",
         "LEVELS OPEN",
         "MEGA OFFER",
-        "MODES",
         "MONSTER TRUCK RACING",
         "OPEN",
         "RACE THE CANYON SEASONS",

@@ -28,6 +28,7 @@ public partial class MenuPageHandler
     {
         LanguagePopup?.SetActive(true);
         GameController.HelpLevelPlaying = true;
+        PopupSound();
     }
 
     /// <summary>The tutorial's second popup: how to play.</summary>
@@ -36,6 +37,23 @@ public partial class MenuPageHandler
         LanguagePopup?.SetActive(false);
         HelpPopup?.SetActive(true);
         GameController.HelpLevelPlaying = true;
+        PopupSound();
+    }
+
+    /// <summary>The how-to-play card opened from the menu, outside the tutorial.</summary>
+    public void ShowHowToPlay()
+    {
+        HelpPopup?.SetActive(true);
+        PopupSound();
+    }
+
+    private static void PopupSound() => SoundController.Instance?.PlayPopupSound(PopupSoundType.PopupOpen);
+
+    /// <summary>The how-to-play card's button: on along the tutorial, or simply closed.</summary>
+    public void HelpPopupDone()
+    {
+        if (PrefsStore.ReadBool(GamePrefs.ShowHelpLevel)) ShowRewardsHideMenu();
+        else HelpPopup?.SetActive(false);
     }
 
     public void ShowRewardsHideMenu()

@@ -40,7 +40,7 @@ public partial class MenuPageHandler
     public GameObject? ShopStorePage, ShopTrucksPage, RewardsPage, RewardsBackBtn;
     public GameObject? HelpPopup, LanguagePopup, TutorialArrow, MissionsPopup;
     public GameObject? SpecialEventPopup, SpecialEventComeAgain, SalesPanel, AllDiscountPopup;
-    public GameObject? ExitPopup, ExitPageObject, InfoPopup;
+    public GameObject? ExitPopup, ExitPageObject, InfoPopup, SubscriptionPage;
     public Text? InfoTitle, InfoDesc;
     public List<string> Infotitles = new();
     public List<string> InfoDescription = new();
@@ -61,7 +61,7 @@ public partial class MenuPageHandler
             var sound = GameObject.Instantiate(SoundControllerTemplate, null);
             GameObject.DontDestroyOnLoad(sound);
         }
-        PlayAreaTotalUI.mee?.GameObject.SetActive(false);
+        if (PlayAreaTotalUI.mee is { IsAlive: true } playArea) playArea.GameObject.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -75,7 +75,7 @@ public partial class MenuPageHandler
         if (showSubscription)
         {
             showSubscription = false;
-            Invoke(nameof(openSubscriptionPage), 1f);
+            Invoke(nameof(ShowSubscriptionOffer), 1f);
         }
         escapePage = "mainscreen";
         upgradeBtnClick = false;

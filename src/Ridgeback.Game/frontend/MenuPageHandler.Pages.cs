@@ -171,7 +171,23 @@ public partial class MenuPageHandler
 
     public void openSubscriptionPage() => escapePage = "SubscriptionPage";
 
-    public void CancelSubscriptionPage() => escapePage = "mainscreen";
+    public void CancelSubscriptionPage()
+    {
+        escapePage = "mainscreen";
+        SubscriptionPage?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The once-a-run subscription offer. It marks the Back key only when its page is really shown
+    /// over the main screen: marking it for a page that is not there would leave the Back key
+    /// unable to close the page that is (the daily bonus on a first entry, say).
+    /// </summary>
+    public void ShowSubscriptionOffer()
+    {
+        if (SubscriptionPage is null || escapePage != "mainscreen") return;
+        SubscriptionPage.SetActive(true);
+        openSubscriptionPage();
+    }
 
     /// <summary>The unlock-all offer's buy buttons: store products 14 (every truck) and 13 (every level).</summary>
     public void BuyUnlockAllTrucks() => Purchase(14);
@@ -247,7 +263,7 @@ public partial class MenuPageHandler
             case "accPage": AccBack_BtnClick(); break;
             case "rewards": ShowMenuHideRewards(); break;
             case "dailyBonusPage": ShowMenuHideRewards(); break;
-            case "SubscriptionPage": escapePage = "mainscreen"; break;
+            case "SubscriptionPage": CancelSubscriptionPage(); break;
             case "SpecialEventPage": SpecialEvent_ClosePopup(); break;
             case "DiscountCarsInSpecialEvent": SpecialEventDiscountCancel?.Invoke(); break;
             case "exitgame": HideExitGamePage(); break;

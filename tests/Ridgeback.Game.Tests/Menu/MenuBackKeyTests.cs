@@ -49,6 +49,19 @@ public sealed class MenuBackKeyTests : IDisposable
     }
 
     [Fact]
+    public void The_first_entry_subscription_offer_never_takes_the_back_key_from_the_daily_bonus()
+    {
+        Ridgeback.Game.Profile.PrefsStore.Store.DeleteKey(DailyRewardRules.LastRewardTimeKey);
+        var menu = rig.OpenMenu();
+        Assert.Equal("rewards", menu.escapePage);
+        rig.Seconds(0.5f);
+        Assert.Equal("rewards", menu.escapePage);
+        rig.Back();
+        Assert.False(menu.RewardsPage!.ActiveSelf);
+        Assert.Equal("mainscreen", menu.escapePage);
+    }
+
+    [Fact]
     public void Back_on_the_main_screen_does_nothing()
     {
         var menu = rig.OpenMenu();

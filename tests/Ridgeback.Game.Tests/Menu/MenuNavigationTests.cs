@@ -187,4 +187,18 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.NotEqual("", menu.InfoDesc!.Value);
         Assert.Equal("mainscreen", menu.escapePage);
     }
+
+    [Fact]
+    public void How_to_play_from_the_menu_just_closes_again()
+    {
+        var menu = rig.OpenMenu();
+        rig.Click(MenuRig.Events + "/HowToPlay");
+        Assert.True(menu.HelpPopup!.ActiveSelf);
+        rig.Frames(30);
+        rig.Click("MenuPage/MenuCanvas/HelpPopup/Card/Content/Go");
+        Assert.False(menu.HelpPopup.ActiveSelf);
+        Assert.Equal("MenuPage", rig.Scene);
+        rig.Frames(3);
+        Assert.Equal("MenuPage", rig.Scene);
+    }
 }

@@ -231,8 +231,8 @@ public static class MenuPageScene
 
         var info = UiKit.IconButton(e, "Info", "i", () => menu.InfoClick(0), 56f);
         RectTransform.Of(info.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(56f, 56f));
-        var help = UiKit.SecondaryButton(e, "HowToPlay", UiKit.Tr("MODES"), () => menu.InfoClick(1), 140f).Keyed("MODES");
-        RectTransform.Of(help.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 68f, -UiKit.SafeMargin), new Vector2(140f, 56f));
+        var help = UiKit.SecondaryButton(e, "HowToPlay", UiKit.Tr("HOW TO PLAY"), menu.ShowHowToPlay, 200f).Keyed("HOW TO PLAY");
+        RectTransform.Of(help.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 68f, -UiKit.SafeMargin), new Vector2(200f, 56f));
         var exit = UiKit.SecondaryButton(e, "Exit", UiKit.Tr("EXIT"), menu.ShowExitGamePage, 140f).Keyed("EXIT");
         RectTransform.Of(exit.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(140f, 56f));
     }
@@ -305,7 +305,7 @@ public static class MenuPageScene
         HelpRow(rows.Transform, "Steer", "LEFT / RIGHT", "Steer and balance your truck in the air.");
         HelpRow(rows.Transform, "Drive", "UP / DOWN", "Gas and brake. Hold down to reverse.");
         HelpRow(rows.Transform, "Nitro", "SPACE", "Fire the nitro for a burst of speed.");
-        var go = UiKit.PrimaryButton(help.Content.Transform, "Go", UiKit.Tr("LET'S GO"), menu.ShowRewardsHideMenu, 260f).Keyed("LET'S GO");
+        var go = UiKit.PrimaryButton(help.Content.Transform, "Go", UiKit.Tr("LET'S GO"), menu.HelpPopupDone, 260f).Keyed("LET'S GO");
         RectTransform.Of(go.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
         menu.HelpPopup = help.Root;
         help.Root.SetActive(false);
