@@ -51,9 +51,12 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>False leaves the truck standing on its brakes (before the start).</summary>
     public bool Drive { get; set; } = true;
 
-    /// <summary>Metres ahead on the route the driver looks for its heading, plus <see cref="LookAheadPerSpeed"/> per m/s.</summary>
-    public float LookAhead { get; set; } = 4f;
-    public float LookAheadPerSpeed { get; set; } = 0.12f;
+    /// <summary>
+    /// Metres ahead on the route whose bend the driver steers for, plus <see cref="LookAheadPerSpeed"/> per m/s:
+    /// the wheels take a moment to turn and the truck a moment more to follow them.
+    /// </summary>
+    public float LookAhead { get; set; } = 1f;
+    public float LookAheadPerSpeed { get; set; } = 0.25f;
     /// <summary>No bend is taken slower than this, km/h.</summary>
     public float CornerSpeed { get; set; } = 25f;
     /// <summary>The driver's own top speed as a share of the truck's, for easier opponents.</summary>
@@ -253,22 +256,25 @@ public sealed class ComputerDriver : Behaviour
         if (nearest == float.MaxValue && progress < detourUntil) wantedLane = detourOffset;
         wantedLane = Math.Clamp(wantedLane, -6f, 6f);
         // Move over at a steady rate, quicker when a truck is close ahead.
-        float laneRate = (nearest < float.MaxValue ? 6f : 3f) * dt;
+        bool passing = nearest < float.MaxValue;
+        float laneRate = (passing ? 12f : 3f) * dt;
         laneNow += Math.Clamp(wantedLane - laneNow, -laneRate, laneRate);
 
         // Steering. The truck's yaw follows the wheels within a fraction of a second, so steer for the
         // line a little ahead: its bend (feed-forward), the heading error and its rate, and the sideways miss.
         float wheelbase = truck.Wheelbase;
         float preview = LookAhead + LookAheadPerSpeed * speed;
-        var lineDir = Flat(circuit.GetSmoothDirection(progress + preview));
         float curvature = circuit.CurvatureAt(progress + preview);
+        // The heading is compared with the line by the front wheels, a little ahead for the steering's lag.
+        var lineDir = Flat(circuit.GetSmoothDirection(progress + 0.5f * wheelbase + 0.1f * speed));
         var fwd = Flat(t.Forward);
         float headingError = MathF.Atan2(fwd.Z * lineDir.X - fwd.X * lineDir.Z, fwd.X * lineDir.X + fwd.Z * lineDir.Z); // + : line turns right of the nose
         float yawRate = Vector3.Dot(truck.Rigidbody.AngularVelocity, t.Up);
         float forwardSpeed = MathF.Max(0f, truck.ForwardSpeed);
         float headingRate = forwardSpeed * curvature - yawRate;
         CrossTrackError = ownLateral - laneNow;
-        float crossTrack = -MathF.Atan(1.2f * CrossTrackError / (forwardSpeed + 3f));
+        // Pulling out to pass wants a quicker move across than holding the line does.
+        float crossTrack = -MathF.Atan((passing ? 3f : 1.2f) * CrossTrackError / (forwardSpeed + 3f));
         float steerRad = MathF.Atan(wheelbase * curvature) + 1.0f * headingError + 0.12f * headingRate + crossTrack;
         // At speed, no more lock than keeps the sideways pull under the grip and the tip-over threshold.
         float lateralLimit = Gravity * MathF.Min(1.15f * (CornerGrip > 0 ? CornerGrip : LateralGripOf(truck)), RollShare * RollThresholdOf(truck));

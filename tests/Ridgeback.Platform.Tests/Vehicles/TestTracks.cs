@@ -81,4 +81,40 @@ internal static class TestTracks
         }
         return wc;
     }
+
+    /// <summary>
+    /// A 2.4 km lap of straights and bends from (0, 0) heading +z, all right turns but one: 700 m, a fast
+    /// 90° sweeper of 150 m radius, 200 m, a 180° hairpin of 15 m, 190 m, a 90° left of 40 m, 780 m and a
+    /// 180° turn of 60 m back to the start. Waypoints every <paramref name="spacing"/> metres; the line
+    /// itself is returned sampled every metre, to measure how far a truck strays from it.
+    /// </summary>
+    public static (WaypointContainer Route, WaypointCircuit Line) Paperclip(float spacing = 8f)
+    {
+        (float length, float curvature)[] pieces =
+        [
+            (700f, 0f), (150f * MathF.PI / 2f, 1f / 150f), (200f, 0f), (15f * MathF.PI, 1f / 15f),
+            (190f, 0f), (40f * MathF.PI / 2f, -1f / 40f), (780f, 0f), (60f * MathF.PI, 1f / 60f),
+        ];
+        var dense = new List<Vector3>();
+        double x = 0, z = 0, heading = 0;
+        const double ds = 0.01;
+        double along = 0, nextSample = 0;
+        foreach (var (length, curvature) in pieces)
+        {
+            int n = (int)Math.Round(length / ds);
+            for (int i = 0; i < n; i++)
+            {
+                if (along >= nextSample) { dense.Add(new Vector3((float)x, 0.5f, (float)z)); nextSample += 1.0; }
+                x += Math.Sin(heading) * ds;
+                z += Math.Cos(heading) * ds;
+                heading += curvature * ds;
+                along += ds;
+            }
+        }
+        var line = new WaypointCircuit(dense, closed: true);
+        var wc = new GameObject("Route").AddComponent<WaypointContainer>();
+        int count = (int)MathF.Round(line.Length / spacing);
+        for (int i = 0; i < count; i++) wc.AddWaypoint(line.GetPoint(i * line.Length / count));
+        return (wc, line);
+    }
 }
