@@ -5,7 +5,7 @@ namespace Ridgeback.Desktop;
 /// <summary>The one place that decides where the game starts.</summary>
 internal static class StartScene
 {
-    /// <summary>Until the game's boot scene exists, the window opens on the renderer showcase.</summary>
+    /// <summary>The game starts at its boot scene, which goes on to the menu through the loading page.</summary>
     public const string Default = "Boot";
 
     /// <summary>The first scene; with --race, that level's race scene (the level chosen as the race rules read it).</summary>
