@@ -480,15 +480,16 @@ public sealed class TruckController : Behaviour
     public float Wheelbase => MathF.Max(1f, 0.5f * (FrontLeft.Mount.Z + FrontRight.Mount.Z - RearLeft.Mount.Z - RearRight.Mount.Z));
 
     /// <summary>
-    /// Lying on its side or roof, or up on two wheels: fewer than three wheels down and leaning well
-    /// over. A truck in the air leans too, so read this together with how it moves.
+    /// Lying on its side or roof, leaning over by more than 45° (a wheel ray that meets a wall still
+    /// counts as ground), or up on two wheels: fewer than three down and leaning. A truck in the air
+    /// leans too, so read this together with how it moves.
     /// </summary>
     public bool IsTipped
     {
         get
         {
             float upY = Transform.Up.Y;
-            return upY < 0.5f || (GroundedWheels < 3 && upY < 0.9f);
+            return upY < 0.7f || (GroundedWheels < 3 && upY < 0.9f);
         }
     }
 

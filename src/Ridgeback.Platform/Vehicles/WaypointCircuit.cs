@@ -125,7 +125,7 @@ public sealed class WaypointCircuit
             // Three points of the line a fair part of a segment apart: the radius of the circle through
             // them is the bend's, and short spans would only measure the spline's own wobble.
             int seg = SegmentAt(s);
-            float h = Math.Clamp(0.25f * (distances[seg + 1] - distances[seg]), 3f, 15f);
+            float h = Math.Clamp(0.5f * (distances[seg + 1] - distances[seg]), 3f, 25f);
             float a = s - h, b = s + h;
             if (!Closed) { a = MathF.Max(0f, a); b = MathF.Min(Length, b); }
             if (b - a < 1e-3f) continue;

@@ -152,4 +152,32 @@ public class ComputerDriverTests(ITestOutputHelper output)
         }
         Assert.Equal(10, changes);
     }
+
+    [Fact]
+    public void The_driver_allocates_nothing_once_it_is_under_way()
+    {
+        var drivers = new List<ComputerDriver>();
+        using var h = Run(() =>
+        {
+            Flat();
+            var route = Loop();
+            drivers.Add(Opponent("A", route, 0, Vector3.Zero, maxSpeed: 270f));
+            drivers.Add(Opponent("B", route, 0, new Vector3(0, 0, -9), maxSpeed: 270f));
+        });
+        h.RunSeconds(2f, Step);
+        long allocated = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            h.Frame(Step);
+            // Its own decisions, timed apart from the rest of the step (physics, the trucks' wheels).
+            foreach (var d in drivers)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                d.FixedUpdate();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        Assert.Equal(0, allocated);
+        Assert.All(drivers, d => Assert.True(d.DistanceTravelled > 150f, $"{d.Name} drove {d.DistanceTravelled:F0} m"));
+    }
 }
