@@ -457,11 +457,21 @@ public sealed class ComputerDriver : Behaviour
             if (MathF.Abs(Vector3.Dot(q, right)) > 2.5f) break;
             clear = d;
         }
-        float jump = MathF.Sqrt(Gravity * MathF.Max(10f, 0.7f * clear) / MathF.Sin(2f * MathF.Min(lift, 0.6f)));
-        jump = MathF.Max(jump, CornerSpeed / TruckController.KmhPerMs);
-
+        float launch = MathF.Sin(2f * MathF.Min(lift, 0.6f));
+        float jump = MathF.Sqrt(Gravity * MathF.Max(10f, 0.7f * clear) / launch);
         int n = plan.Length;
         int at = (int)(circuit.Wrap(distance) / WaypointCircuit.CurvatureSpacing);
+        // Nor faster than the plan allows where it lands: there is no braking in the air.
+        float tried = jump;
+        for (int i = 0; i < 4; i++)
+        {
+            float flight = tried * tried * launch / Gravity + 12f;
+            int land = Index(circuit, at + (int)(flight / WaypointCircuit.CurvatureSpacing), n);
+            tried = land >= 0 ? MathF.Min(jump, plan[land]) : jump;
+            jump = MathF.Min(jump, MathF.Max(tried, 0.5f * jump));
+        }
+        jump = MathF.Max(jump, CornerSpeed / TruckController.KmhPerMs);
+
         if (plan[Math.Clamp(at, 0, n - 1)] <= jump) return;
         // From the ramp's foot to its lip at no more than the jump speed, then braking back from it.
         for (int o = -2; o <= 8; o++)
