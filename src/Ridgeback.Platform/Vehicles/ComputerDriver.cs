@@ -214,6 +214,16 @@ public sealed class ComputerDriver : Behaviour
         int segment = circuit.SegmentAt(progress);
         CurrentWaypoint = (segment + 1) % circuit.Count;
 
+        // The end of an open route: nothing further to drive to, so stand there.
+        if (!circuit.Closed && progress >= circuit.Length - 2f)
+        {
+            truck.ThrottleInput = 0f; truck.BrakeInput = 0f; truck.SteerInput = 0f;
+            truck.Handbrake = true;
+            lastProgress = bestProgress = progress;
+            noProgressTimer = tippedTimer = stuckTimer = reverseTimer = 0f;
+            return;
+        }
+
         var velocity = truck.Rigidbody.Velocity;
         float speed = velocity.Length();
         ScanAhead(circuit, speed);
@@ -292,15 +302,26 @@ public sealed class ComputerDriver : Behaviour
         float corner = CornerSpeed / TruckController.KmhPerMs;
         wanted = MathF.Min(wanted, MathF.Max(corner, topSpeed * (1f - MathF.Abs(headingError) * 180f / MathF.PI / 120f)));
         // Well off the line (thrown off by a landing or a knock): slow enough to steer back onto the road.
+        // Well off the line (thrown off by a landing or a knock): slow enough to steer back onto the road,
+        // whatever the truck's top speed, since gates and checkpoints are only on the road.
         float miss = MathF.Abs(CrossTrackError) - 4f;
-        if (miss > 0f) wanted = MathF.Min(wanted, MathF.Max(corner * 1.5f, topSpeed * (1f - miss / 12f)));
+        if (miss > 0f) wanted = MathF.Min(wanted, MathF.Max(corner * 1.5f, 38f - 2.5f * miss));
         TargetSpeed = wanted * TruckController.KmhPerMs;
 
         float throttle, brake = 0f;
         float error = wanted - speed;
         if (error >= 0f) throttle = Math.Clamp(0.3f + error * 0.5f, 0f, 1f);
         else if (error > -1f) throttle = 0f;
-        else { throttle = 0f; brake = Math.Clamp(-error * 0.35f, 0.1f, 1f); }
+        else
+        {
+            throttle = 0f;
+            brake = Math.Clamp(-error * 0.35f, 0.1f, 1f);
+            // The tyres share their grip between braking and turning: while the truck turns hard,
+            // brake only with what the turn leaves, or it slides straight on.
+            float grip = Gravity * (CornerGrip > 0 ? CornerGrip : LateralGripOf(truck));
+            float turning = Math.Clamp(MathF.Abs(yawRate) * forwardSpeed / grip, 0f, 1f);
+            brake = MathF.Min(brake, MathF.Max(0.25f, MathF.Sqrt(1f - turning * turning)));
+        }
         throttle = MathF.Min(throttle, throttleCap);
 
         // Stuck: pushing but going nowhere; back off with the wheels turned the other way, then retry.
@@ -378,6 +399,10 @@ public sealed class ComputerDriver : Behaviour
                 sharpest = MathF.Max(sharpest, MathF.Abs(circuit.CurvatureAt(j * WaypointCircuit.CurvatureSpacing)));
             }
             plan[i] = MathF.Min(top, BendSpeed(sharpest));
+            // Over a crest the road falls away under the truck: no faster than keeps the wheels on it
+            // (v²·k < g, with a margin), so it does not fly off into the bend beyond.
+            float crest = -circuit.VerticalCurvatureAt(i * WaypointCircuit.CurvatureSpacing);
+            if (crest > 1e-5f) plan[i] = MathF.Min(plan[i], MathF.Max(CornerSpeed / TruckController.KmhPerMs, MathF.Sqrt(CrestMargin * Gravity / crest)));
         }
         // Backwards from every bend: no faster than can be braked down to it. Twice round a closed route,
         // so the bends just after the start line reach back over the end of the lap.
@@ -432,11 +457,21 @@ public sealed class ComputerDriver : Behaviour
             if (MathF.Abs(Vector3.Dot(q, right)) > 2.5f) break;
             clear = d;
         }
-        float jump = MathF.Sqrt(Gravity * MathF.Max(10f, 0.7f * clear) / MathF.Sin(2f * MathF.Min(lift, 0.6f)));
-        jump = MathF.Max(jump, CornerSpeed / TruckController.KmhPerMs);
-
+        float launch = MathF.Sin(2f * MathF.Min(lift, 0.6f));
+        float jump = MathF.Sqrt(Gravity * MathF.Max(10f, 0.7f * clear) / launch);
         int n = plan.Length;
         int at = (int)(circuit.Wrap(distance) / WaypointCircuit.CurvatureSpacing);
+        // Nor faster than the plan allows where it lands: there is no braking in the air.
+        float tried = jump;
+        for (int i = 0; i < 4; i++)
+        {
+            float flight = tried * tried * launch / Gravity + 12f;
+            int land = Index(circuit, at + (int)(flight / WaypointCircuit.CurvatureSpacing), n);
+            tried = land >= 0 ? MathF.Min(jump, plan[land]) : jump;
+            jump = MathF.Min(jump, MathF.Max(tried, 0.5f * jump));
+        }
+        jump = MathF.Max(jump, CornerSpeed / TruckController.KmhPerMs);
+
         if (plan[Math.Clamp(at, 0, n - 1)] <= jump) return;
         // From the ramp's foot to its lip at no more than the jump speed, then braking back from it.
         for (int o = -2; o <= 8; o++)
@@ -456,6 +491,9 @@ public sealed class ComputerDriver : Behaviour
             plan[j] = limit;
         }
     }
+
+    /// <summary>Share of gravity a crest may take away from the truck's weight (the wheels leave the road at 1).</summary>
+    public const float CrestMargin = 0.7f;
 
     /// <summary>Slopes steeper than the road by this much, in degrees, are ramps.</summary>
     public const float RampAngle = 4f;

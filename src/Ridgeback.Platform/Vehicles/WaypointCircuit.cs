@@ -112,6 +112,23 @@ public sealed class WaypointCircuit
         return k[i] + (k[j] - k[i]) * f;
     }
 
+    /// <summary>
+    /// How the smooth line bends up or down at a route distance, 1/m: negative over a crest, positive in
+    /// a dip (the second derivative of its height along the route), measured over half a segment each way.
+    /// </summary>
+    public float VerticalCurvatureAt(float distance)
+    {
+        int seg = SegmentAt(distance);
+        float h = Math.Clamp(0.5f * (distances[seg + 1] - distances[seg]), 3f, 25f);
+        float a = distance - h, b = distance + h;
+        if (!Closed)
+        {
+            distance = Wrap(distance);
+            if (distance - h < 0f || distance + h > Length) return 0f;
+        }
+        return (GetSmoothPoint(a).Y - 2f * GetSmoothPoint(distance).Y + GetSmoothPoint(b).Y) / (h * h);
+    }
+
     /// <summary>How many curvature samples the route has (see <see cref="CurvatureSpacing"/>).</summary>
     public int CurvatureSampleCount => (curvature ??= SampleCurvature()).Length;
 

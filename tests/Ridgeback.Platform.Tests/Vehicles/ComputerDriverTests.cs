@@ -180,4 +180,23 @@ public class ComputerDriverTests(ITestOutputHelper output)
         Assert.Equal(0, allocated);
         Assert.All(drivers, d => Assert.True(d.DistanceTravelled > 150f, $"{d.Name} drove {d.DistanceTravelled:F0} m"));
     }
+
+    [Fact]
+    public void At_the_end_of_an_open_route_the_driver_stops_and_stands_there()
+    {
+        ComputerDriver d = null!;
+        using var h = Run(() =>
+        {
+            Flat();
+            var wc = new GameObject("Route").AddComponent<WaypointContainer>();
+            wc.Closed = false;
+            for (int i = 0; i <= 6; i++) wc.AddWaypoint(new Vector3(0, 0.5f, i * 20f));
+            d = Opponent("A", wc, 0, Vector3.Zero);
+        });
+        h.RunSeconds(30f, Step);
+        Assert.True(d.Truck!.Handbrake);
+        Assert.InRange(d.Truck.Speed, 0f, 1f);
+        Assert.InRange(d.Transform.Position.Z, 115f, 200f);
+        Assert.Equal(0, d.Recoveries);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Physics;
 using Ridgeback.Platform.Vehicles;
 using Xunit.Abstractions;
 using static Ridgeback.Platform.Tests.Vehicles.TestTracks;
@@ -128,5 +129,61 @@ public class CorneringTests(ITestOutputHelper output)
         Assert.Equal(0, full.Recoveries);
         Assert.True(full.TopSpeed > 200f, $"topped out at {full.TopSpeed:F0} km/h");
         Assert.True(full.Time < easy.Time, $"full speed {full.Time:F1} s, six tenths {easy.Time:F1} s");
+    }
+
+    [Fact]
+    public void The_driver_slows_for_a_ramp_so_that_its_jump_lands_on_the_straight_before_the_next_bend()
+    {
+        const float rampFoot = 400f, bendStart = 472f, bendRadius = 60f;
+        ComputerDriver d = null!;
+        WaypointCircuit line = null!;
+        using var h = Run(() =>
+        {
+            Flat();
+            // 10 m wide, 12 m long, 7° up: its top meets the road at the foot and stands 1.5 m high at the lip.
+            var ramp = new GameObject("Ramp");
+            var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -7f * MathF.PI / 180f);
+            var up = Vector3.Transform(Vector3.UnitY, pitch);
+            var fwd = Vector3.Transform(Vector3.UnitZ, pitch);
+            ramp.Transform.SetPositionAndRotation(new Vector3(0, 0, rampFoot) + fwd * 6f - up * 1f, pitch);
+            ramp.AddComponent<BoxCollider>().Size = new Vector3(10f, 2f, 12f);
+
+            var pts = new List<Vector3>();
+            for (float z = 0; z < bendStart; z += 8f) pts.Add(new Vector3(0, 0.5f, z));
+            for (int i = 0; i <= 12; i++)
+            {
+                float a = i * MathF.PI / 2f / 12f;
+                pts.Add(new Vector3(bendRadius - bendRadius * MathF.Cos(a), 0.5f, bendStart + bendRadius * MathF.Sin(a)));
+            }
+            for (float x = bendRadius + 8f; x < 400f; x += 8f) pts.Add(new Vector3(x, 0.5f, bendStart + bendRadius));
+            line = new WaypointCircuit(pts, closed: false);
+            var wc = new GameObject("Route").AddComponent<WaypointContainer>();
+            wc.Closed = false;
+            foreach (var p in pts) wc.AddWaypoint(p);
+            var t = RaceTruck("T", new Vector3(0f, 1f, 5f), 0f);
+            d = t.GameObject.AddComponent<ComputerDriver>();
+            d.Waypoints = wc;
+        });
+        float takeOff = 0f, worst = 0f, fastest = 0f, landedAt = 0f, time = 0f;
+        bool flying = false;
+        while (time < 40f && d.Transform.Position.X < 200f)
+        {
+            h.Frame(Step);
+            time += Step;
+            var p = d.Transform.Position;
+            var truck = d.Truck!;
+            var onLine = line.GetPoint(line.DistanceAlong(p));
+            worst = MathF.Max(worst, new Vector2(p.X - onLine.X, p.Z - onLine.Z).Length());
+            if (p.Z < rampFoot) fastest = MathF.Max(fastest, truck.Speed);
+            if (!flying && truck.GroundedWheels == 0 && p.Z > rampFoot && p.Z < rampFoot + 20f) { flying = true; takeOff = truck.Speed; }
+            if (flying && landedAt == 0f && truck.GroundedWheels > 0) landedAt = p.Z;
+        }
+        output.WriteLine($"fastest before the ramp {fastest:F0} km/h, took off at {takeOff:F0} km/h, landed at z {landedAt:F0}, worst miss {worst:F1} m, recoveries {d.Recoveries}");
+        Assert.True(flying, "it jumped");
+        Assert.InRange(takeOff, 60f, fastest - 20f);
+        Assert.InRange(landedAt, rampFoot + 20f, bendStart);
+        Assert.True(worst < 6f, $"strayed {worst:F1} m");
+        Assert.Equal(0, d.Recoveries);
+        Assert.True(d.Transform.Position.X >= 200f, "it drove on round the bend");
     }
 }
