@@ -102,14 +102,18 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
         if (IsPlayer)
         {
             NoS = RaceTruckStats.StartingNitro;
+            NoSConsumption = t.NitroConsumption > 0 ? t.NitroConsumption : NoSConsumption;
             if (RaceTruckStats.ForCurrentCar() is { } stats)
             {
-                t.MaxSpeed = stats.TopSpeed;
-                NoSConsumption = stats.NitroConsumption;
-                t.EngineTorque = stats.EngineTorque;
-                t.BrakeTorque = stats.BrakeTorque;
+                // A profile without the truck's stats (never set up, or damaged) must not leave the
+                // truck without an engine: any missing figure keeps the model's own.
+                if (!(stats.TopSpeed > 0 && stats.EngineTorque > 0 && stats.BrakeTorque > 0 && stats.NitroConsumption > 0))
+                    Log.Warning($"The profile has no complete stats for truck {GameController.currentCar}; its missing figures keep the model's.");
+                if (stats.TopSpeed > 0) t.MaxSpeed = stats.TopSpeed;
+                if (stats.NitroConsumption > 0) NoSConsumption = stats.NitroConsumption;
+                if (stats.EngineTorque > 0) t.EngineTorque = stats.EngineTorque;
+                if (stats.BrakeTorque > 0) t.BrakeTorque = stats.BrakeTorque;
             }
-            else NoSConsumption = t.NitroConsumption > 0 ? t.NitroConsumption : NoSConsumption;
         }
         Car_Details = GetComponent<CarDetails>();
         carMaxSpeedForBoost = t.MaxSpeed;

@@ -45,6 +45,19 @@ public sealed class TruckHookRuleTests
     }
 
     [Fact]
+    public void A_profile_without_the_trucks_stats_leaves_it_the_models_own_rather_than_no_engine()
+    {
+        using var rig = new RaceFlowRig(autoplay: false);
+        PrefsStore.WriteString(GamePrefs.AllCarSpeeds, "");
+        PrefsStore.WriteString(GamePrefs.AllCarAcceletation, "");
+        rig.StartCareer(1);
+        var truck = rig.PlayerTruck.GetComponent<TruckController>()!;
+        Assert.Equal(TruckStatTables.AllCarSpeeds[0], truck.MaxSpeed);
+        Assert.Equal(TruckStatTables.AllCarAcceletation[0], truck.EngineTorque);
+        Assert.Contains(rig.Game.Log.Entries, e => e.Message.Contains("no complete stats"));
+    }
+
+    [Fact]
     public void Nitro_at_exactly_5_does_not_start_a_boost_and_releasing_the_throttle_ends_one()
     {
         using var rig = Released();

@@ -25,4 +25,14 @@ public static class RaceTruckKit
         root.AddComponent<RaceTruckHooks>();
         if (opponent) root.AddComponent<RubberBandEffectHandler>();
     }
+
+    /// <summary>A display model (garage, race intro) dresses itself for the scene it is shown in.</summary>
+    public static void AttachDisplay(GameObject root, TruckModelParts parts)
+    {
+        var dress = root.AddComponent<RemoveAllUnwanted>();
+        dress.LenseFlare = parts.LenseFlare;
+        dress.RiderCharacter = parts.RiderCharacter;
+        dress.HeadLight = parts.HeadLight;
+        dress.smoke.AddRange(parts.smoke);
+    }
 }

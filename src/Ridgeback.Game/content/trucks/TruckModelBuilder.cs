@@ -141,6 +141,7 @@ public static class TruckModelBuilder
             Physics(root, d, parts, originY);
             RaceTruckKit.Attach(root, parts, kind == TruckModelKind.Opponent);
         }
+        else RaceTruckKit.AttachDisplay(root, parts);
         return root;
     }
 

@@ -31,7 +31,9 @@ public static class TrackViewerScene
     {
         var level = ChosenLevel();
         var assets = LevelAssets.For(level);
-        var root = LevelBuilder.Build(level);
+        // The plain track, without the race's behaviours that the level templates carry.
+        GameObject root;
+        using (engine.DeferAwake()) root = LevelBuilder.Build(level);
 
         // The trucks the level races, on their marks.
         var marks = root.Transform.Find(TrackGroups.StartMarks)!;
