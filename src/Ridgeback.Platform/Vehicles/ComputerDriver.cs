@@ -246,22 +246,42 @@ public sealed class ComputerDriver : Behaviour
         float ownLateral = Vector3.Dot(pos - circuit.GetSmoothPoint(progress), lineRightHere);
         float avoidRange = MathF.Max(AvoidDistance, speed * 2.5f);
         float wantedLane = LaneOffset;
-        float throttleCap = 1f;
+        float throttleCap = 1f, followCap = float.MaxValue;
+        float planBraking = MathF.Max(0.5f, BrakingOf(truck) * Math.Clamp(BrakingMargin, 0.05f, 1f));
         float nearest = float.MaxValue;
+        float wrappedProgress = circuit.Wrap(progress);
+        int searchSegments = Math.Min(64, 3 + (int)(avoidRange * circuit.Count / MathF.Max(1f, circuit.Length)));
         var all = TruckRegistry.Of(GameObject.Engine).Trucks;
         for (int i = 0; i < all.Count; i++)
         {
             var other = all[i];
             if (other == truck || !other.IsActiveAndEnabled) continue;
-            var rel = t.InverseTransformPoint(other.Transform.Position);
-            if (rel.Z <= 0.5f || rel.Z > avoidRange || MathF.Abs(rel.X) > 3.6f) continue;
-            float closing = speed - Vector3.Dot(other.Rigidbody.Velocity, t.Forward);
-            if (rel.Z < 8f && closing > 2f && MathF.Abs(rel.X) < 2.4f) throttleCap = 0.3f;
-            if (rel.Z >= nearest) continue;
-            nearest = rel.Z;
+            // Where it is along the route and across it, so trucks round a bend count as ahead.
+            var otherPos = other.Transform.Position;
+            if (Vector3.DistanceSquared(otherPos, pos) > (avoidRange + 5f) * (avoidRange + 5f)) continue;
+            float otherAlong = circuit.DistanceAlong(otherPos, segment - 1, searchSegments);
+            float ahead = otherAlong - wrappedProgress;
+            if (circuit.Closed)
+            {
+                if (ahead < -0.5f * circuit.Length) ahead += circuit.Length;
+                else if (ahead > 0.5f * circuit.Length) ahead -= circuit.Length;
+            }
+            if (ahead <= 0.5f || ahead > avoidRange) continue;
+            var otherRight = Flat(circuit.GetSmoothDirection(otherAlong));
+            otherRight = new Vector3(otherRight.Z, 0f, -otherRight.X);
+            float otherLateral = Vector3.Dot(otherPos - circuit.GetSmoothPoint(otherAlong), otherRight);
+            float across = otherLateral - ownLateral;
+            if (MathF.Abs(across) > 3.6f) continue;
+            float otherSpeed = Vector3.Dot(other.Rigidbody.Velocity, t.Forward);
+            float closing = speed - otherSpeed;
+            if (ahead < 8f && closing > 2f && MathF.Abs(across) < 2.4f) throttleCap = 0.3f;
+            // Right in the way: no faster than lets the truck stop behind it if it cannot get by.
+            if (MathF.Abs(across) < 2.6f)
+                followCap = MathF.Min(followCap, MathF.Max(0f, otherSpeed) + MathF.Sqrt(2f * planBraking * MathF.Max(0f, ahead - 7f)));
+            if (ahead >= nearest) continue;
+            nearest = ahead;
             // Pass it on the side we are already on, with room for both trucks.
-            float otherLateral = ownLateral + rel.X;
-            wantedLane = otherLateral + (rel.X >= 0 ? -PassingGap : PassingGap);
+            wantedLane = otherLateral + (across >= 0 ? -PassingGap : PassingGap);
         }
         if (nearest == float.MaxValue && progress < detourUntil) wantedLane = detourOffset;
         wantedLane = Math.Clamp(wantedLane, -6f, 6f);
@@ -306,6 +326,7 @@ public sealed class ComputerDriver : Behaviour
         // whatever the truck's top speed, since gates and checkpoints are only on the road.
         float miss = MathF.Abs(CrossTrackError) - 4f;
         if (miss > 0f) wanted = MathF.Min(wanted, MathF.Max(corner * 1.5f, 38f - 2.5f * miss));
+        wanted = MathF.Min(wanted, MathF.Max(followCap, 3f));
         TargetSpeed = wanted * TruckController.KmhPerMs;
 
         float throttle, brake = 0f;
