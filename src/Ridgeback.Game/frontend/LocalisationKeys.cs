@@ -161,6 +161,8 @@ public static class LocalisationKeys
     /// <summary>Words of the race screen and its banners.</summary>
     public static readonly string[] Hud =
     [
+        "TUTORIAL COMPLETE",
+        "You know the controls. Your career starts now!",
         "KM/H",
         "LAP",
         "POSITION",

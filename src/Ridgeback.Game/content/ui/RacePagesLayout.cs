@@ -19,6 +19,20 @@ public static class RacePagesLayout
         var pause = Pause(t, race);
         race.PausePage = pause.GameObject;
         pause.ControlsPage = Controls(t, pause).GameObject;
+        race.Tutorialcomplete = TutorialComplete(t, race);
+    }
+
+    // The end of the first-run help race: one card, one way on (to the main menu).
+    private static GameObject TutorialComplete(Transform t, GameController race)
+    {
+        var popup = UiKit.Popup(t, "Tutorialcomplete", UiKit.Tr("TUTORIAL COMPLETE"), new Vector2(620f, 360f));
+        popup.Title.FontSize = UiKit.TitleSize;
+        var column = UiKit.Column(popup.Content.Transform, "Body", 24f);
+        var text = UiKit.Body(column.Transform, "Message", UiKit.Tr("You know the controls. Your career starts now!"));
+        text.Wrap = true;
+        UiKit.PrimaryButton(column.Transform, "Continue", UiKit.Tr("CONTINUE"), race.TutorialCompleteBtn);
+        popup.Root.SetActive(false);
+        return popup.Root;
     }
 
     private static PausePageScript Pause(Transform t, GameController race)
