@@ -62,6 +62,7 @@ public sealed class SoundController : Behaviour
         }
         var engine = Engine.Current;
         engine.SetService(this);
+        engine.SetService<Race.IRaceSounds>(new SoundControllerRaceCues(this));
         GameObject.DontDestroyOnLoad(GameObject);
         audioMixer ??= GameAudioMixer.Of(engine);
         specialButtonClip = SpecialButtonSource?.Clip;
@@ -194,6 +195,7 @@ public sealed class SoundController : Behaviour
 
     public void PlayTimerCollectionSound() => Play(TimerCollection);
     public void PlayBlastSound() => Play(BlastSound);
+    public void PlayBoostSound() => Play(SpecialEffectsSource);
     public void PlayRankSound() => Play(RankSound);
     public void PlayCountSound() => Play(CountSound, countClip);
     /// <summary>The "GO" of the countdown on the count source.</summary>

@@ -1,6 +1,7 @@
 using Ridgeback.Game.Content.Audio;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
+using Ridgeback.Game.Race;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
@@ -65,6 +66,22 @@ public sealed class SoundControllerTests : IDisposable
         { nameof(SoundController.PlayXPGainedSound), "SpecialButtonSource", nameof(GameSounds.XpGained) },
         { nameof(SoundController.PlayTowerSound), "SpecialButtonSource", nameof(GameSounds.TowerCrash) },
     };
+
+    [Theory]
+    [InlineData(RaceSoundCue.CountDown, "CountSound", nameof(GameSounds.CountdownBeep))]
+    [InlineData(RaceSoundCue.PlayGameplayMusic, "PlayAreaSound", null)]
+    [InlineData(RaceSoundCue.PlayLevelCompleteMusic, "LevelCompleteSource", nameof(GameSounds.WinSting))]
+    [InlineData(RaceSoundCue.Blast, "BlastSound", nameof(GameSounds.Explosion))]
+    [InlineData(RaceSoundCue.NitroOn, "SpecialEffectsSource", nameof(GameSounds.Boost))]
+    [InlineData(RaceSoundCue.PickupCollected, "TimerCollection", nameof(GameSounds.Pickup))]
+    public void The_race_cues_reach_the_sound_controller(RaceSoundCue cue, string source, string? clip)
+    {
+        var c = Controller();
+        game.Engine.GetService<IRaceSounds>()!.Play(cue);
+        var s = Source(c, source);
+        Assert.True(s.IsPlaying, $"{source} is not playing");
+        if (clip is not null) Assert.Same(typeof(GameSounds).GetProperty(clip)!.GetValue(null), s.Clip);
+    }
 
     [Theory]
     [MemberData(nameof(Operations))]
