@@ -298,8 +298,10 @@ public sealed class ComputerDriver : Behaviour
         float wheelbase = truck.Wheelbase;
         float preview = LookAhead + LookAheadPerSpeed * speed;
         float curvature = circuit.CurvatureAt(progress + preview);
-        // The heading is compared with the line by the front wheels, a little ahead for the steering's lag.
-        var lineDir = Flat(circuit.GetSmoothDirection(progress + 0.5f * wheelbase + 0.1f * speed));
+        // The heading is compared with the line at the rear axle: on a bend its wheels run along the
+        // line while the nose points inside it (a truck's body turns about its rear axle).
+        float rearAxle = 0.5f * (truck.RearLeft.Mount.Z + truck.RearRight.Mount.Z);
+        var lineDir = Flat(circuit.GetSmoothDirection(progress + rearAxle));
         var fwd = Flat(t.Forward);
         float headingError = MathF.Atan2(fwd.Z * lineDir.X - fwd.X * lineDir.Z, fwd.X * lineDir.X + fwd.Z * lineDir.Z); // + : line turns right of the nose
         float yawRate = Vector3.Dot(truck.Rigidbody.AngularVelocity, t.Up);
