@@ -346,7 +346,7 @@ public sealed class ComputerDriver : Behaviour
             // brake only with what the turn leaves, or it slides straight on.
             float grip = Gravity * (CornerGrip > 0 ? CornerGrip : LateralGripOf(truck));
             float turning = Math.Clamp(MathF.Abs(yawRate) * forwardSpeed / grip, 0f, 1f);
-            brake = MathF.Min(brake, MathF.Max(0.25f, MathF.Sqrt(1f - turning * turning)));
+            brake = MathF.Min(brake, MathF.Max(0.4f, MathF.Sqrt(1f - turning * turning)));
         }
         throttle = MathF.Min(throttle, throttleCap);
 
@@ -492,7 +492,8 @@ public sealed class ComputerDriver : Behaviour
         float tried = jump;
         for (int i = 0; i < 4; i++)
         {
-            float flight = tried * tried * launch / Gravity + 12f;
+            // The flight, and half a second after landing for the truck to settle before it can brake.
+            float flight = tried * tried * launch / Gravity + 12f + 0.5f * tried;
             int land = Index(circuit, at + (int)(flight / WaypointCircuit.CurvatureSpacing), n);
             tried = land >= 0 ? MathF.Min(jump, plan[land]) : jump;
             jump = MathF.Min(jump, MathF.Max(tried, 0.5f * jump));
