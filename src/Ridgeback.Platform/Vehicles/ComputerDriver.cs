@@ -40,6 +40,7 @@ public sealed class ComputerDriver : Behaviour
 
     // The speed plan: the most the truck may be doing at each curvature sample of the route, m/s.
     private float[] plan = [];
+    private bool[] ramps = [];   // plan samples where the ground scan found a ramp
     private WaypointCircuit? planCircuit;
     private float planKey;
     private float scanCursor;    // route distance, unwrapped, of the next plan sample to look at the ground of
@@ -284,6 +285,8 @@ public sealed class ComputerDriver : Behaviour
             wantedLane = otherLateral + (across >= 0 ? -PassingGap : PassingGap);
         }
         if (nearest == float.MaxValue && progress < detourUntil) wantedLane = detourOffset;
+        // A ramp coming up (or under the truck): take it square in the middle, never half on its edge.
+        if (RampNear(circuit, progress - 6f, progress + 10f + 2f * speed)) wantedLane = 0f;
         wantedLane = Math.Clamp(wantedLane, -6f, 6f);
         // Move over at a steady rate, quicker when a truck is close ahead.
         bool passing = nearest < float.MaxValue;
@@ -295,8 +298,10 @@ public sealed class ComputerDriver : Behaviour
         float wheelbase = truck.Wheelbase;
         float preview = LookAhead + LookAheadPerSpeed * speed;
         float curvature = circuit.CurvatureAt(progress + preview);
-        // The heading is compared with the line by the front wheels, a little ahead for the steering's lag.
-        var lineDir = Flat(circuit.GetSmoothDirection(progress + 0.5f * wheelbase + 0.1f * speed));
+        // The heading is compared with the line at the rear axle: on a bend its wheels run along the
+        // line while the nose points inside it (a truck's body turns about its rear axle).
+        float rearAxle = 0.5f * (truck.RearLeft.Mount.Z + truck.RearRight.Mount.Z);
+        var lineDir = Flat(circuit.GetSmoothDirection(progress + rearAxle));
         var fwd = Flat(t.Forward);
         float headingError = MathF.Atan2(fwd.Z * lineDir.X - fwd.X * lineDir.Z, fwd.X * lineDir.X + fwd.Z * lineDir.Z); // + : line turns right of the nose
         float yawRate = Vector3.Dot(truck.Rigidbody.AngularVelocity, t.Up);
@@ -341,7 +346,7 @@ public sealed class ComputerDriver : Behaviour
             // brake only with what the turn leaves, or it slides straight on.
             float grip = Gravity * (CornerGrip > 0 ? CornerGrip : LateralGripOf(truck));
             float turning = Math.Clamp(MathF.Abs(yawRate) * forwardSpeed / grip, 0f, 1f);
-            brake = MathF.Min(brake, MathF.Max(0.25f, MathF.Sqrt(1f - turning * turning)));
+            brake = MathF.Min(brake, MathF.Max(0.4f, MathF.Sqrt(1f - turning * turning)));
         }
         throttle = MathF.Min(throttle, throttleCap);
 
@@ -407,7 +412,8 @@ public sealed class ComputerDriver : Behaviour
         scanCursor = progress;
 
         int n = circuit.CurvatureSampleCount;
-        if (plan.Length != n) plan = new float[n];
+        if (plan.Length != n) { plan = new float[n]; ramps = new bool[n]; }
+        else Array.Clear(ramps);
         const int reach = 2; // ± samples: a bend counts from a little before it
         for (int i = 0; i < n; i++)
         {
@@ -486,13 +492,19 @@ public sealed class ComputerDriver : Behaviour
         float tried = jump;
         for (int i = 0; i < 4; i++)
         {
-            float flight = tried * tried * launch / Gravity + 12f;
+            // The flight, and half a second after landing for the truck to settle before it can brake.
+            float flight = tried * tried * launch / Gravity + 12f + 0.5f * tried;
             int land = Index(circuit, at + (int)(flight / WaypointCircuit.CurvatureSpacing), n);
             tried = land >= 0 ? MathF.Min(jump, plan[land]) : jump;
             jump = MathF.Min(jump, MathF.Max(tried, 0.5f * jump));
         }
         jump = MathF.Max(jump, CornerSpeed / TruckController.KmhPerMs);
 
+        for (int o = -2; o <= 8; o++)
+        {
+            int j = Index(circuit, at + o, n);
+            if (j >= 0) ramps[j] = true;
+        }
         if (plan[Math.Clamp(at, 0, n - 1)] <= jump) return;
         // From the ramp's foot to its lip at no more than the jump speed, then braking back from it.
         for (int o = -2; o <= 8; o++)
@@ -511,6 +523,19 @@ public sealed class ComputerDriver : Behaviour
             if (plan[j] <= limit) break;
             plan[j] = limit;
         }
+    }
+
+    private bool RampNear(WaypointCircuit circuit, float from, float to)
+    {
+        int n = ramps.Length;
+        if (n == 0) return false;
+        int first = (int)MathF.Floor(from / WaypointCircuit.CurvatureSpacing), last = (int)MathF.Ceiling(to / WaypointCircuit.CurvatureSpacing);
+        for (int i = first; i <= last; i++)
+        {
+            int j = Index(circuit, i, n);
+            if (j >= 0 && ramps[j]) return true;
+        }
+        return false;
     }
 
     /// <summary>Share of gravity a crest may take away from the truck's weight (the wheels leave the road at 1).</summary>

@@ -199,4 +199,31 @@ public class ComputerDriverTests(ITestOutputHelper output)
         Assert.InRange(d.Transform.Position.Z, 115f, 200f);
         Assert.Equal(0, d.Recoveries);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-4f)]
+    public void The_driver_holds_its_lane_beside_the_centre_line_round_the_loop(float lane)
+    {
+        ComputerDriver d = null!;
+        using var h = Run(() =>
+        {
+            Flat();
+            d = Opponent("A", Loop(), 0, Vector3.Zero, maxSpeed: 270f);
+            d.LaneOffset = lane;
+        });
+        h.RunSeconds(8f, Step);
+        float worst = 0f, sum = 0f;
+        for (int i = 0; i < 1000; i++)
+        {
+            h.Frame(Step);
+            worst = MathF.Max(worst, MathF.Abs(d.CrossTrackError));
+            sum += MathF.Abs(d.CrossTrackError);
+        }
+        // Off by most where a straight meets a tight half circle; on the lane most of the way.
+        Assert.True(worst < 2.5f, $"{worst:F2} m off its lane at {lane} m");
+        Assert.True(sum / 1000f < 0.75f, $"{sum / 1000f:F2} m off its lane on average at {lane} m");
+        Assert.Equal(0, d.Recoveries);
+    }
 }
