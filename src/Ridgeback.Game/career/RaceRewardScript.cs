@@ -121,23 +121,9 @@ public class RaceRewardScript : Behaviour
     public void tweenComplete_2() => StarPop.Pop(star_3);
     public void tweenComplete_1_1() => StarPop.Pop(star_2);
 
-    public IEnumerator playStarSound_3()
-    {
-        yield return new WaitForSeconds(0.2f);
-        SoundController.Instance?.PlayHintSound();
-        yield return new WaitForSeconds(0.6f);
-        SoundController.Instance?.PlayHintSound();
-        yield return new WaitForSeconds(0.6f);
-        SoundController.Instance?.PlayHintSound();
-    }
+    public IEnumerator playStarSound_3() => StarPop.Sounds(0.2f, 0.6f, 3);
 
-    public IEnumerator playStarSound_2()
-    {
-        yield return new WaitForSeconds(0.5f);
-        SoundController.Instance?.PlayHintSound();
-        yield return new WaitForSeconds(0.5f);
-        SoundController.Instance?.PlayHintSound();
-    }
+    public IEnumerator playStarSound_2() => StarPop.Sounds(0.5f, 0.5f, 2);
 
     /// <summary>One of the two discount offers, with equal chance.</summary>
     public void showDiscountPopups()

@@ -124,23 +124,9 @@ public class RaceRewardScript_Truck : Behaviour
 
     public void tweenComplete_1_1() => StarPop.Pop(star_2);
 
-    public IEnumerator playStarSound_3()
-    {
-        yield return new WaitForSeconds(0.2f);
-        SoundController.Instance?.PlayHintSound();
-        yield return new WaitForSeconds(0.6f);
-        SoundController.Instance?.PlayHintSound();
-        yield return new WaitForSeconds(0.6f);
-        SoundController.Instance?.PlayHintSound();
-    }
+    public IEnumerator playStarSound_3() => StarPop.Sounds(0.2f, 0.6f, 3);
 
-    public IEnumerator playStarSound_2()
-    {
-        yield return new WaitForSeconds(0.5f);
-        SoundController.Instance?.PlayHintSound();
-        yield return new WaitForSeconds(0.5f);
-        SoundController.Instance?.PlayHintSound();
-    }
+    public IEnumerator playStarSound_2() => StarPop.Sounds(0.5f, 0.5f, 2);
 
     public void showKey_1() => ShowKey(0);
     public void showKey_2() => ShowKey(1);

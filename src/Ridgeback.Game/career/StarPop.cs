@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Motion;
 
@@ -16,5 +18,15 @@ public static class StarPop
         star.SetActive(true);
         var tween = Tweens.ScaleFrom(star, new Vector3(StartScale, StartScale, 1f), Seconds).SetEase(Ease.EaseOutBack);
         if (onComplete is not null) tween.OnComplete(onComplete);
+    }
+
+    /// <summary>The star sound <paramref name="count"/> times: first after <paramref name="firstDelay"/>, then every <paramref name="gap"/> game seconds.</summary>
+    public static IEnumerator Sounds(float firstDelay, float gap, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return new WaitForSeconds(i == 0 ? firstDelay : gap);
+            SoundController.Instance?.PlayHintSound();
+        }
     }
 }
