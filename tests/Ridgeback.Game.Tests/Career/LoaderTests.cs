@@ -144,7 +144,9 @@ public sealed class LoaderTests : IDisposable
     public void The_menu_music_pauses_while_the_loading_page_is_up()
     {
         game.Engine.MakeCurrent();
+#pragma warning disable xUnit1031 // the engine is bound to this thread, so the test waits instead of awaiting
         GameSounds.WarmUp().Wait();
+#pragma warning restore xUnit1031
         SoundControllerBuilder.Build();
         game.Frame();
         var music = SoundController.Instance!.BGSource!;
