@@ -46,9 +46,20 @@ public sealed class ComputerDriver : Behaviour
     private float scanCursor;    // route distance, unwrapped, of the next plan sample to look at the ground of
     private PhysicsWorld? physics;
 
-    public WaypointContainer? Waypoints { get; set; }
+    /// <summary>The route; handing the driver another one (or a new <see cref="StartWaypoint"/>) starts it afresh there.</summary>
+    public WaypointContainer? Waypoints
+    {
+        get => waypoints;
+        set { if (!ReferenceEquals(waypoints, value)) placed = false; waypoints = value; }
+    }
+    private WaypointContainer? waypoints;
     /// <summary>The waypoint the driver starts from.</summary>
-    public int StartWaypoint { get; set; }
+    public int StartWaypoint
+    {
+        get => startWaypoint;
+        set { if (startWaypoint != value) placed = false; startWaypoint = value; }
+    }
+    private int startWaypoint;
     /// <summary>False leaves the truck standing on its brakes (before the start).</summary>
     public bool Drive { get; set; } = true;
 
