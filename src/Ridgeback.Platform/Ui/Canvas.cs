@@ -107,13 +107,30 @@ public sealed class Canvas : Behaviour
         for (int i = 0; i < t.ChildCount; i++) CollectLayoutGroups(t.GetChild(i), into);
     }
 
+    // ---- the walk shared by drawing, hit testing and navigation ----
+
+    private static readonly UiWalkState RootState = new(1f, false, default, false, true, true);
+
+    /// <summary>A node's rect in its own space and its transform to the screen; objects without a rect transform fill their parent.</summary>
+    private static void Place(GameObject go, Rect parentRect, Matrix3x2 parentToScreen, bool root, out Rect local, out Matrix3x2 toScreen)
+    {
+        if (!root && go.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.ComputeLocal(parentRect, out local, out var toParent);
+            toScreen = toParent * parentToScreen;
+            return;
+        }
+        local = parentRect;
+        toScreen = parentToScreen;
+    }
+
     // ---- drawing ----
 
     /// <summary>Appends this canvas's visible graphics, back to front.</summary>
     public void AppendDrawItems(List<UiDrawItem> into)
     {
         if (!IsActiveAndEnabled) return;
-        var state = new UiWalkState(1f, false, default, false, true, true);
+        var state = RootState;
         var scale = CanvasToScreenMatrix;
         Visit(Transform, new Rect(0, 0, Size.X, Size.Y), scale, state, into, root: true);
     }
@@ -122,15 +139,7 @@ public sealed class Canvas : Behaviour
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        Rect local;
-        Matrix3x2 toScreen;
-        if (root) { local = parentRect; toScreen = parentToScreen; }
-        else if (go.GetComponent<RectTransform>() is { } rt)
-        {
-            rt.ComputeLocal(parentRect, out local, out var toParent);
-            toScreen = toParent * parentToScreen;
-        }
-        else { local = parentRect; toScreen = parentToScreen; }
+        Place(go, parentRect, parentToScreen, root, out var local, out var toScreen);
 
         state = state.Enter(go, local, toScreen);
         if (go.GetComponent<Graphic>() is { Enabled: true } g && state.Alpha > 0f)
@@ -150,7 +159,7 @@ public sealed class Canvas : Behaviour
     public Graphic? Raycast(Vector2 screenPoint)
     {
         if (!IsActiveAndEnabled) return null;
-        var state = new UiWalkState(1f, false, default, false, true, true);
+        var state = RootState;
         return Hit(Transform, new Rect(0, 0, Size.X, Size.Y), CanvasToScreenMatrix, state, screenPoint, root: true);
     }
 
@@ -158,24 +167,13 @@ public sealed class Canvas : Behaviour
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return null;
-        Rect local;
-        Matrix3x2 toScreen;
-        if (root) { local = parentRect; toScreen = parentToScreen; }
-        else if (go.GetComponent<RectTransform>() is { } rt)
-        {
-            rt.ComputeLocal(parentRect, out local, out var toParent);
-            toScreen = toParent * parentToScreen;
-        }
-        else { local = parentRect; toScreen = parentToScreen; }
+        Place(go, parentRect, parentToScreen, root, out var local, out var toScreen);
 
         state = state.Enter(go, local, toScreen);
         if (!state.BlocksRaycasts) return null;
         var inner = state.AfterSelf(go, local, toScreen);
-        if (inner.Clipped && !inner.Clip.Contains(p))
-        {
-            // A mask hides its children outside it; the mask's own graphic is still tested below.
-        }
-        else
+        // A mask hides its children outside it; the mask's own graphic is still tested below.
+        if (!inner.Clipped || inner.Clip.Contains(p))
         {
             for (int i = t.ChildCount - 1; i >= 0; i--)
             {
@@ -197,7 +195,7 @@ public sealed class Canvas : Behaviour
     public void CollectSelectables(List<(Selectable selectable, Rect screenRect)> into)
     {
         if (!IsActiveAndEnabled) return;
-        var state = new UiWalkState(1f, false, default, false, true, true);
+        var state = RootState;
         Collect(Transform, new Rect(0, 0, Size.X, Size.Y), CanvasToScreenMatrix, state, into, root: true);
     }
 
@@ -205,15 +203,7 @@ public sealed class Canvas : Behaviour
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        Rect local;
-        Matrix3x2 toScreen;
-        if (root) { local = parentRect; toScreen = parentToScreen; }
-        else if (go.GetComponent<RectTransform>() is { } rt)
-        {
-            rt.ComputeLocal(parentRect, out local, out var toParent);
-            toScreen = toParent * parentToScreen;
-        }
-        else { local = parentRect; toScreen = parentToScreen; }
+        Place(go, parentRect, parentToScreen, root, out var local, out var toScreen);
 
         state = state.Enter(go, local, toScreen);
         if (!state.BlocksRaycasts || !state.Interactable) return;
