@@ -7,6 +7,7 @@ using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
 
@@ -53,6 +54,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        var dataFolder = new DataFolder(dataDir);
+        engine.SetService(dataFolder);
+        var settings = SettingsFile.Load(dataFolder);
+        engine.SetService(settings);
+        engine.SetService(ServicesSettings.LoadAndSeed(settings));
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
         engine.SetService<IKeyValueStore>(store);
