@@ -79,6 +79,12 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
         engine.Scenes.LoadScene(start);
 
+        // The start-up figure: from process start to the frame the menu first takes input, once per run.
+        double? menuReadyMs = null;
+        void OnMenuTakesInput() => menuReadyMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        bool menuReadyShown = false;
+        if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput += OnMenuTakesInput;
+
         var stats = new FrameStats();
         var frameWatch = Stopwatch.StartNew();
         double? firstFrameMs = null;
@@ -113,6 +119,11 @@ internal sealed class DesktopApp(DesktopOptions options)
                 break;
             }
             Raylib.EndDrawing();
+            if (menuReadyMs is { } readyMs && !menuReadyShown)
+            {
+                menuReadyShown = true;
+                Console.WriteLine($"menu ready: {readyMs:0} ms after process start");
+            }
             if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
@@ -129,6 +140,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
 
+        if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
         store.Save();
         engine.Dispose();
         store.Dispose();
