@@ -3,7 +3,15 @@ using Ridgeback.Platform.Storage;
 
 namespace Ridgeback.Desktop.Tests.Input;
 
+/// <summary>Windows of other tests on the same display could take the clicks: these run alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealInputCollection
+{
+    public const string Name = "Real input";
+}
+
 /// <summary>Clicks sent to the real window the way a touchpad sends them: press and release at once.</summary>
+[Collection(RealInputCollection.Name)]
 public class QuickClickTests
 {
     [DisplayFact]
@@ -14,18 +22,23 @@ public class QuickClickTests
         Directory.CreateDirectory(dir);
 
         using var stop = new CancellationTokenSource();
+        int pid = 0;
         // "Deutsch" on the first-run language popup; until the popup is up the clicks meet nothing
         // (the boot and loading pages have no buttons there, and the popup's scrim covers the menu).
         var clicker = Task.Run(async () =>
         {
             while (!stop.IsCancellationRequested)
             {
-                var window = Xdotool("search", "--name", "^Ridgeback$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-                if (window is not null) Xdotool("mousemove", "--window", window, "787", "309", "click", "1");
+                var window = pid == 0 ? null : Xdotool("search", "--pid", pid.ToString(), "--name", "^Ridgeback$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                if (window is not null)
+                {
+                    Xdotool("windowraise", window);
+                    Xdotool("mousemove", "--window", window, "787", "309", "click", "1");
+                }
                 try { await Task.Delay(250, stop.Token); } catch (TaskCanceledException) { }
             }
         });
-        var r = GameProcess.Run(["--data-dir", dir, "--quit-after", "7"]);
+        var r = GameProcess.Run(["--data-dir", dir, "--quit-after", "7"], started: id => pid = id);
         stop.Cancel();
         clicker.Wait();
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
