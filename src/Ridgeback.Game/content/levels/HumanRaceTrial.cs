@@ -49,7 +49,7 @@ public static class HumanRaceTrial
     public static HumanRaceResult Run(int level, HumanDriverStyle style, int seed = 2024, TextWriter? trace = null)
     {
         var definition = level == 0 ? LevelTable.Tutorial : LevelTable.ForCareerLevel(level);
-        ForgetRaceObjects();
+        RaceLaunch.ForgetRaceObjects();
         RaceAutoplay.On = false;
         using var game = new GameHarness(seed);
         try
@@ -155,18 +155,6 @@ public static class HumanRaceTrial
             BackOffs = driver.BackOffs,
             Presses = driver.Presses,
         };
-    }
-
-    /// <summary>The race's singletons outlive an engine; a new race must not find the last one's.</summary>
-    public static void ForgetRaceObjects()
-    {
-        GameController.ResetStaticState();
-        PlayAreaTotalUI.mee = null;
-        PrefabRefference.mee = null;
-        AddGameController.mee = null;
-        LevelController.mee = null;
-        LevelPrefabRefferences.mee = null;
-        CarDetails.mee = null;
     }
 
     /// <summary>One line of the benchmark's table.</summary>
