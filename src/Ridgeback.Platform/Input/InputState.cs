@@ -59,6 +59,7 @@ public sealed class InputState
         previousMouse = mousePosition;
         MouseWheel = 0;
         typed.Clear();
+        backUsed = false;
     }
 
     /// <summary>Works out this frame's edges after the source has written the held state.</summary>
@@ -123,5 +124,10 @@ public sealed class InputState
     public string TypedText => typed.ToString();
 
     /// <summary>The device Back key: Escape or the gamepad's B, acting when released.</summary>
-    public bool BackReleased => GetKeyUp(Key.Escape) || GetGamepadButtonUp(GamepadButton.B);
+    public bool BackReleased => !backUsed && (GetKeyUp(Key.Escape) || GetGamepadButtonUp(GamepadButton.B));
+
+    private bool backUsed;
+
+    /// <summary>The Back press of this frame has been acted on: nothing else sees it.</summary>
+    public void UseBack() => backUsed = true;
 }

@@ -57,7 +57,6 @@ public static class MenuPageScene
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
-        GarageScene.BuildToast(c, root.Transform);
         return menu;
     }
 
