@@ -210,7 +210,8 @@ public sealed class SettingsPage : Behaviour
         SetEscapePages("enternamepopup");
         NameInput?.SetTextWithoutNotify(PlayerName == DefaultPlayerName ? "" : PlayerName);
         EnterNamePopup?.SetActive(true);
-        NameInput?.ActivateEditing();
+        // The field takes the keyboard at once: letters typed now are the name, nothing else.
+        NameInput?.Focus();
     }
 
     public void EnterPlayerNamePopup_Hide()
