@@ -67,7 +67,6 @@ public static class LevelSelectionScene
         UiKit.SecondaryButton(links.Transform, "FreeCoins", "FREE COINS", handler.WatchAnAddBtnClick, 200f).Keyed();
         UiKit.SecondaryButton(links.Transform, "UnlockAll", "ALL LEVELS", handler.BuyUnlockAllLevels, 200f).Keyed();
 
-        GarageScene.BuildToast(canvas.Transform, root.Transform);
         return root;
     }
 
