@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Ridgeback.Game.Frontend;
-using Ridgeback.Game.Garage;
+using Ridgeback.Game.Services;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
@@ -71,8 +71,10 @@ public static class TableTexts
         var panels = new List<Transform>();
         foreach (var scene in game.Engine.Scenes.LoadedScenes)
             foreach (var root in scene.RootObjects)
-                foreach (var toast in root.GetComponentsInChildren<ToastPresenter>(true))
-                    if (toast.Panel is { } panel) panels.Add(panel.Transform);
+            {
+                foreach (var toast in root.GetComponentsInChildren<ToastPopupScript>(true)) panels.Add(toast.Transform);
+                foreach (var toast in root.GetComponentsInChildren<ToastMessageScript>(true)) panels.Add(toast.Transform);
+            }
         return panels;
     }
 
