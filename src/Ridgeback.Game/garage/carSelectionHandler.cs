@@ -326,7 +326,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (CarNameText is null) return;
         var names = MenuPageHandler.CarNamesArray;
-        CarNameText.Value = displayedCar >= 0 && displayedCar < names.Length ? GarageTexts.Get(names[displayedCar]) : "";
+        CarNameText.Value = displayedCar >= 0 && displayedCar < names.Length ? names[displayedCar] : "";
     }
 
     private void UpdateArrows()
@@ -366,7 +366,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             // Its store button shows once there is a store to go to; until then the panel says so.
             bool store = StoreOpen;
             BuyInAppBtn?.SetActive(store);
-            Truck1NoteText?.Value = GarageTexts.Get(store ? Truck1StoreNote : Truck1NoStoreNote);
+            Truck1NoteText?.Keyed(store ? Truck1StoreNote : Truck1NoStoreNote);
         }
         else if (!tutorial)
         {
@@ -378,7 +378,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             TimerPanel_Truck1?.SetActive(false);
         }
         PriceText?.Value = CashPriceOf(disCar).ToString();
-        SelectLabel?.Value = GarageTexts.Get(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
+        SelectLabel?.Keyed(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
     }
