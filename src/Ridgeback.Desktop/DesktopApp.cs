@@ -67,7 +67,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.AddSystem(renderer);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var sprites = new SpriteTextures(textures, assets);
-        engine.AddSystem(new UiRenderer(fonts, sprites));
+        var uiRenderer = new UiRenderer(fonts, sprites);
+        engine.AddSystem(uiRenderer);
 
         GameScenes.RegisterAll(engine);
         var start = StartScene.Choose(options);
@@ -113,7 +114,8 @@ internal sealed class DesktopApp(DesktopOptions options)
                 break;
             }
             Raylib.EndDrawing();
-            if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
+            double frameTickMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, framePresentMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+            if (sceneShown) { tickMs += frameTickMs; presentMs += framePresentMs; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
             frameWatch.Restart();
@@ -124,7 +126,8 @@ internal sealed class DesktopApp(DesktopOptions options)
                     firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     if (options.Bench) Console.WriteLine($"first frame: {firstFrameMs:0} ms after process start");
                 }
-                else stats.Add(ms);
+                else stats.Add(ms, new FrameParts(frameTickMs - renderer.LastRenderMs - uiRenderer.LastRenderMs, renderer.LastRenderMs,
+                    uiRenderer.LastRenderMs, framePresentMs, renderer.DrawCalls, renderer.Vertices));
             }
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
@@ -138,7 +141,11 @@ internal sealed class DesktopApp(DesktopOptions options)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
         if (options.Bench)
+        {
+            Console.WriteLine(stats.PartsSummary());
+            Console.WriteLine(ResidentSize.Describe());
             Console.WriteLine(stats.Summary());
+        }
         return exitCode;
     }
 

@@ -48,6 +48,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     public int BatchCount => batches.Count;
     public int Vertices { get; private set; }
     public int Triangles { get; private set; }
+    /// <summary>Wall time of the last <see cref="Render"/>, for the benchmark's figures.</summary>
+    public double LastRenderMs { get; private set; }
 
     public unsafe void Load()
     {
@@ -73,6 +75,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
 
     public override void Render()
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world = RenderWorld.Of(Engine);
         textures.BeginFrame();
         frameIndex++;
@@ -94,6 +97,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             sweepPending = false;
             SweepUnused();
         }
+        LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
 
@@ -217,6 +221,9 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             opaque.Add(new Draw(r.Mesh, r.Material, m, d));
         }
         if (opaque.Count > 1) opaque.Sort(NearestFirst);
+        // The sky is handed over at once, so the rasteriser has work while the meshes are submitted.
+        GlFlush.Now();
+        verticesSinceFlush = 0;
         for (int i = 0; i < opaque.Count; i++)
         {
             var o = opaque[i];
@@ -321,6 +328,14 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private Vector4 currentFog;
     private Color currentFogColor;
 
+    /// <summary>
+    /// Vertices submitted between flushes. A software renderer shades vertices on this thread and
+    /// fills pixels on its own threads only once it is handed the work: handing it over in parts
+    /// lets both run at once instead of one after the other at the end of the frame.
+    /// </summary>
+    private const int FlushVertices = 12000;
+    private int verticesSinceFlush;
+
     private unsafe void DrawMesh(Ridgeback.Platform.Graphics.Mesh mesh, Material material, in Matrix4x4 world)
     {
         var gpu = meshes.Get(mesh);
@@ -341,6 +356,12 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             DrawCalls++;
             Vertices += gpu.Parts[i].VertexCount;
             Triangles += gpu.Parts[i].TriangleCount;
+            verticesSinceFlush += gpu.Parts[i].VertexCount;
+        }
+        if (verticesSinceFlush >= FlushVertices)
+        {
+            verticesSinceFlush = 0;
+            GlFlush.Now();
         }
         if (material.DoubleSided && !material.Transparent) Rlgl.EnableBackfaceCulling();
     }
