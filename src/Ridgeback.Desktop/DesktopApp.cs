@@ -7,6 +7,7 @@ using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
 
@@ -53,6 +54,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        var dataFolder = new DataFolder(dataDir);
+        engine.SetService(dataFolder);
+        var settings = SettingsFile.Load(dataFolder);
+        engine.SetService(settings);
+        engine.SetService(ServicesSettings.LoadAndSeed(settings));
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
         engine.SetService<IKeyValueStore>(store);
@@ -79,6 +85,12 @@ internal sealed class DesktopApp(DesktopOptions options)
             return 64;
         }
         engine.Scenes.LoadScene(start);
+
+        // The start-up figure: from process start to the frame the menu first takes input, once per run.
+        double? menuReadyMs = null;
+        void OnMenuTakesInput() => menuReadyMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        bool menuReadyShown = false;
+        if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput += OnMenuTakesInput;
 
         var stats = new FrameStats();
         var frameWatch = Stopwatch.StartNew();
@@ -115,6 +127,11 @@ internal sealed class DesktopApp(DesktopOptions options)
             }
             Raylib.EndDrawing();
             double frameTickMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, framePresentMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+            if (menuReadyMs is { } readyMs && !menuReadyShown)
+            {
+                menuReadyShown = true;
+                Console.WriteLine($"menu ready: {readyMs:0} ms after process start");
+            }
             if (sceneShown) { tickMs += frameTickMs; presentMs += framePresentMs; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
@@ -132,6 +149,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
 
+        if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
         store.Save();
         engine.Dispose();
         store.Dispose();

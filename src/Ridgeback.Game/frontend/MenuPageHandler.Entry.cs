@@ -48,6 +48,12 @@ public partial class MenuPageHandler
     /// <summary>The pages of the social buttons; a button with no address does nothing.</summary>
     public string? FaceBookUrl, TwitterUrl, YoutubeUrl;
 
+    /// <summary>
+    /// Raised on the first frame a menu takes input (its first Update: the interface events of that
+    /// frame already reached its buttons). The desktop's start-up figure is measured to it.
+    /// </summary>
+    public static event Action? TakesInput;
+
     private Tween? cashTween, diamondTween;
     private bool salesFromShop;
     private bool firstFrameDone;
@@ -97,6 +103,7 @@ public partial class MenuPageHandler
         {
             firstFrameDone = true;
             SoundController.Instance?.PlayBG();
+            TakesInput?.Invoke();
         }
         if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
     }
