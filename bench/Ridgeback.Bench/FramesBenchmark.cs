@@ -11,8 +11,9 @@ namespace Ridgeback.Bench;
 /// process per level. Per level it prints the median and p99 frame time and where the frame went:
 /// simulation, scene submission (draw calls, vertices), interface, and the wait for the renderer.
 /// Options: --levels 31,33,32,38 (the route), --seconds N (game seconds per level, 40, countdown
-/// included), --runs N (runs per level, 1; the median run is shown), --args "..." (more game options,
-/// e.g. a quality preset). Run it under `taskset -c 0-7` to measure on eight cores.
+/// included), --runs N (runs per level, 1; the median run is shown), --quality low|medium|high (the
+/// preset raced, high), --args "..." (more game options). Run it under `taskset -c 0-7` to measure on
+/// eight cores.
 /// </summary>
 public sealed partial class FramesBenchmark : IBenchmark
 {
@@ -30,8 +31,11 @@ public sealed partial class FramesBenchmark : IBenchmark
         int runs = Math.Max(1, Stats.Option(args, "--runs", 1));
         at = Array.IndexOf(args, "--args");
         var extra = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(' ', StringSplitOptions.RemoveEmptyEntries) : [];
+        at = Array.IndexOf(args, "--quality");
+        var quality = at >= 0 && at + 1 < args.Length ? args[at + 1] : "high";
+        extra = [.. extra, "--quality", quality];
         var game = GameExecutable();
-        Console.WriteLine($"{Environment.ProcessorCount} processors available, load {LoadAverage()}, {seconds} s per level, {runs} run(s) each");
+        Console.WriteLine($"{Environment.ProcessorCount} processors available, load {LoadAverage()}, quality {quality}, {seconds} s per level, {runs} run(s) each");
 
         var worst = (median: 0.0, p99: 0.0, level: 0);
         foreach (int level in levels)

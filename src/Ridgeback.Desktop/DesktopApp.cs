@@ -10,6 +10,8 @@ using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
+using Ridgeback.Game.Frontend;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Desktop;
 
@@ -75,6 +77,15 @@ internal sealed class DesktopApp(DesktopOptions options)
         var sprites = new SpriteTextures(textures, assets);
         var uiRenderer = new UiRenderer(fonts, sprites);
         engine.AddSystem(uiRenderer);
+
+        var quality = RenderWorld.Of(engine).Quality;
+        var graphics = GraphicsSettings.Read(settings);
+        if (options.Quality is { } preset) quality.Apply(preset);
+        else
+        {
+            graphics.Apply(engine);
+            if (graphics.NeedsMeasuring) engine.AddSystem(new QualityPicker());
+        }
 
         GameScenes.RegisterAll(engine);
         var start = StartScene.Choose(options);
@@ -160,6 +171,7 @@ internal sealed class DesktopApp(DesktopOptions options)
                 $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
         if (options.Bench)
         {
+            Console.WriteLine($"quality: {quality.Preset}");
             Console.WriteLine(stats.PartsSummary());
             Console.WriteLine(ResidentSize.Describe());
             Console.WriteLine(stats.Summary());
