@@ -15,15 +15,19 @@ public sealed class QualityPicker : EngineSystem
     public const float SettleSeconds = 1f;
 
     private readonly List<double> samples = new(SampleFrames);
+    private readonly Func<bool> racing;
     private float raceSeconds;
     private bool done;
+
+    /// <param name="racing">Whether a race is on screen; the race controller's live instance by default.</param>
+    public QualityPicker(Func<bool>? racing = null) => this.racing = racing ?? (static () => GameController.mee is not null);
 
     public bool Done => done;
 
     public override void LateUpdate()
     {
         if (done) return;
-        if (GameController.mee is null) { raceSeconds = 0; samples.Clear(); return; }
+        if (!racing()) { raceSeconds = 0; samples.Clear(); return; }
         float dt = Engine.Time.UnscaledDeltaTime;
         raceSeconds += dt;
         if (raceSeconds < SettleSeconds || dt <= 0) return;
