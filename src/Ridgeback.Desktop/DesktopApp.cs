@@ -95,6 +95,8 @@ internal sealed class DesktopApp(DesktopOptions options)
             Shutdown(fonts, textures);
             return 64;
         }
+        // A scene opened directly still has the publisher services, started from cached configuration.
+        if (start != StartScene.Default) Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         engine.Scenes.LoadScene(start);
 
         // The start-up figure: from process start to the frame the menu first takes input, once per run.

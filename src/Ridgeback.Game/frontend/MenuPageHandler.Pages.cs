@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Game.Garage;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Motion;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Frontend;
 
@@ -184,7 +185,7 @@ public partial class MenuPageHandler
     /// </summary>
     public void ShowSubscriptionOffer()
     {
-        if (SubscriptionPage is null || escapePage != "mainscreen") return;
+        if (SubscriptionPage is null || !MenuIsClear) return;
         SubscriptionPage.SetActive(true);
         openSubscriptionPage();
     }
@@ -227,8 +228,8 @@ public partial class MenuPageHandler
     public void InfoClick(int info)
     {
         if (InfoPopup is null) return;
-        if (info >= 0 && info < Infotitles.Count) InfoTitle?.Value = LanguageHandler.GetCurrentLanguageText(Infotitles[info]);
-        if (info >= 0 && info < InfoDescription.Count) InfoDesc?.Value = LanguageHandler.GetCurrentLanguageText(InfoDescription[info]);
+        if (info >= 0 && info < Infotitles.Count) InfoTitle?.Keyed(Infotitles[info]);
+        if (info >= 0 && info < InfoDescription.Count) InfoDesc?.Keyed(InfoDescription[info]);
         InfoPopup.SetActive(true);
         if (InfoPopup.Transform.ChildCount > 1) Grow(InfoPopup.Transform.GetChild(1).GameObject);
         SoundController.Instance?.PlayPopupSound(PopupSoundType.PopupOpen);
@@ -255,6 +256,8 @@ public partial class MenuPageHandler
 
     public void OnBackKey()
     {
+        // The popup on top closes first; the page table applies when none is open.
+        if (CloseOnBack.CloseTopmost(Engine.Current)) return;
         switch (escapePage)
         {
             case "profile": MyProfile_BackBtn(); break;
