@@ -1,3 +1,5 @@
+using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Storage;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
@@ -44,6 +46,22 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(1, PrefsStore.ReadInt(key));
         Assert.Equal(GameAudioMixer.On, Db(parameter));
         Assert.True(rig.Game.Get(path).GetComponent<Ridgeback.Platform.Ui.Toggle>()!.IsOn);
+    }
+
+    [Theory]
+    [InlineData("Low", QualityPreset.Low)]
+    [InlineData("Medium", QualityPreset.Medium)]
+    [InlineData("High", QualityPreset.High)]
+    public void The_quality_choice_is_the_players_kept_in_the_settings_file_and_drawn_at_once(string button, QualityPreset preset)
+    {
+        var file = SettingsFile.InMemory();
+        rig.Game.Engine.SetService(file);
+        rig.Click(MenuRig.Settings + "/Quality/" + button);
+        var stored = GraphicsSettings.Read(file);
+        Assert.Equal(preset, stored.Quality);
+        Assert.True(stored.ChosenByPlayer);
+        Assert.Equal(preset, RenderWorld.Of(rig.Game.Engine).Quality.Preset);
+        Assert.True(settings.QualityLow!.ActiveSelf == (preset == QualityPreset.Low) && settings.QualityHigh!.ActiveSelf == (preset == QualityPreset.High));
     }
 
     [Theory]
