@@ -12,7 +12,15 @@ public sealed class InitializePlayerPrefs : Behaviour
 {
     public const int WrapArrays = 20;
 
-    protected override void OnEnable()
+
+    protected override void OnEnable() => WriteFirstRunValues();
+
+    /// <summary>
+    /// Writes every group whose guard is missing, at once. Each screen's scene calls it before it
+    /// builds, so a screen opened directly (from the command line, say) finds the first-run values
+    /// the boot would have written.
+    /// </summary>
+    public static void WriteFirstRunValues()
     {
         if (!PrefsStore.Contains(GamePrefs.totalCarsUnlocked)) WriteOwnership();
         if (!PrefsStore.Contains(GamePrefs.totalSpoilersVideosNeeded)) WriteVideoUnlocks();
