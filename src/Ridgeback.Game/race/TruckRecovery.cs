@@ -13,9 +13,9 @@ namespace Ridgeback.Game.Race;
 /// </summary>
 /// <remarks>
 /// When the player's truck is put back (the computer drives opponents, and recovers them itself):
-/// it lies on its side or roof for <see cref="TippedTime"/>; the player presses the pedals but it moves
+/// it lies on its side or roof for <see cref="TippedTime"/>; the player works the controls but it moves
 /// less than <see cref="StallRadius"/> in <see cref="StallTime"/> (wedged, beached, wheels in the air);
-/// or the player presses the pedals for <see cref="NoProgressTime"/> without getting
+/// or the player works the controls for <see cref="NoProgressTime"/> without getting
 /// <see cref="ProgressStep"/> further along the route (lost, rocking in a ditch). A truck that has
 /// stopped with nothing pressed is left alone: braking to a halt is the player's own choice, and a
 /// player backing away from a wall is moving, so is never teleported. Any truck is put back when it
@@ -37,7 +37,7 @@ public sealed class TruckRecovery : Behaviour
     public const float BackOff = 12f;
     /// <summary>No rule looks at the truck for this long after it is put back.</summary>
     public const float Grace = 3f;
-    /// <summary>A pedal pressed at least this far counts as the player trying to drive.</summary>
+    /// <summary>A pedal or the steering pressed at least this far counts as the player trying to drive.</summary>
     private const float Pressed = 0.1f;
 
     private TruckController? truck;
@@ -112,7 +112,7 @@ public sealed class TruckRecovery : Behaviour
             return;
         }
 
-        bool trying = t.ThrottleInput >= Pressed || t.BrakeInput >= Pressed;
+        bool trying = t.ThrottleInput >= Pressed || t.BrakeInput >= Pressed || MathF.Abs(t.SteerInput) >= Pressed;
         var p = t.Transform.Position;
         if (!trying || Vector3.DistanceSquared(p, stallAnchor) > StallRadius * StallRadius)
         {
