@@ -17,6 +17,7 @@ internal sealed class DesktopApp(DesktopOptions options)
 {
     public const string NoDisplayMessage = "Ridgeback needs a graphical display (DISPLAY is not set).";
     public const string Title = "Ridgeback";
+    public const int ProfileBackupDays = 7;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -54,7 +55,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
-        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        // A week of daily copies beside it stands in for a file that breaks.
+        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"), new SqliteStoreOptions { DailyBackups = ProfileBackupDays });
         engine.SetService<IKeyValueStore>(store);
         engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
         // Sound first, so the standard systems find the device output already in place.
