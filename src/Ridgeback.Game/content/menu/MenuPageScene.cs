@@ -58,6 +58,7 @@ public static class MenuPageScene
         BuildInfo(c, menu);
         BuildExit(c, menu);
         GarageScene.BuildToast(c, root.Transform);
+        ProfileNoticeLayout.Build(c, root.Transform);
         return menu;
     }
 
