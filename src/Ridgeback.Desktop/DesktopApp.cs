@@ -7,6 +7,7 @@ using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
 
@@ -54,6 +55,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        var dataFolder = new DataFolder(dataDir);
+        engine.SetService(dataFolder);
+        var settings = SettingsFile.Load(dataFolder);
+        engine.SetService(settings);
+        engine.SetService(ServicesSettings.LoadAndSeed(settings));
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
         // A week of daily copies beside it stands in for a file that breaks.
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"), new SqliteStoreOptions { DailyBackups = ProfileBackupDays });
@@ -79,6 +85,8 @@ internal sealed class DesktopApp(DesktopOptions options)
             Shutdown(fonts, textures);
             return 64;
         }
+        // A scene opened directly still has the publisher services, started from cached configuration.
+        if (start != StartScene.Default) Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         engine.Scenes.LoadScene(start);
 
         // The start-up figure: from process start to the frame the menu first takes input, once per run.

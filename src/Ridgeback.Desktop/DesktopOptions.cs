@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
     public int? Race { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>With <c>--autoplay player</c> or <c>--autoplay beginner</c>, the human-like driver's style; null for the computer driver.</summary>
+    public HumanDriverStyle? AutoplayDriver { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public double? ScreenshotAt { get; private set; }
     public double? QuitAfter { get; private set; }
@@ -22,7 +24,7 @@ public sealed class DesktopOptions
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: ridgeback [--data-dir DIR] [--scene NAME] [--race N] [--autoplay]\n" +
+        "usage: ridgeback [--data-dir DIR] [--scene NAME] [--race N] [--autoplay [player|beginner]]\n" +
         "                 [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--bench]\n" +
         "                 [--window WxH] [--fullscreen]";
 
@@ -47,7 +49,15 @@ public sealed class DesktopOptions
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && RaceLaunch.IsCareerLevel(n)) o.Race = n;
                     else error ??= $"--race needs a career level number (1 to {GameController.CareerLevelCount}).";
                     break;
-                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string who = args[++i];
+                        o.AutoplayDriver = HumanDriverStyle.Named(who);
+                        if (o.AutoplayDriver is null) error ??= $"--autoplay takes 'player' or 'beginner' (the human-like driver), not '{who}'.";
+                    }
+                    break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? Missing(a, "FILE", ref error); break;
                 case "--at": o.ScreenshotAt = Seconds(a, Value(), ref error); break;
                 case "--quit-after": o.QuitAfter = Seconds(a, Value(), ref error); break;

@@ -19,6 +19,18 @@ public class DesktopOptionsTests
         Assert.Equal((800, 600), (o.Width, o.Height));
     }
 
+    [Theory]
+    [InlineData("--autoplay", null)]
+    [InlineData("--autoplay player", "player")]
+    [InlineData("--autoplay beginner --race 2", "beginner")]
+    public void Autoplay_names_who_drives(string line, string? driver)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.True(o!.Autoplay);
+        Assert.Equal(driver, o.AutoplayDriver?.Name);
+    }
+
     [Fact]
     public void Defaults_are_a_1280_by_720_window_and_the_showcase()
     {
@@ -39,6 +51,7 @@ public class DesktopOptionsTests
     [InlineData("--window 100x100")]
     [InlineData("--window 1280")]
     [InlineData("--nonsense")]
+    [InlineData("--autoplay racer")]
     public void Mistakes_are_refused_with_a_reason(string line)
     {
         var o = DesktopOptions.Parse(line.Split(' '), out var error);

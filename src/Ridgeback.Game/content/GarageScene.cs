@@ -140,7 +140,6 @@ public static class GarageScene
 
         BuildPopups(c, garage);
         (garage.ProfilePage = Menu.ProfilePageLayout.Build(c, garage.ShowMainScreenHideProfile).Root).SetActive(false);
-        BuildToast(c, root);
     }
 
     private static GameObject BackLike(Transform bar, string name, Action onClick)
@@ -346,19 +345,5 @@ public static class GarageScene
         RectTransform.Of(evBack.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
         garage.SpecialEventConfirmPanel = ev.Root;
         ev.Root.SetActive(false);
-    }
-
-    /// <summary>The toast card at the bottom centre, above the page's buttons.</summary>
-    public static ToastPresenter BuildToast(Transform canvas, Transform owner)
-    {
-        var panel = UiKit.Panel(canvas, "Toast", UiStyle.Ink.WithAlpha(0.94f), 24f, UiStyle.Action);
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(560f, 60f));
-        var text = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
-        text.RectTransform.Stretch(16f, 4f, 16f, 4f);
-        var toast = owner.GameObject.AddComponent<ToastPresenter>();
-        toast.Panel = panel.GameObject;
-        toast.MessageText = text;
-        panel.GameObject.SetActive(false);
-        return toast;
     }
 }

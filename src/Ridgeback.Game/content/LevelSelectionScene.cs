@@ -66,7 +66,6 @@ public static class LevelSelectionScene
         UiKit.SecondaryButton(links.Transform, "FreeCoins", UiKit.Tr("FREE COINS"), handler.WatchAnAddBtnClick, 200f);
         UiKit.SecondaryButton(links.Transform, "UnlockAll", UiKit.Tr("ALL LEVELS"), handler.BuyUnlockAllLevels, 200f);
 
-        GarageScene.BuildToast(canvas.Transform, root.Transform);
         return root;
     }
 

@@ -151,8 +151,14 @@ public partial class MenuPageHandler
     public void ShowAllDiscount()
     {
         showDiscount++;
-        if (showDiscount >= EntriesPerOffer) showAllDiscountPopup();
+        // An offer never comes up over another popup, nor before the tutorial is done: it waits
+        // for the next entry that finds the menu clear.
+        if (showDiscount >= EntriesPerOffer && MenuIsClear) showAllDiscountPopup();
     }
+
+    /// <summary>True when the menu's main screen is on show with no page or popup over it, and the tutorial is done.</summary>
+    public bool MenuIsClear =>
+        escapePage == "mainscreen" && !PrefsStore.ReadBool(GamePrefs.ShowHelpLevel) && !CloseOnBack.AnyOpen(Engine.Current);
 
     public void showAllDiscountPopup()
     {

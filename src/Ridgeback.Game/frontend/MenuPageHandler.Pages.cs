@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Game.Garage;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Motion;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Frontend;
 
@@ -184,7 +185,7 @@ public partial class MenuPageHandler
     /// </summary>
     public void ShowSubscriptionOffer()
     {
-        if (SubscriptionPage is null || escapePage != "mainscreen") return;
+        if (SubscriptionPage is null || !MenuIsClear) return;
         SubscriptionPage.SetActive(true);
         openSubscriptionPage();
     }
@@ -255,6 +256,8 @@ public partial class MenuPageHandler
 
     public void OnBackKey()
     {
+        // The popup on top closes first; the page table applies when none is open.
+        if (CloseOnBack.CloseTopmost(Engine.Current)) return;
         switch (escapePage)
         {
             case "profile": MyProfile_BackBtn(); break;

@@ -53,12 +53,8 @@ public sealed class ProfileNotice : Behaviour
         Log.Info($"Told the player about the profile recovery ({(restored ? "restored from " + recovery.RestoredFrom : "new profile")}).");
     }
 
+    /// <summary>Bound to OK and to the Back key while the card is on top.</summary>
     public void OkBtnClicked() => Popup?.SetActive(false);
-
-    protected override void Update()
-    {
-        if (IsShown && Ridgeback.Platform.Input.Input.BackReleased) OkBtnClicked();
-    }
 
     public const string RestoredText = "Your profile file was damaged, so the game restored it from its backup of";
     public const string FreshText = "Your profile file was damaged and no backup could be read, so a new profile was started.";

@@ -5,6 +5,7 @@ using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Motion;
 using Ridgeback.Platform.Ui;
 
@@ -41,7 +42,11 @@ public sealed class SettingsPage : Behaviour
     public Text? PageTitle;
     public string privacyPolicyUrl = "https://ridgeback-game.example/privacy";
 
-    protected override void Awake() => mee = this;
+    protected override void Awake()
+    {
+        mee = this;
+        if (Engine.Current.GetService<ServicesSettings>() is { } services) privacyPolicyUrl = services.PrivacyPolicyUrl;
+    }
 
     protected override void OnDestroy()
     {

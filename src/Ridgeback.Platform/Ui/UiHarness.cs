@@ -88,6 +88,17 @@ public static class UiHarness
         h.Frame();
     }
 
+    /// <summary>Moves the pointer to the object's centre and clicks with the press and release inside one frame.</summary>
+    public static void ClickInOneFrame(this GameHarness h, string path)
+    {
+        h.EventSystem();
+        if (!h.IsVisible(path)) throw new InvalidOperationException($"'{path}' is not visible, so a player could not click it.");
+        h.Input.MovePointer(h.ScreenRectOf(path).Center);
+        h.Frame();
+        h.Input.ClickInOneFrame();
+        h.Frame();
+    }
+
     /// <summary>Presses at the object's centre, moves by <paramref name="deltaPixels"/> over several frames, releases.</summary>
     public static void Drag(this GameHarness h, string path, Vector2 deltaPixels, int steps = 8)
     {

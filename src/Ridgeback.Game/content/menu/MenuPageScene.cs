@@ -49,7 +49,7 @@ public static class MenuPageScene
         profile.Root.SetActive(false);
 
         var rewards = DailyRewardLayout.Build(c, menu);
-        menu.RewardsPage = rewards.Root;
+        menu.RewardsPage = UiKit.ClosedByBack(rewards.Root, menu.ShowMenuHideRewards);
         menu.RewardsBackBtn = rewards.BackButton;
         rewards.Root.SetActive(false);
 
@@ -57,7 +57,6 @@ public static class MenuPageScene
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
-        GarageScene.BuildToast(c, root.Transform);
         ProfileNoticeLayout.Build(c, root.Transform);
         return menu;
     }
@@ -297,7 +296,7 @@ public static class MenuPageScene
         }
         var next = UiKit.PrimaryButton(lang.Content.Transform, "Next", UiKit.Tr("NEXT"), menu.showHelpPopup_1, 240f).Keyed("NEXT");
         RectTransform.Of(next.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        menu.LanguagePopup = lang.Root;
+        menu.LanguagePopup = UiKit.ClosedByBack(lang.Root, menu.showHelpPopup_1);
         lang.Root.SetActive(false);
 
         var help = UiKit.Popup(c, "HelpPopup", UiKit.Tr("HOW TO PLAY"), new Vector2(700f, 460f)).Keyed("HOW TO PLAY");
@@ -308,7 +307,7 @@ public static class MenuPageScene
         HelpRow(rows.Transform, "Nitro", "SPACE", "Fire the nitro for a burst of speed.");
         var go = UiKit.PrimaryButton(help.Content.Transform, "Go", UiKit.Tr("LET'S GO"), menu.HelpPopupDone, 260f).Keyed("LET'S GO");
         RectTransform.Of(go.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
-        menu.HelpPopup = help.Root;
+        menu.HelpPopup = UiKit.ClosedByBack(help.Root, menu.HelpPopupDone);
         help.Root.SetActive(false);
     }
 
@@ -334,7 +333,7 @@ public static class MenuPageScene
         RectTransform.Of(levels.GameObject).Place(Vector2.One, new Vector2(0f, -84f), new Vector2(310f, UiKit.ButtonHeight));
         var later = UiKit.SecondaryButton(offer.Content.Transform, "Later", UiKit.Tr("LATER"), menu.HideAllDiscountPopup, 200f).Keyed("LATER");
         RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
-        menu.AllDiscountPopup = offer.Root;
+        menu.AllDiscountPopup = UiKit.ClosedByBack(offer.Root, menu.HideAllDiscountPopup);
         offer.Root.SetActive(false);
     }
 
@@ -356,7 +355,7 @@ public static class MenuPageScene
         RectTransform.Of(ok.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(200f, UiKit.ButtonHeight));
         var next = UiKit.SecondaryButton(card.Transform, "Next", ">", () => menu.InfoClick(NextInfo(menu)), 64f);
         RectTransform.Of(next.GameObject).Place(Vector2.One, new Vector2(-24f, -24f), new Vector2(64f, UiKit.ButtonHeight));
-        menu.InfoPopup = root.GameObject;
+        menu.InfoPopup = UiKit.ClosedByBack(root.GameObject, menu.CloseInfoPopUp);
         menu.InfoTitle = title;
         menu.InfoDesc = desc;
         menu.Infotitles.AddRange(LocalisationKeys.InfoTitles);
@@ -383,7 +382,7 @@ public static class MenuPageScene
         RectTransform.Of(yes.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
         var no = UiKit.SecondaryButton(exit.Content.Transform, "No", UiKit.Tr("NO"), menu.HideExitGamePage, 220f).Keyed("NO");
         RectTransform.Of(no.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
-        menu.ExitPopup = exit.Root;
+        menu.ExitPopup = UiKit.ClosedByBack(exit.Root, menu.HideExitGamePage);
         exit.Root.SetActive(false);
     }
 }

@@ -30,7 +30,7 @@ public static class ProfileNoticeLayout
 
         var ok = UiKit.PrimaryButton(content, "Ok", UiKit.Tr("OK"), notice.OkBtnClicked, 220f).Keyed("OK");
         RectTransform.Of(ok.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
-        notice.Popup = popup.Root;
+        notice.Popup = UiKit.ClosedByBack(popup.Root, notice.OkBtnClicked);
         notice.TitleText = popup.Title;
         notice.MessageText = message;
         notice.KeptLabel = label;

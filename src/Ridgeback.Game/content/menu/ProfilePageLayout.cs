@@ -37,6 +37,8 @@ public static class ProfilePageLayout
         settings.AboutTab = BuildAboutTab(area.Transform, settings);
         settings.settingsPg_PlayerProfileBtnClick();
 
+        UiKit.ClosedByBack(root, onBack);
+        UiKit.ClosedByBack(settings.languagesParent!, settings.hideLanguages);
         BuildNamePopup(root.Transform, settings);
         return new ProfilePageParts(root, frame.BackButton.GameObject, settings);
     }
@@ -241,7 +243,7 @@ public static class ProfilePageLayout
         RectTransform.Of(save.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
         var cancel = UiKit.SecondaryButton(popup.Content.Transform, "Cancel", UiKit.Tr("BACK"), settings.EnterPlayerNamePopup_Hide, 200f).Keyed("BACK");
         RectTransform.Of(cancel.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
-        settings.EnterNamePopup = popup.Root;
+        settings.EnterNamePopup = UiKit.ClosedByBack(popup.Root, settings.EnterPlayerNamePopup_Hide);
         popup.Root.SetActive(false);
     }
 }

@@ -60,7 +60,6 @@ public static class ResultsPagesLayout
         race.UpgradePopup = UpgradeOffer(rt, race);
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
-        Toast(rt);
         Autoplay(root.GameObject, race, flow);
 
         router.allPages =
@@ -626,17 +625,5 @@ public static class ResultsPagesLayout
         }, 220f), BottomRight, Vector2.Zero, 220f);
         root.SetActive(false);
         return root;
-    }
-
-    private static void Toast(Transform t)
-    {
-        var holder = RectTransform.Create("Toast", t).Stretch().GameObject;
-        var toast = holder.AddComponent<ToastPresenter>();
-        var panel = UiKit.Panel(holder.Transform, "Panel", UiStyle.InkRaised.WithAlpha(0.96f), 24f, UiStyle.Action);
-        panel.RectTransform.Place(BottomCentre, new Vector2(0f, -40f), new Vector2(560f, 56f));
-        var message = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Body, UiStyle.Text, TextAnchor.MiddleCenter);
-        message.RectTransform.Stretch(16f, 4f, 16f, 4f);
-        toast.Panel = panel.GameObject;
-        toast.MessageText = message;
     }
 }

@@ -299,6 +299,13 @@ public static class UiKit
         return new PopupFrame(scrim.GameObject, card.RectTransform, titleText, content);
     }
 
+    /// <summary>Lets the Back key close this popup or page (when it is the topmost on show) by <paramref name="close"/>.</summary>
+    public static GameObject ClosedByBack(GameObject root, Action close)
+    {
+        root.AddComponent<CloseOnBack>().Close = close;
+        return root;
+    }
+
     // ---- rows, bars, switches ----
 
     /// <summary>A raised card of a list: fixed height, full width under a column layout.</summary>
