@@ -1,9 +1,11 @@
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
+using Ridgeback.Game.Tests.Race;
 
 namespace Ridgeback.Game.Tests.RaceFlow;
 
 /// <summary>A race started from a profile holding values no table has still gives the player a truck.</summary>
+[Collection(RaceCollection.Name)]
 public class BadProfileRaceTests
 {
     [Theory]
