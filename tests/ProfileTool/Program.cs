@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using Ridgeback.ProfileTool;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
@@ -21,7 +23,7 @@ using var file = new SqliteKeyValueStore(args[1]);
 using var engine = new Engine(new HeadlessHost());
 var log = new MemoryLogSink();
 engine.LogSinks.Add(log);
-IKeyValueStore store = fatalWrite > 0 ? new KillingStore(file, fatalWrite) : file;
+IKeyValueStore store = fatalWrite > 0 ? new FailingStore(file, fatalWrite, () => Process.GetCurrentProcess().Kill()) : file;
 engine.SetService<IKeyValueStore>(store);
 
 if (args[0] == "first-run")

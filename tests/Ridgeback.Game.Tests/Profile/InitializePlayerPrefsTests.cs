@@ -110,7 +110,7 @@ public class InitializePlayerPrefsTests : IDisposable
     public void The_first_run_lands_in_one_batch_so_a_start_cut_short_leaves_nothing_written()
     {
         // A store that dies at the 60th write: the set-up's writes before it are undone with the batch.
-        var dying = new DyingStore(h.Backing, 60);
+        var dying = new Ridgeback.ProfileTool.FailingStore(h.Backing, 60, () => throw new IOException("the store died"));
         h.Game.Engine.SetService<Ridgeback.Platform.Storage.IKeyValueStore>(dying);
         try { h.EnableFirstRunSetUp(); }
         catch (IOException) { } // the engine may pass the failure on or log it

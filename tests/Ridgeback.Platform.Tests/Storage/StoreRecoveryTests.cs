@@ -69,23 +69,7 @@ public sealed class StoreRecoveryTests : IDisposable
 
     public static TheoryData<string> Damages() => new() { "not a database", "zeroed pages", "foreign table layout" };
 
-    private void Damage(string damage)
-    {
-        switch (damage)
-        {
-            case "not a database":
-                File.WriteAllText(DbPath, "this is a text file, not a profile\n" + new string('#', 5000));
-                break;
-            case "zeroed pages":
-                var bytes = File.ReadAllBytes(DbPath);
-                Array.Clear(bytes, 4096, bytes.Length - 4096);
-                File.WriteAllBytes(DbPath, bytes);
-                break;
-            case "foreign table layout":
-                Sql("DROP TABLE kv; CREATE TABLE kv (name TEXT, data BLOB);");
-                break;
-        }
-    }
+    private void Damage(string damage) => ProfileDamage.Apply(DbPath, damage);
 
     [Theory, MemberData(nameof(Damages))]
     public void A_broken_profile_is_moved_aside_and_replaced_by_the_newest_backup_and_the_player_told_once(string damage)

@@ -1,15 +1,19 @@
 using Ridgeback.Platform.Storage;
 
-namespace Ridgeback.Game.Tests.Profile;
+namespace Ridgeback.ProfileTool;
 
-/// <summary>Passes everything to another store until its Nth write, which throws, as a process dying there would stop.</summary>
-public sealed class DyingStore(IKeyValueStore inner, int failingWrite) : IKeyValueStore
+/// <summary>
+/// Passes everything to another store until just before its Nth write, where it calls
+/// <c>fail</c> instead (the tool kills its own process there; the tests throw), as a crash at that
+/// write would stop the game.
+/// </summary>
+public sealed class FailingStore(IKeyValueStore inner, int fatalWrite, Action fail) : IKeyValueStore
 {
     private int writes;
 
     private void Count()
     {
-        if (++writes >= failingWrite) throw new IOException($"the store died at write {writes}");
+        if (++writes >= fatalWrite) fail();
     }
 
     public bool HasKey(string key) => inner.HasKey(key);
