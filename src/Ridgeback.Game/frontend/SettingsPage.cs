@@ -57,7 +57,7 @@ public sealed class SettingsPage : Behaviour
     {
         // The menu's and the garage's pages both exist at times: the one on show is the one the Back key means.
         mee = this;
-        PageTitle?.Value = GameText.Get(tabTitle);
+        PageTitle?.Keyed(tabTitle);
         RefreshSwitches();
         RefreshControls();
         UpdateLanguageBtns();
@@ -142,7 +142,7 @@ public sealed class SettingsPage : Behaviour
     private void ShowTab(GameObject? tab, Image? button, string title)
     {
         tabTitle = title;
-        PageTitle?.Value = GameText.Get(title);
+        PageTitle?.Keyed(title);
         languagesParent?.SetActive(false);
         if (MenuPageHandler.Instance is { escapePage: "LangInSettings" } menu) menu.escapePage = "profile";
         ProfileTab?.SetActive(tab == ProfileTab);
@@ -185,8 +185,6 @@ public sealed class SettingsPage : Behaviour
         if (changeLang < TextReader.GetOrCreate().allLanguages.Count) LanguageHandler.SetLanguageIndex(changeLang);
         UpdateLanguageBtns();
         RefreshSwitches();
-        PageTitle?.Value = GameText.Get(tabTitle);
-        ShowPlayerName();
         if (carSelectionHandler.mee is { IsAlive: true } garage) garage.CheckAllStatus_UI();
     }
 
@@ -213,7 +211,7 @@ public sealed class SettingsPage : Behaviour
     /// <summary>The name as shown: a name never chosen reads as the localised "PLAYER".</summary>
     public static string ShownPlayerName => PlayerName == DefaultPlayerName ? GameText.Get(DefaultPlayerName) : PlayerName;
 
-    public void ShowPlayerName() => PlayerNameText?.Value = ShownPlayerName;
+    public void ShowPlayerName() => PlayerNameText?.Composed(static () => ShownPlayerName);
 
     public void EnterPlayerNamePopup_Show()
     {

@@ -324,7 +324,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (CarNameText is null) return;
         var names = MenuPageHandler.CarNamesArray;
-        CarNameText.Value = displayedCar >= 0 && displayedCar < names.Length ? GarageTexts.Get(names[displayedCar]) : "";
+        CarNameText.Value = displayedCar >= 0 && displayedCar < names.Length ? names[displayedCar] : "";
     }
 
     private void UpdateArrows()
@@ -372,7 +372,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             TimerPanel_Truck1?.SetActive(false);
         }
         PriceText?.Value = CashPriceOf(disCar).ToString();
-        SelectLabel?.Value = GarageTexts.Get(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
+        SelectLabel?.Keyed(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
     }

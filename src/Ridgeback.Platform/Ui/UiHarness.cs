@@ -35,11 +35,13 @@ public static class UiHarness
     /// True when the object is drawn where a player could see it: active, on a live canvas, on the
     /// screen, not faded out by a group and not clipped away by a mask.
     /// </summary>
-    public static bool IsVisible(this GameHarness h, string path)
+    public static bool IsVisible(this GameHarness h, string path) => h.Find(path) is { } go && h.IsVisible(go);
+
+    /// <summary>True when the object is drawn where a player could see it (see the overload by path).</summary>
+    public static bool IsVisible(this GameHarness h, GameObject go)
     {
         h.Engine.MakeCurrent();
-        var go = h.Find(path);
-        if (go is null || !go.ActiveInHierarchy) return false;
+        if (!go.ActiveInHierarchy) return false;
         Canvas? canvas = null;
         for (var t = go.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { } c) canvas = c;
