@@ -147,6 +147,11 @@ public static class ProfilePageLayout
         arrow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f));
         settings.rotateLang = arrow.GameObject;
 
+        var quality = Row(t, "Quality", "QUALITY", 5);
+        settings.QualityLow = Choice(quality, "Low", "LOW", () => settings.selectQuality((int)QualityPreset.Low), -392f);
+        settings.QualityMedium = Choice(quality, "Medium", "MEDIUM", () => settings.selectQuality((int)QualityPreset.Medium), -196f);
+        settings.QualityHigh = Choice(quality, "High", "HIGH", () => settings.selectQuality((int)QualityPreset.High), 0f);
+
         var privacy = Row(t, "Privacy", "PRIVACY POLICY", 4);
         var read = UiKit.SecondaryButton(privacy, "Open", "OPEN", settings.PrivacyPolocy, 180f).Keyed();
         PlaceRight(read.GameObject, new Vector2(180f, 52f));
