@@ -200,6 +200,15 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         batches.Clear();
         batches.AddRange(batcher.Build(world.StaticRenderers));
         builtStaticVersion = world.StaticVersion;
+        // The merged meshes are this renderer's alone: once uploaded, their arrays are only weight.
+        foreach (var b in batches)
+        {
+            meshes.Get(b.Mesh);
+            b.Mesh.ReleaseArrays();
+            if (b.FarMesh is null) continue;
+            meshes.Get(b.FarMesh);
+            b.FarMesh.ReleaseArrays();
+        }
     }
 
     // ---- one camera ----
