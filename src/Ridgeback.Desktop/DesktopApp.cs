@@ -181,7 +181,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         Shutdown(fonts, textures);
         if (options.Bench && timedFrames > 0)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches ({renderer.BatchBuilds} builds)"));
         if (options.Bench)
         {
             Console.WriteLine($"quality: {quality.Preset}; fonts rasterised at {fontSizes}");
