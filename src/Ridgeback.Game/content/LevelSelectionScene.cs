@@ -43,6 +43,7 @@ public static class LevelSelectionScene
 
     public static GameObject Build()
     {
+        InitializePlayerPrefs.WriteFirstRunValues();
         var root = new GameObject("LevelSelection");
         var handler = root.AddComponent<LevelSelectionHandler>();
         var canvas = UiKit.CreateCanvas("LevelSelectionCanvas", 0, root.Transform);

@@ -90,7 +90,7 @@ public sealed class CarDetails : Behaviour
     {
         if (!IsPlayer && waypointsContainer is null)
             waypointsContainer = GameController.mee?.CurrentLevelController()?.PlayerWaypointsContainer;
-        if (IsPlayer) MyName = Profile.PrefsStore.ReadString("PlayerName", MyName);
+        if (IsPlayer) MyName = Frontend.SettingsPage.PlayerName;
         Name = MyName + "&" + MyCarName;
         InvokeRepeating(nameof(RaceClockTick), 1f, 1f);
         Invoke(nameof(SpreadBackTyres), 1f);

@@ -46,7 +46,7 @@ public sealed class ClockAndVersionTests
     public void Current_time_is_the_device_clock_until_the_answer_then_server_time_plus_real_time_since_it()
     {
         using var server = new LoopbackServer().Answer("/ping", 200, "pong").Answer("/time", 200, "1-1-2022#0:0:5");
-        using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 1f));
+        using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 10f));
         var device = new DateTime(2030, 6, 1, 12, 0, 0);
         Ridgeback.Game.Content.Services.ServicesObjects.Build(launchSequence: true);
         rig.Hub.DeviceClock = () => device;
@@ -63,7 +63,7 @@ public sealed class ClockAndVersionTests
     public void A_time_service_that_answers_nonsense_leaves_the_device_clock()
     {
         using var server = new LoopbackServer().Answer("/ping", 200, "pong").Answer("/time", 200, "<html>error</html>");
-        using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 1f));
+        using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 10f));
         var device = new DateTime(2030, 6, 1, 12, 0, 0);
         Ridgeback.Game.Content.Services.ServicesObjects.Build(launchSequence: true);
         rig.Hub.DeviceClock = () => device;

@@ -65,7 +65,7 @@ public sealed class ServicesRig : IDisposable
             if (watch.Elapsed.TotalSeconds > maxSeconds) return false;
             Thread.Sleep(2);
             double now = watch.Elapsed.TotalSeconds;
-            Game.Frame((float)Math.Max(0.001, now - last));
+            Game.Frame((float)(now - last));
             last = now;
         }
         return true;

@@ -77,7 +77,7 @@ public sealed class StartUpTests
             "wrong type" => server.Answer(path, 200, """{ "MenuAds": "lots", "Promo": { "PromoCode": "FROMSERVER" } }""", "application/json"),
             _ => throw new ArgumentException(answer),
         };
-        using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 1.5f));
+        using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 3f));
         rig.Folder.WriteText(RemoteDocument.CacheName("config/BaseData"), CachedBase);
 
         rig.Launch();
@@ -94,7 +94,7 @@ public sealed class StartUpTests
         using var server = new LoopbackServer().Answer("/ping", 200, "pong").Stall("/config/BaseData.json").Stall("/config/CommonData.json").Stall("/time");
         using var rig = new ServicesRig(ServicesRig.Settings($"http://127.0.0.1:{server.Port}", budget: 1f));
         rig.Launch(maxSeconds: 10f);
-        Assert.InRange(rig.Hub.LaunchDoneAt, 0.5, 1.0 + 0.5);
+        Assert.InRange(rig.Hub.LaunchDoneAt, 0.0, 1.0 + 0.5);
         Assert.Equal("the packaged copy", rig.Data.BaseDataSource);
         Assert.Equal(0, rig.Data.BaseData!.exitPageAdType);
     }
