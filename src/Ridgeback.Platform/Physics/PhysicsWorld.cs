@@ -462,8 +462,6 @@ public sealed class PhysicsWorld : EngineSystem
         foreach (var k in keyScratch) SendCollision(k, previousContacts[k], Phase.Exit);
     }
 
-    private readonly Collision collision = new();
-
     private void SendCollision(long key, ContactAccumulator acc, Phase phase)
     {
         if (!colliderById.TryGetValue((int)(key >> 32), out var low) || !colliderById.TryGetValue((int)key, out var high)) return;
@@ -471,8 +469,16 @@ public sealed class PhysicsWorld : EngineSystem
         var impulseOnLow = phase == Phase.Exit ? Vector3.Zero : new Vector3((float)acc.Ix, (float)acc.Iy, (float)acc.Iz);
         var vLow = low.Body?.StepStartVelocity ?? Vector3.Zero;
         var vHigh = high.Body?.StepStartVelocity ?? Vector3.Zero;
-        SendCollisionTo(low, high, phase, collision.Set(high, low, vHigh - vLow, impulseOnLow, acc.Point, acc.Normal));
-        SendCollisionTo(high, low, phase, collision.Set(low, high, vLow - vHigh, -impulseOnLow, acc.Point, -acc.Normal));
+        SendCollisionTo(low, high, phase, new Collision
+        {
+            Collider = high, ThisCollider = low, RelativeVelocity = vHigh - vLow,
+            Impulse = impulseOnLow, ContactPoint = acc.Point, ContactNormal = acc.Normal,
+        });
+        SendCollisionTo(high, low, phase, new Collision
+        {
+            Collider = low, ThisCollider = high, RelativeVelocity = vLow - vHigh,
+            Impulse = -impulseOnLow, ContactPoint = acc.Point, ContactNormal = -acc.Normal,
+        });
     }
 
     private void SendCollisionTo(Collider self, Collider other, Phase phase, Collision collision)
