@@ -43,7 +43,6 @@ public static class LevelSelectionScene
 
     public static GameObject Build()
     {
-        InitializePlayerPrefs.WriteFirstRunValues();
         var root = new GameObject("LevelSelection");
         var handler = root.AddComponent<LevelSelectionHandler>();
         var canvas = UiKit.CreateCanvas("LevelSelectionCanvas", 0, root.Transform);
