@@ -10,6 +10,8 @@ using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
+using Ridgeback.Game.Frontend;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Desktop;
 
@@ -73,7 +75,17 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.AddSystem(renderer);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var sprites = new SpriteTextures(textures, assets);
-        engine.AddSystem(new UiRenderer(fonts, sprites));
+        var uiRenderer = new UiRenderer(fonts, sprites);
+        engine.AddSystem(uiRenderer);
+
+        var quality = RenderWorld.Of(engine).Quality;
+        var graphics = GraphicsSettings.Read(settings);
+        if (options.Quality is { } preset) quality.Apply(preset);
+        else
+        {
+            graphics.Apply(engine);
+            if (graphics.NeedsMeasuring) engine.AddSystem(new QualityPicker());
+        }
 
         GameScenes.RegisterAll(engine);
         var start = StartScene.Choose(options);
@@ -127,12 +139,13 @@ internal sealed class DesktopApp(DesktopOptions options)
                 break;
             }
             Raylib.EndDrawing();
+            double frameTickMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, framePresentMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
             if (menuReadyMs is { } readyMs && !menuReadyShown)
             {
                 menuReadyShown = true;
                 Console.WriteLine($"menu ready: {readyMs:0} ms after process start");
             }
-            if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
+            if (sceneShown) { tickMs += frameTickMs; presentMs += framePresentMs; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
             frameWatch.Restart();
@@ -143,7 +156,8 @@ internal sealed class DesktopApp(DesktopOptions options)
                     firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     if (options.Bench) Console.WriteLine($"first frame: {firstFrameMs:0} ms after process start");
                 }
-                else stats.Add(ms);
+                else stats.Add(ms, new FrameParts(frameTickMs - renderer.LastRenderMs - uiRenderer.LastRenderMs, renderer.LastRenderMs,
+                    uiRenderer.LastRenderMs, framePresentMs, renderer.DrawCalls, renderer.Vertices));
             }
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
@@ -158,7 +172,12 @@ internal sealed class DesktopApp(DesktopOptions options)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
         if (options.Bench)
+        {
+            Console.WriteLine($"quality: {quality.Preset}");
+            Console.WriteLine(stats.PartsSummary());
+            Console.WriteLine(ResidentSize.Describe());
             Console.WriteLine(stats.Summary());
+        }
         return exitCode;
     }
 

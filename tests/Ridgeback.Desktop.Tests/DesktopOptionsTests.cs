@@ -72,6 +72,16 @@ public class DesktopOptionsTests
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
     }
 
+    [Theory]
+    [InlineData("low", Ridgeback.Platform.Graphics.QualityPreset.Low)]
+    [InlineData("High", Ridgeback.Platform.Graphics.QualityPreset.High)]
+    public void A_quality_preset_can_be_given_for_one_run(string text, Ridgeback.Platform.Graphics.QualityPreset preset)
+    {
+        Assert.Equal(preset, DesktopOptions.Parse(["--quality", text], out _)!.Quality);
+        Assert.Null(DesktopOptions.Parse(["--quality", "ultra"], out var error));
+        Assert.Contains("--quality", error);
+    }
+
     [Fact]
     public void Frame_figures_read_as_median_p99_and_rate()
     {

@@ -5,6 +5,20 @@ using Ridgeback.Platform.Storage;
 // StoreWriter PATH COUNT batch N: each step i writes "batch/i/0" .. "batch/i/N-1" and "last" in one
 // batch and prints i once the batch is committed.
 // The durability tests kill this process at a random moment and check every printed step.
+// StoreWriter --file FOLDER: rewrites FOLDER/record.json through the data folder's atomic write
+// over and over, step i holding a record of i's digit, printing i once step i has returned.
+if (args.Length == 2 && args[0] == "--file")
+{
+    var folder = new DataFolder(args[1]);
+    Console.Out.WriteLine("ready");
+    Console.Out.Flush();
+    for (int i = 0; ; i++)
+    {
+        folder.WriteText("record.json", "{ \"step\": " + i + ", \"body\": \"" + new string((char)('0' + i % 10), 256 * 1024) + "\" }");
+        Console.Out.WriteLine(i);
+        Console.Out.Flush();
+    }
+}
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: StoreWriter PATH [COUNT] [batch N]");

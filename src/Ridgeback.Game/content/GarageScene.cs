@@ -262,8 +262,9 @@ public static class GarageScene
         // Truck 1 comes from the store or free when its timer ends.
         var timer = UiKit.HudPanel(s, "TimerPanel");
         timer.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(440f, 136f));
-        var note = UiKit.Body(timer.Transform, "Note", "FREE SOON, OR GET IT NOW IN THE STORE").Keyed();
+        var note = UiKit.Body(timer.Transform, "Note", carSelectionHandler.Truck1StoreNote).Keyed();
         note.RectTransform.Place(Vector2.Zero, new Vector2(20f, 12f), new Vector2(400f, 48f));
+        garage.Truck1NoteText = note;
         var inApp = UiKit.PrimaryButton(timer.Transform, "BuyInApp", "GET IT", garage.BuyInAppCar, 200f).Keyed();
         RectTransform.Of(inApp.GameObject).Place(new Vector2(1f, 1f), new Vector2(-20f, -12f), new Vector2(200f, UiKit.ButtonHeight));
         garage.BuyInAppBtn = inApp.GameObject;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ridgeback.Game.Garage;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Motion;
-using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Frontend;
 
@@ -256,8 +255,6 @@ public partial class MenuPageHandler
 
     public void OnBackKey()
     {
-        // The popup on top closes first; the page table applies when none is open.
-        if (CloseOnBack.CloseTopmost(Engine.Current)) return;
         switch (escapePage)
         {
             case "profile": MyProfile_BackBtn(); break;

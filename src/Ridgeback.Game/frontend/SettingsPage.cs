@@ -5,6 +5,7 @@ using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Motion;
 using Ridgeback.Platform.Ui;
@@ -28,6 +29,7 @@ public sealed class SettingsPage : Behaviour
     public Toggle? MusicBtn, SoundBtn;
     /// <summary>The control buttons' "selected" looks: on-screen buttons and tilt.</summary>
     public GameObject? ButtonsSelected, TiltSelected;
+    public GameObject? QualityLow, QualityMedium, QualityHigh;
     public GameObject? languagesParent, rotateLang;
     /// <summary>One button per language; child 0 of each is its highlight.</summary>
     public List<GameObject> allLanguages = new();
@@ -60,6 +62,7 @@ public sealed class SettingsPage : Behaviour
         PageTitle?.Keyed(tabTitle);
         RefreshSwitches();
         RefreshControls();
+        RefreshQuality();
         UpdateLanguageBtns();
         ShowPlayerName();
         Log.Info($"Profile page for {PlayerName}");
@@ -115,6 +118,27 @@ public sealed class SettingsPage : Behaviour
         TiltSelected?.SetActive(!buttons);
         ButtonsSelected?.SetActive(buttons);
         RaceDashboard.TiltSteering = !buttons;
+    }
+
+    // ---- quality ----
+
+    /// <summary>The player's own preset (0 Low, 1 Medium, 2 High): kept in the settings file and shown from the next frame.</summary>
+    public void selectQuality(int preset)
+    {
+        if (!Enum.IsDefined((QualityPreset)preset)) return;
+        var settings = GraphicsSettings.Of(Engine.Current);
+        settings.Quality = (QualityPreset)preset;
+        settings.ChosenBy = GraphicsSettings.ByPlayer;
+        settings.SaveAndApply(Engine.Current);
+        RefreshQuality();
+    }
+
+    public void RefreshQuality()
+    {
+        var q = GraphicsSettings.Of(Engine.Current).Quality;
+        QualityLow?.SetActive(q == QualityPreset.Low);
+        QualityMedium?.SetActive(q == QualityPreset.Medium);
+        QualityHigh?.SetActive(q == QualityPreset.High);
     }
 
     // ---- languages ----
@@ -212,7 +236,8 @@ public sealed class SettingsPage : Behaviour
         SetEscapePages("enternamepopup");
         NameInput?.SetTextWithoutNotify(PlayerName == DefaultPlayerName ? "" : PlayerName);
         EnterNamePopup?.SetActive(true);
-        NameInput?.ActivateEditing();
+        // The field takes the keyboard at once: letters typed now are the name, nothing else.
+        NameInput?.Focus();
     }
 
     public void EnterPlayerNamePopup_Hide()

@@ -73,6 +73,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? PriceText;
     public GameObject? BuyInAppBtn;
     public Text? BuyTextInApp;
+    /// <summary>The line on truck 1's panel that says how the truck is had.</summary>
+    public Text? Truck1NoteText;
     /// <summary>The select button's label: says whether the truck on show is the one raced with.</summary>
     public Text? SelectLabel;
     public GameObject? SubscriptionBtn;
@@ -360,6 +362,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             SubscriptionBtn?.SetActive(false);
             UpgradeBar?.SetActive(false);
             TimerPanel_Truck1?.SetActive(true);
+            // Its store button shows once there is a store to go to; until then the panel says so.
+            bool store = StoreOpen;
+            BuyInAppBtn?.SetActive(store);
+            Truck1NoteText?.Keyed(store ? Truck1StoreNote : Truck1NoStoreNote);
         }
         else if (!tutorial)
         {
@@ -402,6 +408,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         var owned = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
         return index >= 0 && index < owned.Length && owned[index] == 1;
     }
+
+    public const string Truck1StoreNote = "FREE SOON, OR GET IT NOW IN THE STORE";
+    public const string Truck1NoStoreNote = "THIS TRUCK COMES WITH THE STORE";
+
+    /// <summary>The garage's store pages are in the game (their page objects are there).</summary>
+    public bool StoreOpen => TruckStorePage is not null || CoinStorePage is not null;
 
     public static int CashPriceOf(int index)
     {
@@ -569,17 +581,20 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
     }
 
-    /// <summary>Stores the selection and goes to the versus lobby in a versus game, else to level selection.</summary>
+    /// <summary>
+    /// The RACE button: the versus lobby in a versus game; otherwise what the play button does,
+    /// the special event's confirmation included, then level selection.
+    /// </summary>
     public void PlayBtnNew()
     {
+        if (!GameController.IsMultiplayerLevel)
+        {
+            playBtnClicked();
+            return;
+        }
         if (!RefuseLockedTruck()) return;
         PrefsStore.WriteInt(GamePrefs.SelectedCar, displayedCar);
         GarageServices.Play(GarageSoundCue.RaceButton);
-        if (!GameController.IsMultiplayerLevel)
-        {
-            SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
-            return;
-        }
         if (Engine.Current.Catalogue.Contains(AllSceneNames.MultiplayerTruck))
             SceneLoader.RequestThroughLoadingPage(AllSceneNames.MultiplayerTruck);
         else GarageServices.Toast(GarageServices.ComingSoon);

@@ -36,7 +36,7 @@ public sealed partial class PluginManager
     }
 
     /// <summary>The busy indicator over every page.</summary>
-    public void ShowLoading() => Native?.ShowLoading(Profile.GameText.Get("Loading"), Profile.GameText.Get("Wait"));
+    public void ShowLoading() => Native?.ShowLoading(Profile.GameText.Get("Loading"), Profile.GameText.Get("Please wait"));
 
     public void DismissLoading() => Native?.DismissLoading();
 }

@@ -60,8 +60,8 @@ public static class RemoteDocument
             reason = "not JSON: " + ex.Message;
             return null;
         }
-        if (Json.TryFromJson<T>(text, out var value) && value is not null) return value;
-        reason = "a member has the wrong type";
+        if (Json.TryRead<T>(text, out var value, out var error) && value is not null) return value;
+        reason = "a member has the wrong type: " + error;
         return null;
     }
 

@@ -90,10 +90,21 @@ public sealed class InputState
 
     // ---- read by the game ----
 
-    public bool GetKey(Key key) => held.Contains(key);
-    public bool GetKeyDown(Key key) => down.Contains(key);
-    public bool GetKeyUp(Key key) => up.Contains(key);
-    public bool AnyKeyDown => down.Count > 0 || padDown.Count > 0 || GetMouseButtonDown(MouseButton.Left);
+    /// <summary>
+    /// True while a text field has the keyboard: the game's key reads see no key then, so typing a
+    /// name never drives, steers or goes back. The field reads the keys itself.
+    /// </summary>
+    public bool KeyboardTaken { get; internal set; }
+
+    public bool GetKey(Key key) => !KeyboardTaken && held.Contains(key);
+    public bool GetKeyDown(Key key) => !KeyboardTaken && down.Contains(key);
+    public bool GetKeyUp(Key key) => !KeyboardTaken && up.Contains(key);
+    public bool AnyKeyDown => (!KeyboardTaken && down.Count > 0) || padDown.Count > 0 || GetMouseButtonDown(MouseButton.Left);
+
+    // The keys as they are, for the text field that has taken the keyboard.
+    internal bool KeyHeldForText(Key key) => held.Contains(key);
+    internal bool KeyDownForText(Key key) => down.Contains(key);
+    internal bool AnyKeyDownForText => down.Count > 0;
 
     public Vector2 MousePosition => mousePosition;
     public Vector2 MouseDelta { get; private set; }

@@ -3,9 +3,9 @@ using Ridgeback.Platform.Core;
 namespace Ridgeback.Platform.Ui;
 
 /// <summary>
-/// Marks a popup or sub-page that the Back key closes. A screen's Back handler asks
-/// <see cref="CloseTopmost"/> first: of the marked objects on show, the one drawn on top is closed
-/// by its <see cref="Close"/>, and that press is used up, so one press closes one popup.
+/// Marks a popup or sub-page that the Back key closes. The event system asks <see cref="CloseTopmost"/>
+/// before any screen sees the key: of the marked objects on show, the one drawn on top is closed by
+/// its <see cref="Close"/>, and that press is used up, so one press closes one popup.
 /// </summary>
 public sealed class CloseOnBack : Behaviour
 {

@@ -10,7 +10,8 @@ namespace Ridgeback.Platform.Ui;
 /// when released over the widget it went down on, drags past a 10-pixel threshold and turns the wheel
 /// over the scroll view beneath it. A press and release that both fall between two frames click too. The keyboard and gamepad move the focus to the nearest reachable
 /// widget in the pressed direction (arrows, D-pad, left stick; held keys repeat), Tab steps through
-/// the widgets, and Enter, Space or the gamepad's A activate the focused one.
+/// the widgets, and Enter, Space or the gamepad's A activate the focused one. The Back key closes the
+/// topmost popup marked with <see cref="CloseOnBack"/> and is then used up for the frame.
 /// Register it with <c>engine.AddSystem(new EventSystem())</c>.
 /// </summary>
 public sealed class EventSystem : EngineSystem
@@ -48,6 +49,8 @@ public sealed class EventSystem : EngineSystem
         ctx.UpdateLayout();
         ProcessPointer(Engine.Input);
         ProcessKeyboard(Engine.Input);
+        // Before any screen reads it: the Back key closes the popup on top, and that is all it does.
+        if (Engine.Input.BackReleased && CloseOnBack.CloseTopmost(Engine)) Engine.Input.UseBack();
     }
 
     public override void LateUpdate() => UiContext.Of(Engine).UpdateLayout();
@@ -223,9 +226,12 @@ public sealed class EventSystem : EngineSystem
     {
         if (Focused is { } f && (!f.IsAlive || !f.IsActiveAndEnabled || !f.Interactable)) SetFocus(null, false);
 
-        if (Focused is InputField { IsEditing: true } field)
+        // While a field is being typed in, the keys are its own for the whole frame.
+        bool typing = Focused is InputField { IsEditing: true };
+        input.KeyboardTaken = typing;
+        if (typing)
         {
-            field.ProcessInput(input);
+            ((InputField)Focused!).ProcessInput(input);
             heldDirection = null;
             return;
         }

@@ -94,28 +94,25 @@ public sealed class TruckHookRuleTests
     }
 
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    public void A_stuck_truck_is_respawned_only_from_waypoint_3(int waypoint, bool respawned)
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_respawn_puts_the_truck_on_its_route_facing_along_it_and_pauses_the_rules_for_a_moment(int waypoint)
     {
         using var rig = Released();
         var hooks = rig.PlayerHooks;
+        // The saved marker pose is no longer where a truck goes: its own route is.
         GameController.TruckRespawnPosition = hooks.Transform.Position + new Vector3(0, 0.5f, 30f);
         GameController.TruckRespawnRotation = new Vector3(0, 90f, 0);
         GameController.AutoControlRespawnCar = true;
         hooks.Car_Details!.currentWaypoint = waypoint;
-        var before = hooks.Transform.Position;
 
-        Assert.Equal(respawned, hooks.RespawnCarNow());
-        if (respawned)
-        {
-            Assert.Equal(GameController.TruckRespawnPosition, hooks.Transform.Position);
-            Assert.Equal(90f, hooks.Transform.EulerAngles.Y, 2);
-            Assert.False(GameController.AutoControlRespawnCar);
-            rig.Game.RunSeconds(RaceTruckHooks.RespawnPause + 0.1f, RaceFlowRig.FrameTime);
-            Assert.True(GameController.AutoControlRespawnCar);
-        }
-        else Assert.Equal(before, hooks.Transform.Position);
+        Assert.True(hooks.RespawnCarNow());
+        rig.Game.RunSeconds(RespawnFade.FadeOut + 0.1f, RaceFlowRig.FrameTime);
+        RecoveryTests.AssertOnOwnRoute(rig.PlayerTruck);
+        Assert.NotEqual(GameController.TruckRespawnPosition, hooks.Transform.Position);
+        Assert.False(GameController.AutoControlRespawnCar);
+        rig.Game.RunSeconds(RaceTruckHooks.RespawnPause + 0.1f, RaceFlowRig.FrameTime);
+        Assert.True(GameController.AutoControlRespawnCar);
     }
 
     [Fact]

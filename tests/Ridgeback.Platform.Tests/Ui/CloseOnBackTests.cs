@@ -7,7 +7,7 @@ namespace Ridgeback.Platform.Tests.Ui;
 public class CloseOnBackTests
 {
     [Fact]
-    public void Back_closes_the_popup_drawn_on_top_one_per_press()
+    public void Back_closes_the_popup_drawn_on_top_one_per_press_before_a_screen_sees_it()
     {
         var closed = new List<string>();
         using var h = UiScene.Build(c =>
@@ -27,9 +27,18 @@ public class CloseOnBackTests
             Popup(over.Transform, "Under");
         });
         var engine = h.Engine;
-        for (int i = 0; i < 4; i++) Assert.True(CloseOnBack.CloseTopmost(engine));
+        for (int i = 0; i < 4; i++)
+        {
+            h.PressBack();
+            Assert.Equal(i + 1, closed.Count);
+        }
         Assert.Equal(["Info", "NameBox", "Page", "Under"], closed);
-        Assert.False(CloseOnBack.CloseTopmost(engine));
         Assert.False(CloseOnBack.AnyOpen(engine));
+        // With nothing left to close the press goes on to the screen.
+        h.Input.Press(Ridgeback.Platform.Input.Key.Escape);
+        h.Frame();
+        h.Input.Release(Ridgeback.Platform.Input.Key.Escape);
+        h.Frame();
+        Assert.True(engine.Input.BackReleased);
     }
 }

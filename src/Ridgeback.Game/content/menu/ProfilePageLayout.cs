@@ -145,6 +145,11 @@ public static class ProfilePageLayout
         settings.LanguageName = shown;
         settings.rotateLang = Chevron(open.Transform, "Arrow", UiStyle.Action).GameObject;
 
+        var quality = Row(t, "Quality", "QUALITY", 5);
+        settings.QualityLow = Choice(quality, "Low", "LOW", () => settings.selectQuality((int)QualityPreset.Low), -392f);
+        settings.QualityMedium = Choice(quality, "Medium", "MEDIUM", () => settings.selectQuality((int)QualityPreset.Medium), -196f);
+        settings.QualityHigh = Choice(quality, "High", "HIGH", () => settings.selectQuality((int)QualityPreset.High), 0f);
+
         var privacy = Row(t, "Privacy", "PRIVACY POLICY", 4);
         var read = UiKit.SecondaryButton(privacy, "Open", "OPEN", settings.PrivacyPolocy, 180f).Keyed();
         PlaceRight(read.GameObject, new Vector2(180f, 52f));
