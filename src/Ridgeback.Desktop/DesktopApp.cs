@@ -20,6 +20,7 @@ internal sealed class DesktopApp(DesktopOptions options)
 {
     public const string NoDisplayMessage = "Ridgeback needs a graphical display (DISPLAY is not set).";
     public const string Title = "Ridgeback";
+    public const int ProfileBackupDays = 7;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -27,12 +28,15 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     public int Run()
     {
+        // Everything that can be known before the window opens is checked first, each failure said plainly.
         var dataDir = options.ResolveDataDir();
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var problem = StartChecks.AssetsProblem(assets) ?? StartChecks.DataFolderProblem(dataDir)
+            ?? (options.ScreenshotPath is { } shotPath ? StartChecks.ScreenshotProblem(shotPath) : null);
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Ridgeback cannot use the data folder {dataDir}: {ex.Message}");
-            return 1;
+            Console.Error.WriteLine(problem);
+            return 2;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,21 +44,31 @@ internal sealed class DesktopApp(DesktopOptions options)
         // Benchmarks measure how fast frames are made, not the monitor's refresh rate.
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        // A size larger than the usual one opens at the usual one until the monitor's size is known.
+        var requested = (options.Width, options.Height);
+        Raylib.InitWindow(Math.Min(options.Width, DesktopOptions.DefaultWidth), Math.Min(options.Height, DesktopOptions.DefaultHeight), Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Ridgeback could not open its window.");
             return 1;
         }
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = WindowSize.Fit(requested, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if (fitted != requested)
+            Console.Error.WriteLine($"The window of {requested.Item1}x{requested.Item2} does not fit the monitor; it opens at {fitted.Width}x{fitted.Height}.");
+        if (fitted != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        var fonts = new FontLibrary(Path.Combine(assets, "fonts"));
         var host = new DesktopHost(fonts);
         using var engine = new Engine(host);
         engine.LogSinks.Add(new ConsoleLogSink());
-        engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
+        var logs = Path.Combine(dataDir, "logs");
+        if (StartChecks.LogFolderProblem(logs) is { } noLog) Log.Warning(noLog);
+        else engine.LogSinks.Add(new FileLogSink(Path.Combine(logs, "ridgeback.log")));
+        foreach (var line in fonts.Problems) Log.Error(line);
         engine.SetService(fonts);
         var dataFolder = new DataFolder(dataDir);
         engine.SetService(dataFolder);
@@ -62,7 +76,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.SetService(settings);
         engine.SetService(ServicesSettings.LoadAndSeed(settings));
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
-        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        // A week of daily copies beside it stands in for a file that breaks.
+        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"), new SqliteStoreOptions { DailyBackups = ProfileBackupDays });
         engine.SetService<IKeyValueStore>(store);
         engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
         // Sound first, so the standard systems find the device output already in place.
@@ -73,7 +88,6 @@ internal sealed class DesktopApp(DesktopOptions options)
         var renderer = new SceneRenderer(textures);
         renderer.Load();
         engine.AddSystem(renderer);
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var sprites = new SpriteTextures(textures, assets);
         var uiRenderer = new UiRenderer(fonts, sprites);
         engine.AddSystem(uiRenderer);
@@ -134,7 +148,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             double gameTime = engine.Time.GameTime;
             if (options.ScreenshotPath is { } shot && sceneShown && gameTime >= options.ScreenshotAt)
             {
-                exitCode = SaveScreenshot(shot) ? 0 : 1;
+                exitCode = SaveScreenshot(shot) ? 0 : 2;
                 Raylib.EndDrawing();
                 break;
             }
@@ -191,8 +205,11 @@ internal sealed class DesktopApp(DesktopOptions options)
     private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (StartChecks.ScreenshotProblem(full) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

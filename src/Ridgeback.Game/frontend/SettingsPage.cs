@@ -224,7 +224,17 @@ public sealed class SettingsPage : Behaviour
 
     // ---- the player's name ----
 
-    public static string PlayerName => PrefsStore.ReadString(PlayerNameKey, DefaultPlayerName);
+    /// <summary>The stored name as it may be shown: cleaned and at most 14 characters, whatever the profile holds.</summary>
+    public static string PlayerName
+    {
+        get
+        {
+            var stored = PrefsStore.ReadString(PlayerNameKey, DefaultPlayerName);
+            if (stored == DefaultPlayerName) return stored;
+            var name = CleanName(stored);
+            return name.Length == 0 ? DefaultPlayerName : name;
+        }
+    }
 
     /// <summary>The name as shown: a name never chosen reads as the localised "PLAYER".</summary>
     public static string ShownPlayerName => PlayerName == DefaultPlayerName ? GameText.Get(DefaultPlayerName) : PlayerName;

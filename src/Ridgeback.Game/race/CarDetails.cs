@@ -92,7 +92,7 @@ public sealed class CarDetails : Behaviour
             waypointsContainer = GameController.mee?.CurrentLevelController()?.PlayerWaypointsContainer;
         if (IsPlayer)
         {
-            MyName = Profile.PrefsStore.ReadString("PlayerName", MyName);
+            MyName = Frontend.SettingsPage.PlayerName;
             // The dashboard outlives the race: it must not show the last race's time until the first tick.
             TimerUpdate("00:00");
         }

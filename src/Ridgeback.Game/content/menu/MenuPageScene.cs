@@ -57,6 +57,7 @@ public static class MenuPageScene
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
+        ProfileNoticeLayout.Build(c, root.Transform);
         return menu;
     }
 
