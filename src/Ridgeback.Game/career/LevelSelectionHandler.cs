@@ -314,10 +314,9 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         levelConformationPage?.SetActive(true);
     }
 
-    /// <summary>Starts the confirmed level through the loading page.</summary>
+    /// <summary>Starts the confirmed level through the loading page; a quick race stays a quick race.</summary>
     public void loadLevel()
     {
-        MenuPageHandler.CareerPlaying = true;
         GarageServices.Play(GarageSoundCue.RaceButton);
         SceneLoader.RequestThroughLoadingPage(AllSceneNames.GamePage_Day_ICE);
     }
@@ -353,7 +352,16 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
     }
 
-    public void loadMenuPage() => SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+    /// <summary>
+    /// Back from level selection: to the garage, whose own Back then leads to the menu (it was not
+    /// opened from here), so the two never send the player round between them.
+    /// </summary>
+    public void loadMenuPage()
+    {
+        UpgradeFromLS = false;
+        UpgradeFromPvP = false;
+        SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+    }
 
     public void openSeasonsPage()
     {

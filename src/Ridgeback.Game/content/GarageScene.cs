@@ -25,6 +25,7 @@ public static class GarageScene
         engine.Templates.Register(TemplateName, BuildGarage);
         engine.Catalogue.Register(AllSceneNames.UpgradePage, scene =>
         {
+            InitializePlayerPrefs.WriteFirstRunValues();
             new GameObject("GarageStarter").AddComponent<AddAllCarSel>().GarageTemplate = TemplateName;
         });
     }

@@ -21,7 +21,15 @@ public sealed class InitializePlayerPrefs : Behaviour
 
     private const string NotText = "\u0000not text\u0000";
 
-    protected override void OnEnable()
+
+    protected override void OnEnable() => WriteFirstRunValues();
+
+    /// <summary>
+    /// Writes every group whose guard is missing, at once. Each screen's scene calls it before it
+    /// builds, so a screen opened directly (from the command line, say) finds the first-run values
+    /// the boot would have written.
+    /// </summary>
+    public static void WriteFirstRunValues()
     {
         using var batch = PrefsStore.BeginBatch();
         var all = FirstRunValues.All;
