@@ -25,7 +25,6 @@ public static class GarageScene
         engine.Templates.Register(TemplateName, BuildGarage);
         engine.Catalogue.Register(AllSceneNames.UpgradePage, scene =>
         {
-            InitializePlayerPrefs.WriteFirstRunValues();
             new GameObject("GarageStarter").AddComponent<AddAllCarSel>().GarageTemplate = TemplateName;
         });
     }

@@ -35,7 +35,6 @@ public static class LevelSelectionScene
 
     public static GameObject Build()
     {
-        InitializePlayerPrefs.WriteFirstRunValues();
         var root = new GameObject("LevelSelection");
         var handler = root.AddComponent<LevelSelectionHandler>();
         handler.ListScreenWidth = ScreenWidth;
