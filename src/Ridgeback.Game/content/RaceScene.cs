@@ -33,7 +33,6 @@ public static class RaceScene
 
     public static void Build()
     {
-        InitializePlayerPrefs.WriteFirstRunValues();
         // A race opened straight from the command line has no sound controller from the menu yet.
         if (Frontend.SoundController.Instance is null && Engine.Current.Templates.Contains(Audio.SoundControllerBuilder.TemplateName))
             GameObject.Instantiate(Audio.SoundControllerBuilder.TemplateName);

@@ -25,9 +25,8 @@ public sealed class InitializePlayerPrefs : Behaviour
     protected override void OnEnable() => WriteFirstRunValues();
 
     /// <summary>
-    /// Writes every group whose guard is missing, at once. Each screen's scene calls it before it
-    /// builds, so a screen opened directly (from the command line, say) finds the first-run values
-    /// the boot would have written.
+    /// Writes every group whose guard is missing and repairs broken arrays, at once. The boot and the
+    /// menu call it as they build; a screen opened directly from the command line gets it first.
     /// </summary>
     public static void WriteFirstRunValues()
     {

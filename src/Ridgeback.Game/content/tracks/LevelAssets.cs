@@ -5,11 +5,11 @@ namespace Ridgeback.Game.Content;
 
 /// <summary>
 /// A level's blueprint with its big meshes and collider triangles, made once and shared by every
-/// object tree built from it (a retry builds the same level again). The last few levels are kept.
+/// object tree built from it (a retry builds the same level again). Only the last level is kept.
 /// </summary>
 public sealed class LevelAssets
 {
-    private const int Kept = 3;
+    private const int Kept = 1;
     private static readonly LinkedList<LevelAssets> recent = new();
 
     private LevelAssets(LevelDefinition level)
