@@ -254,8 +254,8 @@ public sealed class TruckController : Behaviour
         else if (throttle > 0f)
         {
             float boost = NitroInUse ? MathF.Max(1f, BoostInput) : 1f;
-            // Full pull up to 95 % of the top speed, fading to none at it.
-            float fade = Math.Clamp((capMs - forwardSpeed) / (0.05f * capMs), 0f, 1f);
+            // Full pull up to 95 % of the top speed, fading to none at it (none at all when held to 0).
+            float fade = capMs > 0f ? Math.Clamp((capMs - forwardSpeed) / (0.05f * capMs), 0f, 1f) : 0f;
             drive = throttle * EngineTorque * DriveForcePerTorque * boost * fade;
         }
         float brakeForce = reversing ? 0f : brake * BrakeTorque * BrakeForcePerTorque;
