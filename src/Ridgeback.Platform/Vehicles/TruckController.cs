@@ -155,8 +155,11 @@ public sealed class TruckController : Behaviour
     /// <summary>Loudness for the engine sound, 0 to 1, from the throttle.</summary>
     public float EngineSoundVolume { get; private set; }
     public bool Drifting { get; private set; }
-    /// <summary>Signed angle between the nose and the direction of travel, degrees; 0 below 10 km/h.</summary>
-    public float DriftAngle { get; private set; }
+    /// <summary>
+    /// Signed angle between the nose and the direction of travel, degrees; 0 below 10 km/h. A game
+    /// with its own measure of a drift may write it after the truck's step.
+    /// </summary>
+    public float DriftAngle { get; set; }
     /// <summary>Top speed of each forward gear in km/h, derived from <see cref="MaxSpeed"/>.</summary>
     public IReadOnlyList<float> GearTopSpeeds => gearTopSpeeds;
 
