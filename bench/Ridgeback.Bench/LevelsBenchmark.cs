@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeback.Game.Content;
+using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Physics;
@@ -17,6 +18,11 @@ public sealed class LevelsBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
+        if (args.Contains("--human"))
+        {
+            HumanRaces(args);
+            return;
+        }
         var largest = LevelTable.All.MaxBy(l => TrackBlueprint.Create(l).Pieces.Count + l.Length)!;
         const int runs = 7;
         var build = new List<double>();
@@ -69,6 +75,36 @@ public sealed class LevelsBenchmark : IBenchmark
             Console.WriteLine($"{inTime} of {LevelTable.All.Count} levels driven within their clocks at {speedFactor:P0} of top speed, {recoveries} recoveries");
         }
         Console.WriteLine($"levels: largest level ({largest.TemplateName}) builds in {Median(build):F0} ms median of {runs}");
+    }
+
+    /// <summary>
+    /// --human [player|beginner] [--only N,M,...]: the tutorial (0) and the 40 career levels raced as the game runs them,
+    /// with the human-like driver at the keys, the first-run truck and its first-run stats.
+    /// </summary>
+    private static void HumanRaces(string[] args)
+    {
+        var style = HumanDriverStyle.Player;
+        IEnumerable<int> levels = Enumerable.Range(0, GameController.CareerLevelCount + 1);
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (HumanDriverStyle.Named(args[i]) is { } named) style = named;
+            if (args[i] == "--only" && i + 1 < args.Length) levels = args[i + 1].Split(',').Select(int.Parse).ToArray();
+        }
+        int finished = 0, inTime = 0, won = 0, respawns = 0, races = 0;
+        var total = Stopwatch.StartNew();
+        foreach (int level in levels)
+        {
+            var sw = Stopwatch.StartNew();
+            var r = HumanRaceTrial.Run(level, style, trace: args.Contains("--trace") ? Console.Out : null);
+            races++;
+            if (r.Finished) finished++;
+            if (r.InTime) inTime++;
+            if (r.Won) won++;
+            respawns += r.Respawns;
+            Console.WriteLine($"{HumanRaceTrial.Describe(r)}  ({sw.Elapsed.TotalSeconds:F0} s to run)");
+        }
+        Console.WriteLine($"{total.Elapsed.TotalSeconds:F0} s for {races} races");
+        Console.WriteLine($"levels --human {style.Name}: {finished} of {races} finished, {inTime} inside their clocks, {won} won, {respawns} respawns");
     }
 
     private static double Median(List<double> v)

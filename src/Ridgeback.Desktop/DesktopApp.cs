@@ -7,8 +7,11 @@ using Ridgeback.Desktop.Ui;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Hosting;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Storage;
 using Ridgeback.Desktop.Audio;
+using Ridgeback.Game.Frontend;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Desktop;
 
@@ -53,6 +56,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.LogSinks.Add(new ConsoleLogSink());
         engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
         engine.SetService(fonts);
+        var dataFolder = new DataFolder(dataDir);
+        engine.SetService(dataFolder);
+        var settings = SettingsFile.Load(dataFolder);
+        engine.SetService(settings);
+        engine.SetService(ServicesSettings.LoadAndSeed(settings));
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
         engine.SetService<IKeyValueStore>(store);
@@ -67,7 +75,17 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.AddSystem(renderer);
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var sprites = new SpriteTextures(textures, assets);
-        engine.AddSystem(new UiRenderer(fonts, sprites));
+        var uiRenderer = new UiRenderer(fonts, sprites);
+        engine.AddSystem(uiRenderer);
+
+        var quality = RenderWorld.Of(engine).Quality;
+        var graphics = GraphicsSettings.Read(settings);
+        if (options.Quality is { } preset) quality.Apply(preset);
+        else
+        {
+            graphics.Apply(engine);
+            if (graphics.NeedsMeasuring) engine.AddSystem(new QualityPicker());
+        }
 
         GameScenes.RegisterAll(engine);
         var start = StartScene.Choose(options);
@@ -77,7 +95,15 @@ internal sealed class DesktopApp(DesktopOptions options)
             Shutdown(fonts, textures);
             return 64;
         }
+        // A scene opened directly still has the publisher services, started from cached configuration.
+        if (start != StartScene.Default) Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         engine.Scenes.LoadScene(start);
+
+        // The start-up figure: from process start to the frame the menu first takes input, once per run.
+        double? menuReadyMs = null;
+        void OnMenuTakesInput() => menuReadyMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        bool menuReadyShown = false;
+        if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput += OnMenuTakesInput;
 
         var stats = new FrameStats();
         var frameWatch = Stopwatch.StartNew();
@@ -113,7 +139,13 @@ internal sealed class DesktopApp(DesktopOptions options)
                 break;
             }
             Raylib.EndDrawing();
-            if (sceneShown) { tickMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds; presentMs += Stopwatch.GetElapsedTime(t1).TotalMilliseconds; timedFrames++; }
+            double frameTickMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, framePresentMs = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+            if (menuReadyMs is { } readyMs && !menuReadyShown)
+            {
+                menuReadyShown = true;
+                Console.WriteLine($"menu ready: {readyMs:0} ms after process start");
+            }
+            if (sceneShown) { tickMs += frameTickMs; presentMs += framePresentMs; timedFrames++; }
 
             double ms = frameWatch.Elapsed.TotalMilliseconds;
             frameWatch.Restart();
@@ -124,11 +156,13 @@ internal sealed class DesktopApp(DesktopOptions options)
                     firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                     if (options.Bench) Console.WriteLine($"first frame: {firstFrameMs:0} ms after process start");
                 }
-                else stats.Add(ms);
+                else stats.Add(ms, new FrameParts(frameTickMs - renderer.LastRenderMs - uiRenderer.LastRenderMs, renderer.LastRenderMs,
+                    uiRenderer.LastRenderMs, framePresentMs, renderer.DrawCalls, renderer.Vertices));
             }
             if (options.QuitAfter is { } q && gameTime >= q) break;
         }
 
+        if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
         store.Save();
         engine.Dispose();
         store.Dispose();
@@ -138,7 +172,12 @@ internal sealed class DesktopApp(DesktopOptions options)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
         if (options.Bench)
+        {
+            Console.WriteLine($"quality: {quality.Preset}");
+            Console.WriteLine(stats.PartsSummary());
+            Console.WriteLine(ResidentSize.Describe());
             Console.WriteLine(stats.Summary());
+        }
         return exitCode;
     }
 

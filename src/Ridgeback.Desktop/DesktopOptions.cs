@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ridgeback.Game.Race;
+using Ridgeback.Platform.Graphics;
 
 namespace Ridgeback.Desktop;
 
@@ -12,6 +13,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
     public int? Race { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>With <c>--autoplay player</c> or <c>--autoplay beginner</c>, the human-like driver's style; null for the computer driver.</summary>
+    public HumanDriverStyle? AutoplayDriver { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public double? ScreenshotAt { get; private set; }
     public double? QuitAfter { get; private set; }
@@ -19,12 +22,14 @@ public sealed class DesktopOptions
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
+    /// <summary>A quality preset for this run only: the stored one is left as it is and nothing is measured.</summary>
+    public QualityPreset? Quality { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage =
-        "usage: ridgeback [--data-dir DIR] [--scene NAME] [--race N] [--autoplay]\n" +
+        "usage: ridgeback [--data-dir DIR] [--scene NAME] [--race N] [--autoplay [player|beginner]]\n" +
         "                 [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--bench]\n" +
-        "                 [--window WxH] [--fullscreen]";
+        "                 [--window WxH] [--fullscreen] [--quality low|medium|high]";
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -47,7 +52,15 @@ public sealed class DesktopOptions
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && RaceLaunch.IsCareerLevel(n)) o.Race = n;
                     else error ??= $"--race needs a career level number (1 to {GameController.CareerLevelCount}).";
                     break;
-                case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string who = args[++i];
+                        o.AutoplayDriver = HumanDriverStyle.Named(who);
+                        if (o.AutoplayDriver is null) error ??= $"--autoplay takes 'player' or 'beginner' (the human-like driver), not '{who}'.";
+                    }
+                    break;
                 case "--screenshot": o.ScreenshotPath = Value() ?? Missing(a, "FILE", ref error); break;
                 case "--at": o.ScreenshotAt = Seconds(a, Value(), ref error); break;
                 case "--quit-after": o.QuitAfter = Seconds(a, Value(), ref error); break;
@@ -60,6 +73,10 @@ public sealed class DesktopOptions
                         int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
                     { o.Width = w; o.Height = h; }
                     else error ??= "--window needs a size like 1280x720 (at least 320x240).";
+                    break;
+                case "--quality":
+                    if (Enum.TryParse<QualityPreset>(Value(), ignoreCase: true, out var preset) && Enum.IsDefined(preset)) o.Quality = preset;
+                    else error ??= "--quality needs low, medium or high.";
                     break;
                 case "--help" or "-h": o.Help = true; break;
                 default: error ??= $"Unknown option '{a}'."; break;

@@ -11,7 +11,8 @@ using RlMouse = Raylib_cs.MouseButton;
 namespace Ridgeback.Desktop;
 
 /// <summary>
-/// Reads the keyboard, mouse, first gamepad and typed characters from the window once per frame.
+/// Reads the keyboard, mouse, first gamepad and typed characters from the window once per frame,
+/// with the key presses and mouse button events since the last frame, so quick taps are not lost.
 /// Stick Y is flipped so that pushing up reads positive, as the game's steering and menus expect.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -29,17 +30,25 @@ internal sealed class RaylibInput : IInputSource
         (GamepadButton.DPadLeft, RlButton.LeftFaceLeft), (GamepadButton.DPadRight, RlButton.LeftFaceRight),
     ];
 
-    private bool padWasConnected;
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = BuildReverseTable();
+
+    private bool padWasConnected, hookTried;
 
     public void Poll(InputState state)
     {
         foreach (var (key, raylib) in Keys) state.SetKey(key, Raylib.IsKeyDown(raylib));
+        // Raylib queues every key press, so a key let go again before this frame still counts.
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key)) state.AddKeyPress(key);
 
         state.SetScreenSize(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         state.SetMousePosition(Raylib.GetMousePosition());
         state.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
         state.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
         state.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        if (!hookTried) { hookTried = true; GlfwMouseButtons.Install(); }
+        GlfwMouseButtons.Drain(state);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.AddMouseWheel(wheel);
 
@@ -65,6 +74,13 @@ internal sealed class RaylibInput : IInputSource
     }
 
     internal static float TriggerValue(float raw) => Math.Clamp((raw + 1f) * 0.5f, 0f, 1f);
+
+    private static Dictionary<KeyboardKey, Key> BuildReverseTable()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        foreach (var (key, raylib) in Keys) map[raylib] = key;
+        return map;
+    }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()
     {

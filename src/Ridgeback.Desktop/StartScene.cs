@@ -12,6 +12,7 @@ internal static class StartScene
     public static string Choose(DesktopOptions options)
     {
         RaceAutoplay.On = options.Autoplay;
+        RaceAutoplay.HumanDriver = options.AutoplayDriver;
         if (options.Race is int level) return RaceLaunch.Prepare(level);
         return string.IsNullOrEmpty(options.Scene) ? Default : options.Scene;
     }

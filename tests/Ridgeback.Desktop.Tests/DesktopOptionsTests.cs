@@ -19,6 +19,18 @@ public class DesktopOptionsTests
         Assert.Equal((800, 600), (o.Width, o.Height));
     }
 
+    [Theory]
+    [InlineData("--autoplay", null)]
+    [InlineData("--autoplay player", "player")]
+    [InlineData("--autoplay beginner --race 2", "beginner")]
+    public void Autoplay_names_who_drives(string line, string? driver)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.True(o!.Autoplay);
+        Assert.Equal(driver, o.AutoplayDriver?.Name);
+    }
+
     [Fact]
     public void Defaults_are_a_1280_by_720_window_and_the_showcase()
     {
@@ -39,6 +51,7 @@ public class DesktopOptionsTests
     [InlineData("--window 100x100")]
     [InlineData("--window 1280")]
     [InlineData("--nonsense")]
+    [InlineData("--autoplay racer")]
     public void Mistakes_are_refused_with_a_reason(string line)
     {
         var o = DesktopOptions.Parse(line.Split(' '), out var error);
@@ -57,6 +70,16 @@ public class DesktopOptionsTests
             Assert.Equal("/srv/data/ridgeback", DesktopOptions.Parse([], out _)!.ResolveDataDir());
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
+    }
+
+    [Theory]
+    [InlineData("low", Ridgeback.Platform.Graphics.QualityPreset.Low)]
+    [InlineData("High", Ridgeback.Platform.Graphics.QualityPreset.High)]
+    public void A_quality_preset_can_be_given_for_one_run(string text, Ridgeback.Platform.Graphics.QualityPreset preset)
+    {
+        Assert.Equal(preset, DesktopOptions.Parse(["--quality", text], out _)!.Quality);
+        Assert.Null(DesktopOptions.Parse(["--quality", "ultra"], out var error));
+        Assert.Contains("--quality", error);
     }
 
     [Fact]

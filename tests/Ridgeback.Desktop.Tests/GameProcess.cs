@@ -13,7 +13,7 @@ internal static class GameProcess
 
     public record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 60)
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 60, Action<int>? started = null)
     {
         var dir = AppContext.BaseDirectory;
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "ridgeback.exe" : "ridgeback");
@@ -29,6 +29,7 @@ internal static class GameProcess
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
         using var p = Process.Start(psi)!;
+        started?.Invoke(p.Id);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))

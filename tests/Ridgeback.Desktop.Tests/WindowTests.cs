@@ -72,6 +72,17 @@ public class WindowTests
     }
 
     [DisplayFact]
+    public void Bench_says_when_the_menu_first_takes_input()
+    {
+        var dir = TempDir();
+        var r = GameProcess.Run(["--bench", "--quit-after", "3", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        var lines = r.Output.Split('\n').Where(l => l.StartsWith("menu ready:", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines).Trim();
+        Assert.Matches(new Regex(@"^menu ready: \d+ ms after process start$"), line);
+    }
+
+    [DisplayFact]
     public void An_unknown_scene_is_named_with_the_ones_there_are()
     {
         var r = GameProcess.Run(["--scene", "Nowhere", "--data-dir", TempDir()]);

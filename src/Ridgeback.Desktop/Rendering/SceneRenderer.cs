@@ -34,8 +34,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private int builtStaticVersion = -1;
     private bool sweepPending;
     private int sweepStamp;
-    private RenderTexture2D blurTarget;
-    private bool hasBlurTarget;
+    private RenderTexture2D blurTarget, sceneTarget;
+    private bool hasBlurTarget, hasSceneTarget;
     private RenderWorld world = null!;
     private long frameIndex;
 
@@ -48,6 +48,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     public int BatchCount => batches.Count;
     public int Vertices { get; private set; }
     public int Triangles { get; private set; }
+    /// <summary>Wall time of the last <see cref="Render"/>, for the benchmark's figures.</summary>
+    public double LastRenderMs { get; private set; }
 
     public unsafe void Load()
     {
@@ -73,6 +75,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
 
     public override void Render()
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world = RenderWorld.Of(Engine);
         textures.BeginFrame();
         frameIndex++;
@@ -81,11 +84,33 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
 
         SortCameras();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Below full scale the window's cameras draw into one smaller picture, scaled up at the end.
+        float scale = Math.Clamp(world.Quality.RenderScale, RenderQuality.MinRenderScale, 1f);
+        bool scaled = scale < 0.999f && HasWindowCamera();
+        var view = scaled ? new Vector2(MathF.Max(1, MathF.Round(screen.X * scale)), MathF.Max(1, MathF.Round(screen.Y * scale))) : screen;
+        if (scaled)
+        {
+            EnsureTarget(ref sceneTarget, ref hasSceneTarget, (int)view.X, (int)view.Y);
+            Raylib.BeginTextureMode(sceneTarget);
+        }
         for (int i = 0; i < cameraOrder.Count; i++)
         {
-            // Only a target keeps its picture between draws; the window is cleared every frame.
-            if (cameraOrder[i].TargetTexture is not null && cameraOrder[i].RenderInterval > 1 && frameIndex % cameraOrder[i].RenderInterval != 0) continue;
-            DrawOne(cameraOrder[i], screen);
+            var cam = cameraOrder[i];
+            if (cam.TargetTexture is not null)
+            {
+                // Only a target keeps its picture between draws; the window is cleared every frame.
+                if (cam.RenderInterval > 1 && frameIndex % cam.RenderInterval != 0) continue;
+                if (scaled) Raylib.EndTextureMode();
+                DrawToTarget(cam);
+                if (scaled) Raylib.BeginTextureMode(sceneTarget);
+            }
+            else DrawToWindow(cam, view, scaled);
+        }
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var tex = sceneTarget.Texture;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0, RlColor.White);
         }
         if (cameraOrder.Count == 0) Raylib.ClearBackground(new RlColor(27, 31, 42, 255));
 
@@ -94,34 +119,44 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             sweepPending = false;
             SweepUnused();
         }
+        LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-
-    private void DrawOne(Camera cam, Vector2 screen)
+    private bool HasWindowCamera()
     {
+        for (int i = 0; i < cameraOrder.Count; i++) if (cameraOrder[i].TargetTexture is null) return true;
+        return false;
+    }
+
+    private void DrawToTarget(Camera cam)
+    {
+        var rt = cam.TargetTexture!;
+        var target = textures.GetTarget(rt);
+        Raylib.BeginTextureMode(target);
+        DrawCamera(cam, new Vector2(rt.Width, rt.Height));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>One window camera, into the window or (when <paramref name="scaled"/>) into the scene picture already bound.</summary>
+    private void DrawToWindow(Camera cam, Vector2 size, bool scaled)
+    {
+        if (cam.RadialBlur <= 0.001f)
         {
-            if (cam.TargetTexture is { } rt)
-            {
-                var target = textures.GetTarget(rt);
-                Raylib.BeginTextureMode(target);
-                DrawCamera(cam, new Vector2(rt.Width, rt.Height));
-                Raylib.EndTextureMode();
-            }
-            else if (cam.RadialBlur > 0.001f)
-            {
-                EnsureBlurTarget((int)screen.X, (int)screen.Y);
-                Raylib.BeginTextureMode(blurTarget);
-                DrawCamera(cam, screen);
-                Raylib.EndTextureMode();
-                float strength = Math.Clamp(cam.RadialBlur, 0f, 1f);
-                Raylib.SetShaderValue(blur, locBlurStrength, strength, ShaderUniformDataType.Float);
-                Raylib.BeginShaderMode(blur);
-                var tex = blurTarget.Texture;
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0, RlColor.White);
-                Raylib.EndShaderMode();
-            }
-            else DrawCamera(cam, screen);
+            DrawCamera(cam, size);
+            return;
         }
+        if (scaled) Raylib.EndTextureMode();
+        EnsureTarget(ref blurTarget, ref hasBlurTarget, (int)size.X, (int)size.Y);
+        Raylib.BeginTextureMode(blurTarget);
+        DrawCamera(cam, size);
+        Raylib.EndTextureMode();
+        if (scaled) Raylib.BeginTextureMode(sceneTarget);
+        float strength = Math.Clamp(cam.RadialBlur, 0f, 1f);
+        Raylib.SetShaderValue(blur, locBlurStrength, strength, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(blur);
+        var tex = blurTarget.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0, RlColor.White);
+        Raylib.EndShaderMode();
     }
 
     private void SortCameras()
@@ -146,18 +181,22 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         return a.Depth < b.Depth;
     }
 
-    private void EnsureBlurTarget(int w, int h)
+    private static void EnsureTarget(ref RenderTexture2D target, ref bool has, int w, int h)
     {
-        if (hasBlurTarget && blurTarget.Texture.Width == w && blurTarget.Texture.Height == h) return;
-        if (hasBlurTarget) Raylib.UnloadRenderTexture(blurTarget);
-        blurTarget = Raylib.LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
-        Raylib.SetTextureFilter(blurTarget.Texture, Raylib_cs.TextureFilter.Bilinear);
-        hasBlurTarget = true;
+        if (has && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (has) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(Math.Max(1, w), Math.Max(1, h));
+        Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        has = true;
     }
 
     private void RebuildBatches()
     {
-        foreach (var b in batches) meshes.Release(b.Mesh);
+        foreach (var b in batches)
+        {
+            meshes.Release(b.Mesh);
+            if (b.FarMesh is not null) meshes.Release(b.FarMesh);
+        }
         batches.Clear();
         batches.AddRange(batcher.Build(world.StaticRenderers));
         builtStaticVersion = world.StaticVersion;
@@ -188,6 +227,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
 
         int mask = cam.CullingMask;
         var cull = cam.LayerCullDistances;
+        float reach = world.Quality.DrawDistanceScale;
         // Opaque work is drawn near to far, so hidden pixels fail the depth test before shading.
         opaque.Clear();
         for (int i = 0; i < batches.Count; i++)
@@ -196,8 +236,9 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             if ((mask & (1 << b.Layer)) == 0 || !frustum.Intersects(b.Bounds)) continue;
             if (b.Material.Transparent) continue;
             float d = DistanceSquared(b.Bounds, position);
-            if (TooFar(cull, b.Layer, d)) continue;
-            opaque.Add(new Draw(b.Mesh, b.Material, Matrix4x4.Identity, d));
+            if (TooFar(cull, b.Layer, d, reach)) continue;
+            var mesh = AtDistance(b.Mesh, b.FarMesh, b.FarDistance, b.DrawDistance, d, reach);
+            if (mesh is not null) opaque.Add(new Draw(mesh, b.Material, Matrix4x4.Identity, d));
         }
 
         transparent.Clear();
@@ -212,11 +253,16 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             var bounds = r.Mesh.Bounds.Transform(m);
             if (!frustum.Intersects(bounds)) continue;
             float d = DistanceSquared(bounds, position);
-            if (TooFar(cull, layer, d)) continue;
+            if (TooFar(cull, layer, d, reach)) continue;
+            var mesh = AtDistance(r.Mesh, r.FarMesh, r.FarDistance, r.DrawDistance, d, reach);
+            if (mesh is null) continue;
             if (r.Material.Transparent) { transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position))); continue; }
-            opaque.Add(new Draw(r.Mesh, r.Material, m, d));
+            opaque.Add(new Draw(mesh, r.Material, m, d));
         }
         if (opaque.Count > 1) opaque.Sort(NearestFirst);
+        // The sky is handed over at once, so the rasteriser has work while the meshes are submitted.
+        GlFlush.Now();
+        verticesSinceFlush = 0;
         for (int i = 0; i < opaque.Count; i++)
         {
             var o = opaque[i];
@@ -226,7 +272,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawBlobShadows(settings, frustum, mask);
+        if (world.Quality.BlobShadows) DrawBlobShadows(settings, frustum, mask);
 
         if (transparent.Count > 1) transparent.Sort(FarthestFirst);
         for (int i = 0; i < transparent.Count; i++)
@@ -259,12 +305,23 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         return Vector3.DistanceSquared(p, q);
     }
 
-    private static bool TooFar(float[] cull, int layer, float distanceSquared)
+    private static bool TooFar(float[] cull, int layer, float distanceSquared, float reach)
     {
         if ((uint)layer >= (uint)cull.Length) return false;
-        float limit = cull[layer];
+        float limit = cull[layer] * reach;
         return limit > 0 && distanceSquared > limit * limit;
     }
+
+    /// <summary>The mesh to draw at a squared distance: the full one, the coarse stand-in, or none.</summary>
+    private static Ridgeback.Platform.Graphics.Mesh? AtDistance(Ridgeback.Platform.Graphics.Mesh near, Ridgeback.Platform.Graphics.Mesh? far,
+        float farDistance, float drawDistance, float distanceSquared, float reach)
+    {
+        if (drawDistance > 0 && distanceSquared > Square(drawDistance * reach)) return null;
+        if (farDistance > 0 && distanceSquared > Square(farDistance * reach)) return far;
+        return near;
+    }
+
+    private static float Square(float x) => x * x;
 
     private static readonly Comparison<(MeshRenderer renderer, float distance)> FarthestFirst = (a, b) => b.distance.CompareTo(a.distance);
 
@@ -321,6 +378,14 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private Vector4 currentFog;
     private Color currentFogColor;
 
+    /// <summary>
+    /// Vertices submitted between flushes. A software renderer shades vertices on this thread and
+    /// fills pixels on its own threads only once it is handed the work: handing it over in parts
+    /// lets both run at once instead of one after the other at the end of the frame.
+    /// </summary>
+    private const int FlushVertices = 12000;
+    private int verticesSinceFlush;
+
     private unsafe void DrawMesh(Ridgeback.Platform.Graphics.Mesh mesh, Material material, in Matrix4x4 world)
     {
         var gpu = meshes.Get(mesh);
@@ -341,6 +406,12 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             DrawCalls++;
             Vertices += gpu.Parts[i].VertexCount;
             Triangles += gpu.Parts[i].TriangleCount;
+            verticesSinceFlush += gpu.Parts[i].VertexCount;
+        }
+        if (verticesSinceFlush >= FlushVertices)
+        {
+            verticesSinceFlush = 0;
+            GlFlush.Now();
         }
         if (material.DoubleSided && !material.Transparent) Rlgl.EnableBackfaceCulling();
     }
@@ -420,8 +491,13 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
                 Rlgl.SetTexture(tex.Id);
                 Rlgl.Begin(DrawMode.Quads);
                 var span = ps.Particles;
+                float share = Math.Clamp(world.Quality.ParticleShare, 0f, 1f), kept = 1f - share;
                 for (int k = 0; k < span.Length; k++)
                 {
+                    // A budget drops particles evenly through the system, never its first one.
+                    kept += share;
+                    if (kept < 1f) continue;
+                    kept -= 1f;
                     ref readonly var p = ref span[k];
                     if (!frustum.IntersectsSphere(p.Position, p.Size)) continue;
                     float vis = MathF.Exp(-currentFog.W * Vector3.Distance(p.Position, eye));
@@ -448,7 +524,11 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         sweepStamp++;
         var dyn = world.DynamicRenderers;
         for (int i = 0; i < dyn.Count; i++) if (dyn[i].Mesh is { } m) meshes.Claim(m, sweepStamp);
-        foreach (var b in batches) meshes.Claim(b.Mesh, sweepStamp);
+        foreach (var b in batches)
+        {
+            meshes.Claim(b.Mesh, sweepStamp);
+            if (b.FarMesh is not null) meshes.Claim(b.FarMesh, sweepStamp);
+        }
         meshes.Sweep(sweepStamp);
         textures.Sweep();
     }
@@ -462,5 +542,6 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     {
         meshes.Dispose();
         if (hasBlurTarget) { Raylib.UnloadRenderTexture(blurTarget); hasBlurTarget = false; }
+        if (hasSceneTarget) { Raylib.UnloadRenderTexture(sceneTarget); hasSceneTarget = false; }
     }
 }

@@ -23,7 +23,17 @@ internal sealed class UiRenderer(FontLibrary fonts, SpriteTextures sprites) : En
 
     public override int Order => 1100;
 
+    /// <summary>Wall time of the last <see cref="Render"/>, for the benchmark's figures.</summary>
+    public double LastRenderMs { get; private set; }
+
     public override void Render()
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { Draw(); }
+        finally { LastRenderMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
+    }
+
+    private void Draw()
     {
         var ui = UiContext.Of(Engine);
         ui.BuildDrawList(items);

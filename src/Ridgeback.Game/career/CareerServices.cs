@@ -13,7 +13,7 @@ public static class CareerServices
 
     public static ICareerServices? Hub => Engine.CurrentOrNull?.GetService<ICareerServices>();
 
-    /// <summary>Shows a short message in the current language through the toast presenter of the page on show.</summary>
+    /// <summary>Shows a short message in the current language on the services hub's toast.</summary>
     public static void ShowToast(string message)
     {
         if (Engine.CurrentOrNull?.GetService<IToastPresenter>() is { } toasts) toasts.ShowToast(GameText.Get(message));

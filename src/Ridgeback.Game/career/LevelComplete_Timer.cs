@@ -1,3 +1,4 @@
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
@@ -25,7 +26,7 @@ public class LevelComplete_Timer : Behaviour
     protected override void OnEnable()
     {
         bool won = !GameController.LevelFailedBool;
-        resultText?.Value = GameText.Get(won ? "YOU WON" : "YOU LOSE");
+        resultText?.Keyed(won ? "YOU WON" : "YOU LOSE");
         Cong?.SetActive(won);
         NextBtn?.SetActive(won);
         RewardBtn2X?.SetActive(won);

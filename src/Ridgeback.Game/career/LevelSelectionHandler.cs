@@ -46,7 +46,7 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? ConfirmInfoText;
     /// <summary>Open levels and stars won in season 1, shown over the list.</summary>
     public Text? ProgressText;
-    /// <summary>A line about a career level for the confirmation page (its kind), set by the scene.</summary>
+    /// <summary>The table key of a line about a career level for the confirmation page (its kind), set by the scene.</summary>
     public Func<int, string>? LevelDescription;
     /// <summary>The sideways scroll of the tile lists; it follows the chosen season's list.</summary>
     public ScrollView? TileScroll;
@@ -187,7 +187,8 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         {
             int stars = 0;
             foreach (var v in PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_1)) stars += v;
-            ProgressText.Value = UnlockedLevelCount() + " / " + SeasonOneLevels + " " + GarageTexts.Get("LEVELS OPEN") + "   " + stars + " " + GarageTexts.Get("STARS");
+            string open = UnlockedLevelCount() + " / " + SeasonOneLevels + " ";
+            ProgressText.Composed(() => open + GarageTexts.Get("LEVELS OPEN") + "   " + stars + " " + GarageTexts.Get("STARS"));
         }
     }
 
@@ -236,7 +237,7 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         AllLevelsParentsList?.SetActive(seasonNum == 1);
         for (int s = 2; s <= Seasons; s++)
             if (s - 2 < LaterSeasonParents.Length) LaterSeasonParents[s - 2]?.SetActive(seasonNum == s);
-        SeasonTitleText?.Value = GarageTexts.Get("SEASON " + seasonNum);
+        SeasonTitleText?.Keyed("SEASON " + seasonNum);
         var strip = seasonNum == 1 ? AllLevelsParentsList
             : seasonNum - 2 >= 0 && seasonNum - 2 < LaterSeasonParents.Length ? LaterSeasonParents[seasonNum - 2] : null;
         if (TileScroll is not null && strip?.GetComponent<RectTransform>() is { } content) TileScroll.Content = content;
@@ -254,7 +255,7 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
             if (!SeasonUnlocked(seasonNum))
             {
                 int price = seasonNum - 1 < SeasonsPrices.Length ? SeasonsPrices[seasonNum - 1] : 0;
-                GarageServices.Toast("Opens with more than " + GarageTexts.Amount(price) + " coins");
+                GarageServices.Toast("Opens with more than {0} coins", GarageTexts.Amount(price));
                 return;
             }
             RefreshSeasonLocks();
@@ -295,8 +296,9 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
 
     private void ShowConfirmation()
     {
-        ConfirmLevelText?.Value = GarageTexts.Get("LEVEL") + " " + GameController.currentLevel;
-        ConfirmInfoText?.Value = LevelDescription?.Invoke(GameController.currentLevel) ?? "";
+        ConfirmLevelText?.Keyed("LEVEL", "{0} " + GameController.currentLevel);
+        if (LevelDescription?.Invoke(GameController.currentLevel) is { Length: > 0 } about) ConfirmInfoText?.Keyed(about);
+        else ConfirmInfoText?.Plain("");
         levelConformationPage?.SetActive(true);
     }
 

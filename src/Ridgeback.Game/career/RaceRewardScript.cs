@@ -108,7 +108,7 @@ public class RaceRewardScript : Behaviour
         if (children.Count > 1 && children[1].GameObject.GetComponent<Text>() is { } big) big.Value = versus ? "" : "2X";
         if (children.Count > 2 && children[2].GameObject.GetComponent<Text>() is { } word)
         {
-            word.Value = GameText.Get(versus ? "Get Coins" : "REWARD");
+            word.Keyed(versus ? "Get Coins" : "REWARD");
             if (word.GameObject.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = rt.AnchoredPosition with { X = versus ? 30f : 75.3f };
         }
     }

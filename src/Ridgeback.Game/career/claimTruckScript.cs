@@ -1,10 +1,10 @@
+using System.Numerics;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Motion;
 using Ridgeback.Platform.Ui;
-using System.Numerics;
 
 namespace Ridgeback.Game.Career;
 
@@ -85,7 +85,7 @@ public class claimTruckScript : Behaviour
         Tweens.ScaleFrom(card, scale with { X = 0f }, SwingSeconds);
     }
 
-    public void gainedCoins(int value) => CoinsGainedTxt?.Value = value + " " + GameText.Get("COINS");
+    public void gainedCoins(int value) => CoinsGainedTxt?.Keyed("COINS", value + " {0}");
 
     public void NextBtnClicked()
     {

@@ -1,3 +1,4 @@
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
@@ -21,7 +22,7 @@ public sealed class themeUnlockedScript : Behaviour
         if (stage is >= 2 and <= 4)
         {
             if (stage - 1 < Hilite.Length) Hilite[stage - 1]?.SetActive(true);
-            seasonText?.Value = GarageTexts.Get("SEASON " + stage);
+            seasonText?.Keyed("SEASON " + stage);
         }
         var open = PrefsStore.ReadIntArray(GamePrefs.totalSeasonsUnlocked);
         for (int s = 0; s < Seasons && s < Themes.Length; s++)

@@ -27,5 +27,6 @@ public static class GameScenes
         Menu.MenuPageScene.Register(engine);
         Loading.BootScene.Register(engine);
         Menu.MenuPreviewScenes.Register(engine);
+        Services.ServicesPreviewScenes.Register(engine);
     }
 }

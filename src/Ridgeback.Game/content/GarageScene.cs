@@ -1,10 +1,11 @@
 using System.Numerics;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
-using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Ui;
 using Color = Ridgeback.Platform.Graphics.Color;
 
@@ -122,7 +123,7 @@ public static class GarageScene
         page.RaycastTarget = false;
         garage.Header = frame.Root.Transform.Find("TopBar")!.GameObject;
         garage.backBtn_1 = frame.BackButton;
-        frame.Title.Value = UiKit.Tr("GARAGE");
+        frame.Keyed("GARAGE");
 
         var bar = garage.Header.Transform;
         garage.backBtn_2 = BackLike(bar, "BackDesign", garage.backBtnClick_2);
@@ -133,14 +134,13 @@ public static class GarageScene
 
         var view = UiKit.IconButton(c, "ViewBack", "<", garage.HideCarBtnClick);
         RectTransform.Of(view.GameObject).Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.SafeMargin), new Vector2(UiKit.ButtonHeight, UiKit.ButtonHeight));
-        var hint = UiKit.Small(view.Transform, "Hint", UiKit.Tr("DRAG TO TURN THE TRUCK"));
+        var hint = UiKit.Small(view.Transform, "Hint", "DRAG TO TURN THE TRUCK").Keyed();
         hint.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(UiKit.ButtonHeight + 16f, 0f), new Vector2(360f, 32f));
         garage.ViewBackBtn = view.GameObject;
         view.GameObject.SetActive(false);
 
         BuildPopups(c, garage);
         (garage.ProfilePage = Menu.ProfilePageLayout.Build(c, garage.ShowMainScreenHideProfile).Root).SetActive(false);
-        BuildToast(c, root);
     }
 
     private static GameObject BackLike(Transform bar, string name, Action onClick)
@@ -171,7 +171,7 @@ public static class GarageScene
         garage.prevBtn = prev;
         garage.nextBtn = next;
 
-        var loading = UiKit.Label(m, "Loading", UiKit.Tr("LOADING..."), UiKit.HeadingSize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+        var loading = UiKit.Label(m, "Loading", "LOADING...", UiKit.HeadingSize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
         loading.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(250f, -40f), new Vector2(320f, 48f));
         garage.LoadingImage = loading.GameObject;
         loading.GameObject.SetActive(false);
@@ -179,7 +179,7 @@ public static class GarageScene
         // The stats card on the right.
         var card = UiKit.HudPanel(m, "StatsCard");
         card.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, 24f), new Vector2(440f, 268f));
-        var heading = UiKit.Heading(card.Transform, "Heading", UiKit.Tr("STATS"));
+        var heading = UiKit.Heading(card.Transform, "Heading", "STATS").Keyed();
         heading.RectTransform.Place(Vector2.Zero, new Vector2(24f, 12f), new Vector2(300f, 44f));
         (garage.SpeedSlider, garage.SpeedText) = StatRow(card.Transform, "Speed", "SPEED", 0, UiStyle.Action);
         (garage.AccSlider, garage.AccText) = StatRow(card.Transform, "Acceleration", "ACCELERATION", 1, UiStyle.Go);
@@ -189,19 +189,19 @@ public static class GarageScene
         // Buttons of the pages around the garage, in a row at the bottom left.
         var links = UiKit.Row(m, "Links", 12f, TextAnchor.MiddleLeft);
         RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(668f, UiKit.ButtonHeight));
-        UiKit.SecondaryButton(links.Transform, "View", UiKit.Tr("VIEW"), garage.ViewCarBtnClick, 110f);
-        UiKit.SecondaryButton(links.Transform, "Paint", UiKit.Tr("PAINT"), garage.hideAllbtns, 120f);
-        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => garage.show_StoreShopPage(""), 120f);
-        UiKit.SecondaryButton(links.Transform, "Offers", UiKit.Tr("OFFERS"), garage.Show_SalesParent, 130f);
-        UiKit.SecondaryButton(links.Transform, "Profile", UiKit.Tr("PROFILE"), garage.MyProfile_BtnClick, 140f);
+        UiKit.SecondaryButton(links.Transform, "View", "VIEW", garage.ViewCarBtnClick, 110f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "Paint", "PAINT", garage.hideAllbtns, 120f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "Store", "STORE", () => garage.show_StoreShopPage(""), 120f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "Offers", "OFFERS", garage.Show_SalesParent, 130f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "Profile", "PROFILE", garage.MyProfile_BtnClick, 140f).Keyed();
 
         BuildSelection(m, garage);
 
-        var arrow = UiKit.Label(m, "TutorialArrow", UiKit.Tr("BUY YOUR FIRST TRUCK") + "  v", UiKit.HeadingSize, FontFace.Display, UiStyle.Action, TextAnchor.MiddleRight);
+        var arrow = UiKit.Label(m, "TutorialArrow", "", UiKit.HeadingSize, FontFace.Display, UiStyle.Action, TextAnchor.MiddleRight).Keyed("BUY YOUR FIRST TRUCK", "{0}  v");
         arrow.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 16f), new Vector2(520f, 48f));
         garage.TutorialArrow = arrow.GameObject;
         arrow.GameObject.SetActive(false);
-        var skip = UiKit.SecondaryButton(m, "SkipTutorial", UiKit.Tr("SKIP TUTORIAL"), garage.SkipTutorial, 240f);
+        var skip = UiKit.SecondaryButton(m, "SkipTutorial", "SKIP TUTORIAL", garage.SkipTutorial, 240f).Keyed();
         RectTransform.Of(skip.GameObject).Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, 312f), new Vector2(240f, UiKit.ButtonHeight));
         garage.TutorialSkipBtn = skip.GameObject;
         skip.GameObject.SetActive(false);
@@ -209,7 +209,7 @@ public static class GarageScene
 
     private static (StatBar bar, Text value) StatRow(Transform card, string name, string caption, int row, Color fill)
     {
-        var bar = UiKit.StatBar(card, name, UiKit.Tr(caption), 0f, fill, 392f);
+        var bar = UiKit.StatBar(card, name, caption, 0f, fill, 392f);
         bar.ShowPercent = false;
         RectTransform.Of(bar.GameObject).Place(Vector2.Zero, new Vector2(24f, 64f + row * 48f), new Vector2(392f, 40f));
         return (bar, bar.ValueText!);
@@ -225,10 +225,10 @@ public static class GarageScene
         var owned = UiKit.Row(s, "UpgradeBar", 12f, TextAnchor.MiddleRight);
         RectTransform.Of(owned.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(524f, UiKit.ButtonHeight));
         garage.UpgradeBar = owned.GameObject;
-        UiKit.SecondaryButton(owned.Transform, "Upgrade", UiKit.Tr("UPGRADE"), garage.upgradeBtnClick, 160f);
-        var select = UiKit.SecondaryButton(owned.Transform, "Select", UiKit.Tr("SELECT"), garage.SelectCarBtnClicked, 140f);
+        UiKit.SecondaryButton(owned.Transform, "Upgrade", "UPGRADE", garage.upgradeBtnClick, 160f).Keyed();
+        var select = UiKit.SecondaryButton(owned.Transform, "Select", "SELECT", garage.SelectCarBtnClicked, 140f).Keyed();
         garage.SelectLabel = UiKit.LabelOf(select);
-        UiKit.PrimaryButton(owned.Transform, "Play", UiKit.Tr("RACE"), garage.PlayBtnNew, 200f);
+        UiKit.PrimaryButton(owned.Transform, "Play", "RACE", garage.PlayBtnNew, 200f).Keyed();
 
         // Locked: the price, buy with cash or with diamonds.
         var buy = UiKit.PrimaryButton(s, "Buy", "", garage.CarBuyBtnClicked, 250f);
@@ -254,16 +254,17 @@ public static class GarageScene
         garage.BuyDiamondPriceText = gemLabel;
         garage.BuyDiamondImage = gem.GameObject;
 
-        var price = UiKit.Label(s, "PriceCaption", UiKit.Tr("LOCKED"), 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleRight);
+        var price = UiKit.Label(s, "PriceCaption", "LOCKED", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleRight).Keyed();
         price.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 8f), new Vector2(300f, 28f));
         garage.PriceObject = price.GameObject;
 
         // Truck 1 comes from the store or free when its timer ends.
         var timer = UiKit.HudPanel(s, "TimerPanel");
         timer.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(440f, 136f));
-        var note = UiKit.Body(timer.Transform, "Note", UiKit.Tr("FREE SOON, OR GET IT NOW IN THE STORE"));
+        var note = UiKit.Body(timer.Transform, "Note", carSelectionHandler.Truck1StoreNote).Keyed();
         note.RectTransform.Place(Vector2.Zero, new Vector2(20f, 12f), new Vector2(400f, 48f));
-        var inApp = UiKit.PrimaryButton(timer.Transform, "BuyInApp", UiKit.Tr("GET IT"), garage.BuyInAppCar, 200f);
+        garage.Truck1NoteText = note;
+        var inApp = UiKit.PrimaryButton(timer.Transform, "BuyInApp", "GET IT", garage.BuyInAppCar, 200f).Keyed();
         RectTransform.Of(inApp.GameObject).Place(new Vector2(1f, 1f), new Vector2(-20f, -12f), new Vector2(200f, UiKit.ButtonHeight));
         garage.BuyInAppBtn = inApp.GameObject;
         garage.BuyTextInApp = UiKit.LabelOf(inApp);
@@ -281,7 +282,7 @@ public static class GarageScene
         var title = UiKit.Heading(p, "TruckName", "");
         title.RectTransform.Place(Vector2.Zero, new Vector2(24f, 16f), new Vector2(400f, 48f));
         strength.CarNameText = title;
-        var sub = UiKit.Small(p, "Caption", UiKit.Tr("UPGRADES"));
+        var sub = UiKit.Small(p, "Caption", "UPGRADES").Keyed();
         sub.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(200f, 32f));
         sub.Alignment = TextAnchor.MiddleRight;
 
@@ -303,7 +304,7 @@ public static class GarageScene
         var card = UiKit.ListRow(p, name, 112f, 592f);
         card.RectTransform.Place(Vector2.Zero, new Vector2(24f, 80f + row * 120f), new Vector2(592f, 112f));
         var c = card.Transform;
-        var bar = UiKit.StatBar(c, "Bar", UiKit.Tr(caption), 0f, fill, 340f);
+        var bar = UiKit.StatBar(c, "Bar", caption, 0f, fill, 340f);
         bar.ShowPercent = false;
         RectTransform.Of(bar.GameObject).Place(Vector2.Zero, new Vector2(16f, 12f), new Vector2(340f, 40f));
         var value = UiKit.Label(c, "Value", "", 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
@@ -321,44 +322,30 @@ public static class GarageScene
 
     private static void BuildPopups(Transform c, carSelectionHandler garage)
     {
-        var ready = UiKit.Popup(c, "ReadyPopup", UiKit.Tr("YOU ARE READY!"), new Vector2(620f, 320f));
-        var readyText = UiKit.Body(ready.Content.Transform, "Text", UiKit.Tr("Your first truck is fuelled up. Time for your first race."), TextAnchor.UpperCenter);
+        var ready = UiKit.Popup(c, "ReadyPopup", "YOU ARE READY!", new Vector2(620f, 320f)).Keyed();
+        var readyText = UiKit.Body(ready.Content.Transform, "Text", "Your first truck is fuelled up. Time for your first race.", TextAnchor.UpperCenter).Keyed();
         readyText.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var go = UiKit.PrimaryButton(ready.Content.Transform, "Race", UiKit.Tr("RACE"), garage.YouAreReadyNow, 240f);
+        var go = UiKit.PrimaryButton(ready.Content.Transform, "Race", "RACE", garage.YouAreReadyNow, 240f).Keyed();
         RectTransform.Of(go.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
         garage.ReadyPopup = ready.Root;
         ready.Root.SetActive(false);
 
-        var offer = UiKit.Popup(c, "UnlockAllTrucks", UiKit.Tr("UNLOCK ALL TRUCKS"), new Vector2(660f, 340f));
-        var offerText = UiKit.Body(offer.Content.Transform, "Text", UiKit.Tr("Every truck in the garage, yours at once."), TextAnchor.UpperCenter);
+        var offer = UiKit.Popup(c, "UnlockAllTrucks", "UNLOCK ALL TRUCKS", new Vector2(660f, 340f)).Keyed();
+        var offerText = UiKit.Body(offer.Content.Transform, "Text", "Every truck in the garage, yours at once.", TextAnchor.UpperCenter).Keyed();
         offerText.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var buyAll = UiKit.PrimaryButton(offer.Content.Transform, "BuyAll", UiKit.Tr("UNLOCK ALL"), garage.UnlockAllTrucksBtnClick, 260f);
+        var buyAll = UiKit.PrimaryButton(offer.Content.Transform, "BuyAll", "UNLOCK ALL", garage.UnlockAllTrucksBtnClick, 260f).Keyed();
         RectTransform.Of(buyAll.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
-        var later = UiKit.SecondaryButton(offer.Content.Transform, "Close", UiKit.Tr("LATER"), garage.CloseUnlockAllTrucksDiscount, 200f);
+        var later = UiKit.SecondaryButton(offer.Content.Transform, "Close", "LATER", garage.CloseUnlockAllTrucksDiscount, 200f).Keyed();
         RectTransform.Of(later.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
         garage.UnlockAllTrucksPopup = offer.Root;
         offer.Root.SetActive(false);
 
-        var ev = UiKit.Popup(c, "SpecialEvent", UiKit.Tr("SPECIAL EVENT"), new Vector2(620f, 320f));
-        var evGo = UiKit.PrimaryButton(ev.Content.Transform, "Go", UiKit.Tr("RACE"), garage.openGamePlay, 240f);
+        var ev = UiKit.Popup(c, "SpecialEvent", "SPECIAL EVENT", new Vector2(620f, 320f)).Keyed();
+        var evGo = UiKit.PrimaryButton(ev.Content.Transform, "Go", "RACE", garage.openGamePlay, 240f).Keyed();
         RectTransform.Of(evGo.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        var evBack = UiKit.SecondaryButton(ev.Content.Transform, "Close", UiKit.Tr("BACK"), garage.ShowMainScreenHideSpecialEvent, 200f);
+        var evBack = UiKit.SecondaryButton(ev.Content.Transform, "Close", "BACK", garage.ShowMainScreenHideSpecialEvent, 200f).Keyed();
         RectTransform.Of(evBack.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
         garage.SpecialEventConfirmPanel = ev.Root;
         ev.Root.SetActive(false);
-    }
-
-    /// <summary>The toast card at the bottom centre, above the page's buttons.</summary>
-    public static ToastPresenter BuildToast(Transform canvas, Transform owner)
-    {
-        var panel = UiKit.Panel(canvas, "Toast", UiStyle.Ink.WithAlpha(0.94f), 24f, UiStyle.Action);
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(560f, 60f));
-        var text = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
-        text.RectTransform.Stretch(16f, 4f, 16f, 4f);
-        var toast = owner.GameObject.AddComponent<ToastPresenter>();
-        toast.Panel = panel.GameObject;
-        toast.MessageText = text;
-        panel.GameObject.SetActive(false);
-        return toast;
     }
 }

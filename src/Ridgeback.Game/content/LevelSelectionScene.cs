@@ -1,12 +1,13 @@
 using System.Numerics;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Ui;
-using Ridgeback.Platform.Graphics;
 using Color = Ridgeback.Platform.Graphics.Color;
 
 namespace Ridgeback.Game.Content;
@@ -45,11 +46,11 @@ public static class LevelSelectionScene
         var root = new GameObject("LevelSelection");
         var handler = root.AddComponent<LevelSelectionHandler>();
         var canvas = UiKit.CreateCanvas("LevelSelectionCanvas", 0, root.Transform);
-        var frame = UiKit.FullPage(canvas.Transform, "Page", UiKit.Tr("CAREER"), handler.loadMenuPage);
+        var frame = UiKit.FullPage(canvas.Transform, "Page", "CAREER", handler.loadMenuPage).Keyed();
         var page = frame.Root.Transform;
         handler.LevelDescription = Describe;
 
-        var settings = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "Settings", UiKit.Tr("SETTINGS"), handler.showSettingsPage, 170f);
+        var settings = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "Settings", "SETTINGS", handler.showSettingsPage, 170f).Keyed();
         RectTransform.Of(settings.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-UiKit.SafeMargin - 160f - 16f - 200f - 16f, 0f), new Vector2(170f, 56f));
 
         BuildSeasonTabs(page, handler);
@@ -61,12 +62,11 @@ public static class LevelSelectionScene
         // The page's other doors: the coin store, a free-coins video and all levels at once.
         var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);
         RectTransform.Of(links.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(900f, UiKit.ButtonHeight));
-        UiKit.SecondaryButton(links.Transform, "Garage", UiKit.Tr("GARAGE"), handler.OpenUpgradePage, 170f);
-        UiKit.SecondaryButton(links.Transform, "Store", UiKit.Tr("STORE"), () => handler.show_StoreShopPage(""), 150f);
-        UiKit.SecondaryButton(links.Transform, "FreeCoins", UiKit.Tr("FREE COINS"), handler.WatchAnAddBtnClick, 200f);
-        UiKit.SecondaryButton(links.Transform, "UnlockAll", UiKit.Tr("ALL LEVELS"), handler.BuyUnlockAllLevels, 200f);
+        UiKit.SecondaryButton(links.Transform, "Garage", "GARAGE", handler.OpenUpgradePage, 170f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "Store", "STORE", () => handler.show_StoreShopPage(""), 150f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "FreeCoins", "FREE COINS", handler.WatchAnAddBtnClick, 200f).Keyed();
+        UiKit.SecondaryButton(links.Transform, "UnlockAll", "ALL LEVELS", handler.BuyUnlockAllLevels, 200f).Keyed();
 
-        GarageScene.BuildToast(canvas.Transform, root.Transform);
         return root;
     }
 
@@ -86,7 +86,7 @@ public static class LevelSelectionScene
             LevelKind.RaceWithSpecialCar => "Beat the boss truck to the line.",
             _ => "Finish first to earn three stars.",
         };
-        return UiKit.Tr(kind);
+        return kind;
     }
 
     /// <summary>The short name of a career level's kind, shown on its tile.</summary>
@@ -109,7 +109,7 @@ public static class LevelSelectionScene
 
     private static void BuildSeasonTabs(Transform page, LevelSelectionHandler handler)
     {
-        var title = UiKit.Heading(page, "SeasonTitle", UiKit.Tr("SEASON 1"));
+        var title = UiKit.Heading(page, "SeasonTitle", "SEASON 1").Keyed();
         title.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.TopBarHeight + 20f), new Vector2(280f, 56f));
         handler.SeasonTitleText = title;
         var progress = UiKit.Label(page, "Progress", "", UiKit.BodySize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft);
@@ -118,12 +118,12 @@ public static class LevelSelectionScene
         for (int s = 1; s <= LevelSelectionHandler.Seasons; s++)
         {
             int season = s;
-            var tab = UiKit.SecondaryButton(page, "Season" + s, UiKit.Tr("SEASON " + s), () => handler.SeasonButtonClicked(season), 210f);
+            var tab = UiKit.SecondaryButton(page, "Season" + s, "SEASON " + s, () => handler.SeasonButtonClicked(season), 210f).Keyed();
             RectTransform.Of(tab.GameObject).Place(Vector2.Zero, new Vector2(340f + (s - 1) * 226f, UiKit.TopBarHeight + 16f), new Vector2(210f, UiKit.ButtonHeight));
             // Closed seasons carry a lock and the balance that opens them.
             var lockBadge = UiKit.Panel(tab.Transform, "Lock", UiStyle.Ink, 12f, UiStyle.Line);
             lockBadge.RectTransform.Stretch();
-            var name = UiKit.Label(lockBadge.Transform, "Name", UiKit.Tr("SEASON " + s), 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+            var name = UiKit.Label(lockBadge.Transform, "Name", "SEASON " + s, 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
             name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(190f, 26f));
             var coin = UiKit.CoinIcon(lockBadge.Transform, "Coin", 22f);
             coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-56f, -6f), new Vector2(22f, 22f));
@@ -191,7 +191,7 @@ public static class LevelSelectionScene
         var faceGroup = UiKit.Group(rt.Transform, "Face");
         var label = UiKit.Label(faceGroup.Transform, "Number", career.ToString(), 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
         label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width - 24f, 96f));
-        var caption = UiKit.Small(faceGroup.Transform, "Caption", UiKit.Tr(KindName(career)), TextAnchor.MiddleCenter);
+        var caption = UiKit.Small(faceGroup.Transform, "Caption", KindName(career), TextAnchor.MiddleCenter).Keyed();
         caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(width - 24f, 24f));
         var row = UiKit.Box(faceGroup.Transform, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(156f, 48f));
         var stars = new GameObject?[3];
@@ -270,22 +270,22 @@ public static class LevelSelectionScene
         shackle.OutlineWidth = 6f;
         var body = UiKit.Panel(cover, "Body", UiStyle.TextDim, 8f);
         body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 32f), new Vector2(68f, 52f));
-        var word = UiKit.Label(cover, "Locked", UiKit.Tr("LOCKED"), 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+        var word = UiKit.Label(cover, "Locked", "LOCKED", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
         word.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(200f, 28f));
     }
 
     private static void BuildConfirmation(Transform canvas, LevelSelectionHandler handler)
     {
-        var popup = UiKit.Popup(canvas, "Confirmation", UiKit.Tr("LEVEL"), new Vector2(640f, 380f));
+        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(640f, 380f)).Keyed();
         handler.ConfirmLevelText = popup.Title;
         var info = UiKit.Body(popup.Content.Transform, "Info", "", TextAnchor.UpperCenter);
         info.RectTransform.Stretch(0f, 0f, 0f, 96f);
         handler.ConfirmInfoText = info;
-        var play = UiKit.PrimaryButton(popup.Content.Transform, "Play", UiKit.Tr("RACE"), handler.loadLevel, 240f);
+        var play = UiKit.PrimaryButton(popup.Content.Transform, "Play", "RACE", handler.loadLevel, 240f).Keyed();
         RectTransform.Of(play.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        var upgrade = UiKit.SecondaryButton(popup.Content.Transform, "Upgrade", UiKit.Tr("UPGRADE"), handler.OpenUpgradePage, 190f);
+        var upgrade = UiKit.SecondaryButton(popup.Content.Transform, "Upgrade", "UPGRADE", handler.OpenUpgradePage, 190f).Keyed();
         RectTransform.Of(upgrade.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(-60f, 0f), new Vector2(190f, UiKit.ButtonHeight));
-        var back = UiKit.SecondaryButton(popup.Content.Transform, "Back", UiKit.Tr("BACK"), handler.closeConformationPage, 150f);
+        var back = UiKit.SecondaryButton(popup.Content.Transform, "Back", "BACK", handler.closeConformationPage, 150f).Keyed();
         RectTransform.Of(back.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(150f, UiKit.ButtonHeight));
         handler.levelConformationPage = popup.Root;
         popup.Root.SetActive(false);
@@ -293,7 +293,7 @@ public static class LevelSelectionScene
 
     private static void BuildPopups(Transform canvas, LevelSelectionHandler handler)
     {
-        var theme = UiKit.Popup(canvas, "ThemeUnlocked", UiKit.Tr("NEW SEASON OPEN"), new Vector2(720f, 400f));
+        var theme = UiKit.Popup(canvas, "ThemeUnlocked", "NEW SEASON OPEN", new Vector2(720f, 400f)).Keyed();
         var script = theme.Root.AddComponent<themeUnlockedScript>();
         var seasonText = UiKit.Heading(theme.Content.Transform, "Season", "", TextAnchor.MiddleCenter);
         seasonText.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 44f));
@@ -313,15 +313,15 @@ public static class LevelSelectionScene
             script.Hilite[s] = hilite.GameObject;
             script.Themes[s] = lockCover.GameObject;
         }
-        var ok = UiKit.PrimaryButton(theme.Content.Transform, "Ok", UiKit.Tr("LET'S GO"), script.hideThis, 220f);
+        var ok = UiKit.PrimaryButton(theme.Content.Transform, "Ok", "LET'S GO", script.hideThis, 220f).Keyed();
         RectTransform.Of(ok.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
         handler.ThemeUnlockedPopup = theme.Root;
         theme.Root.SetActive(false);
 
-        var rate = UiKit.Popup(canvas, "RatePopup", UiKit.Tr("ENJOYING THE RIDE?"), new Vector2(600f, 300f));
-        var rateText = UiKit.Body(rate.Content.Transform, "Text", UiKit.Tr("Tell other drivers what you think."), TextAnchor.UpperCenter);
+        var rate = UiKit.Popup(canvas, "RatePopup", "ENJOYING THE RIDE?", new Vector2(600f, 300f)).Keyed();
+        var rateText = UiKit.Body(rate.Content.Transform, "Text", "Tell other drivers what you think.", TextAnchor.UpperCenter).Keyed();
         rateText.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var later = UiKit.SecondaryButton(rate.Content.Transform, "Later", UiKit.Tr("LATER"), () => rate.Root.SetActive(false), 180f);
+        var later = UiKit.SecondaryButton(rate.Content.Transform, "Later", "LATER", () => rate.Root.SetActive(false), 180f).Keyed();
         RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(180f, UiKit.ButtonHeight));
         handler.RatePopup = rate.Root;
         rate.Root.SetActive(false);

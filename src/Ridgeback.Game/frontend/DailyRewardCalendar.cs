@@ -52,7 +52,7 @@ public sealed class DailyRewardCalendar : Behaviour
     {
         int claimable = DailyRewardRules.ClaimableDay(Now());
         int lastClaimed = claimable != 0 ? claimable - 1 : Math.Clamp(PrefsStore.ReadInt(DailyRewardRules.LastRewardKey), 0, DailyRewardRules.DayCount);
-        string dayWord = GameText.Get("DAY");
+        const string dayWord = "DAY";
         for (int i = 0; i < DayCards.Length; i++)
         {
             if (DayCards[i] is not { } card) continue;
@@ -60,16 +60,16 @@ public sealed class DailyRewardCalendar : Behaviour
             var state = day <= lastClaimed ? DailyRewardDayState.Claimed
                 : day == claimable ? DailyRewardDayState.Today
                 : DailyRewardDayState.Ahead;
-            string word = state == DailyRewardDayState.Claimed ? GameText.Get("CLAIMED")
-                : state == DailyRewardDayState.Today ? GameText.Get("TODAY")
-                : claimable == 0 && day == lastClaimed + 1 ? GameText.Get("TOMORROW")
+            string word = state == DailyRewardDayState.Claimed ? "CLAIMED"
+                : state == DailyRewardDayState.Today ? "TODAY"
+                : claimable == 0 && day == lastClaimed + 1 ? "TOMORROW"
                 : "";
             card.Show(DailyRewardRules.RewardOf(day), state, dayWord, word);
         }
         bool canClaim = claimable != 0 && !handingBack;
         ClaimButton?.Interactable = canClaim;
         DoubleButton?.Interactable = canClaim;
-        StatusText?.Value = canClaim ? GameText.Get("Watch a video to double your reward") : GameText.Get("Come back tomorrow for your next reward");
+        StatusText?.Keyed(canClaim ? "Watch a video to double your reward" : "Come back tomorrow for your next reward");
     }
 
     /// <summary>Claims today's reward once.</summary>

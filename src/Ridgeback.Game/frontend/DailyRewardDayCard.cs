@@ -14,13 +14,14 @@ public sealed class DailyRewardDayCard : Behaviour
 
     public DailyRewardDayState State { get; private set; }
 
-    public void Show(DailyReward reward, DailyRewardDayState state, string dayWord, string stateWord)
+    public void Show(DailyReward reward, DailyRewardDayState state, string dayKey, string stateKey)
     {
         State = state;
-        DayText?.Value = $"{dayWord} {reward.Day}";
+        DayText?.Keyed(dayKey, "{0} " + reward.Day);
         CashText?.Value = MenuPageHandler.Format(reward.Cash);
         DiamondText?.Value = MenuPageHandler.Format(reward.Diamonds);
-        StateText?.Value = stateWord;
+        if (stateKey.Length > 0) StateText?.Keyed(stateKey);
+        else StateText?.Plain("");
         StateText?.Color = state == DailyRewardDayState.Today ? UiStyle.Action : UiStyle.TextDim;
         Frame?.Color = state switch
         {

@@ -5,16 +5,22 @@ using Ridgeback.Platform.Core;
 namespace Ridgeback.Game.Frontend;
 
 /// <summary>
-/// The boot scene's starter: the sounds begin their synthesis in the background, the language
-/// table is read, and the game goes on to "BaseScene", whose opener asks for the menu.
+/// The boot scene's starter: the sounds begin their synthesis in the background and the language
+/// table is read. Start-up itself (and the step on to "BaseScene") is the services hub's.
 /// </summary>
 public sealed class GameBoot : Behaviour
 {
+    /// <summary>Goes on to "BaseScene" itself: for a boot scene entered when the services are already running.</summary>
+    public bool LoadsBaseScene;
+
     protected override void Awake()
     {
         GameSounds.WarmUp();
         TextReader.GetOrCreate();
     }
 
-    protected override void Start() => Engine.Current.Scenes.LoadScene(BaseScene.Name);
+    protected override void Start()
+    {
+        if (LoadsBaseScene) Engine.Current.Scenes.LoadScene(BaseScene.Name);
+    }
 }

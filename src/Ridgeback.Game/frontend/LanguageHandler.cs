@@ -41,14 +41,31 @@ public sealed class LanguageHandler : Behaviour
     /// <summary>The text of <paramref name="key"/> in the current language; "" when the table has none.</summary>
     public static string GetCurrentLanguageText(string key)
     {
-        if (key is null || Engine.CurrentOrNull is null) return "";
+        if (string.IsNullOrEmpty(key) || Engine.CurrentOrNull is null) return "";
         var languages = TextReader.GetOrCreate().allLanguages;
         if (languages.Count == 0) return "";
         int index = currentLanguageIndex;
         // A stored index beyond the table (a language dropped in an update) reads as the first language.
         if ((uint)index >= (uint)languages.Count) index = 0;
-        return languages[index].keyValuePair.TryGetValue(key, out var text) ? text : "";
+        var language = languages[index];
+        if (language.keyValuePair.TryGetValue(key, out var text)) return text;
+        if (State.Missing.Add((language.name, key))) Log.Warning($"The language table has no {language.name} text for '{key}'.");
+        return "";
     }
+
+    /// <summary>Every key asked for that the table lacked, as "language: key", since the game started or the last <see cref="ClearMissingTexts"/>.</summary>
+    public static IReadOnlyList<string> MissingTexts
+    {
+        get
+        {
+            var list = new List<string>(State.Missing.Count);
+            foreach (var (name, missing) in State.Missing) list.Add(name + ": " + missing);
+            list.Sort(StringComparer.Ordinal);
+            return list;
+        }
+    }
+
+    public static void ClearMissingTexts() => State.Missing.Clear();
 
     /// <summary>Stores the language and re-labels every shown observer at once.</summary>
     public static void SetLanguageIndex(int indx)

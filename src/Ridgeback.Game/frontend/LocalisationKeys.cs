@@ -38,6 +38,28 @@ public static class LocalisationKeys
         "Coming soon",
     ];
 
+    /// <summary>Messages and labels the code picks at the moment of use (toasts, results, seasons), which no page shows on its own.</summary>
+    public static readonly string[] Messages =
+    [
+        "Not Enough Coins",
+        "Not Enough Diamonds",
+        "Truck Unlocked Successfully",
+        "Unlock this truck first",
+        "SPEED INCREASED",
+        "ACCELERATION INCREASED",
+        "HANDLING INCREASED",
+        "NITRO INCREASED",
+        "Coins Added Sucessfully",
+        "Get Coins",
+        "Opens with more than {0} coins",
+        "YOU WON",
+        "SEASON 1",
+        "SEASON 2",
+        "SEASON 3",
+        "SEASON 4",
+        "SELECTED",
+    ];
+
     /// <summary>The menu's info popup: entry i of the titles goes with entry i of the descriptions.</summary>
     public static readonly string[] InfoTitles =
     [
@@ -184,11 +206,13 @@ public static class LocalisationKeys
     /// <summary>Tips the loading page shows, one at a time.</summary>
     public static readonly string[] LoadingTips =
     [
-        "Tip: Save nitro for the straights.",
-        "Tip: Upgrade handling to hold tight corners.",
-        "Tip: Collect keys to open reward chests.",
-        "Tip: Win races to open new levels.",
-        "Tip: Claim your daily bonus every day.",
+        "TIP: Hold nitro for the long straights, not the corners.",
+        "TIP: Three chest keys open the key chest after a race.",
+        "TIP: Every fifth race levels up a new truck for your garage.",
+        "TIP: Upgrade handling first if you keep sliding off the road.",
+        "TIP: A first place earns three stars and opens the next level.",
+        "TIP: Watch a video on the results page to double your cash.",
+        "TIP: Stay inside the speed band on speed-limit levels.",
     ];
 
     /// <summary>The menu scene, its profile page, daily bonus and first-run popups.</summary>
@@ -229,5 +253,5 @@ public static class LocalisationKeys
     ];
 
     /// <summary>All of the above, in one list.</summary>
-    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages];
+    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages];
 }

@@ -5,4 +5,6 @@ internal sealed class LocalisationState
 {
     public readonly List<Observer> Observers = new();
     public bool IsSceneLoading;
+    /// <summary>Language and key of every text asked for that the table lacked (each reported once).</summary>
+    public readonly HashSet<(string Language, string Key)> Missing = new();
 }

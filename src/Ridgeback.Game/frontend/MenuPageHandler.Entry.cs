@@ -48,6 +48,12 @@ public partial class MenuPageHandler
     /// <summary>The pages of the social buttons; a button with no address does nothing.</summary>
     public string? FaceBookUrl, TwitterUrl, YoutubeUrl;
 
+    /// <summary>
+    /// Raised on the first frame a menu takes input (its first Update: the interface events of that
+    /// frame already reached its buttons). The desktop's start-up figure is measured to it.
+    /// </summary>
+    public static event Action? TakesInput;
+
     private Tween? cashTween, diamondTween;
     private bool salesFromShop;
     private bool firstFrameDone;
@@ -97,6 +103,7 @@ public partial class MenuPageHandler
         {
             firstFrameDone = true;
             SoundController.Instance?.PlayBG();
+            TakesInput?.Invoke();
         }
         if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
     }
@@ -144,8 +151,14 @@ public partial class MenuPageHandler
     public void ShowAllDiscount()
     {
         showDiscount++;
-        if (showDiscount >= EntriesPerOffer) showAllDiscountPopup();
+        // An offer never comes up over another popup, nor before the tutorial is done: it waits
+        // for the next entry that finds the menu clear.
+        if (showDiscount >= EntriesPerOffer && MenuIsClear) showAllDiscountPopup();
     }
+
+    /// <summary>True when the menu's main screen is on show with no page or popup over it, and the tutorial is done.</summary>
+    public bool MenuIsClear =>
+        escapePage == "mainscreen" && !PrefsStore.ReadBool(GamePrefs.ShowHelpLevel) && !CloseOnBack.AnyOpen(Engine.Current);
 
     public void showAllDiscountPopup()
     {

@@ -15,6 +15,17 @@ public partial class MenuPageHandler
 
     public void Career_BtnClick()
     {
+        // Until the tutorial race is done the career starts there; its truck is the player's already.
+        if (Tutorial && TruckZeroOwned)
+        {
+            ShowCareerButton = false;
+            TutorialArrow?.SetActive(false);
+            SpecialEventPlaying = false;
+            GameController.IsMultiplayerLevel = false;
+            GameController.HelpLevelPlaying = true;
+            LoadTutorialRace();
+            return;
+        }
         CareerPlaying = true;
         LevelSelectionHandler.UpgradeFromLS = false;
         LevelSelectionHandler.UpgradeFromPvP = false;

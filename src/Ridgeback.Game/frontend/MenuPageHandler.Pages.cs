@@ -184,7 +184,7 @@ public partial class MenuPageHandler
     /// </summary>
     public void ShowSubscriptionOffer()
     {
-        if (SubscriptionPage is null || escapePage != "mainscreen") return;
+        if (SubscriptionPage is null || !MenuIsClear) return;
         SubscriptionPage.SetActive(true);
         openSubscriptionPage();
     }
@@ -227,8 +227,8 @@ public partial class MenuPageHandler
     public void InfoClick(int info)
     {
         if (InfoPopup is null) return;
-        if (info >= 0 && info < Infotitles.Count) InfoTitle?.Value = LanguageHandler.GetCurrentLanguageText(Infotitles[info]);
-        if (info >= 0 && info < InfoDescription.Count) InfoDesc?.Value = LanguageHandler.GetCurrentLanguageText(InfoDescription[info]);
+        if (info >= 0 && info < Infotitles.Count) InfoTitle?.Keyed(Infotitles[info]);
+        if (info >= 0 && info < InfoDescription.Count) InfoDesc?.Keyed(InfoDescription[info]);
         InfoPopup.SetActive(true);
         if (InfoPopup.Transform.ChildCount > 1) Grow(InfoPopup.Transform.GetChild(1).GameObject);
         SoundController.Instance?.PlayPopupSound(PopupSoundType.PopupOpen);

@@ -15,11 +15,10 @@ public sealed class ProfileSummary : Behaviour
 
     public void Refresh()
     {
-        string name = SettingsPage.ShownPlayerName;
-        NameText?.Value = name;
-        InitialText?.Value = name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "?";
+        NameText?.Composed(static () => SettingsPage.ShownPlayerName);
+        InitialText?.Composed(static () => SettingsPage.ShownPlayerName is { Length: > 0 } name ? char.ToUpperInvariant(name[0]).ToString() : "?");
         int rank = Math.Max(1, PrefsStore.ReadInt(GamePrefs.PlayerRank));
-        RankText?.Value = $"{GameText.Get("RANK")} {rank}";
+        RankText?.Keyed("RANK", "{0} " + rank);
         int percent = Math.Clamp(PrefsStore.ReadInt(GamePrefs.PlayerNextRankPercent), 0, 100);
         RankProgress?.FillAmount = percent / 100f;
         RankProgressText?.Value = $"{percent}%";

@@ -5,6 +5,8 @@ using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Motion;
 using Ridgeback.Platform.Ui;
 
@@ -27,6 +29,7 @@ public sealed class SettingsPage : Behaviour
     public Toggle? MusicBtn, SoundBtn;
     /// <summary>The control buttons' "selected" looks: on-screen buttons and tilt.</summary>
     public GameObject? ButtonsSelected, TiltSelected;
+    public GameObject? QualityLow, QualityMedium, QualityHigh;
     public GameObject? languagesParent, rotateLang;
     /// <summary>One button per language; child 0 of each is its highlight.</summary>
     public List<GameObject> allLanguages = new();
@@ -41,7 +44,11 @@ public sealed class SettingsPage : Behaviour
     public Text? PageTitle;
     public string privacyPolicyUrl = "https://ridgeback-game.example/privacy";
 
-    protected override void Awake() => mee = this;
+    protected override void Awake()
+    {
+        mee = this;
+        if (Engine.Current.GetService<ServicesSettings>() is { } services) privacyPolicyUrl = services.PrivacyPolicyUrl;
+    }
 
     protected override void OnDestroy()
     {
@@ -52,9 +59,10 @@ public sealed class SettingsPage : Behaviour
     {
         // The menu's and the garage's pages both exist at times: the one on show is the one the Back key means.
         mee = this;
-        PageTitle?.Value = GameText.Get(tabTitle);
+        PageTitle?.Keyed(tabTitle);
         RefreshSwitches();
         RefreshControls();
+        RefreshQuality();
         UpdateLanguageBtns();
         ShowPlayerName();
         Log.Info($"Profile page for {PlayerName}");
@@ -112,6 +120,27 @@ public sealed class SettingsPage : Behaviour
         RaceDashboard.TiltSteering = !buttons;
     }
 
+    // ---- quality ----
+
+    /// <summary>The player's own preset (0 Low, 1 Medium, 2 High): kept in the settings file and shown from the next frame.</summary>
+    public void selectQuality(int preset)
+    {
+        if (!Enum.IsDefined((QualityPreset)preset)) return;
+        var settings = GraphicsSettings.Of(Engine.Current);
+        settings.Quality = (QualityPreset)preset;
+        settings.ChosenBy = GraphicsSettings.ByPlayer;
+        settings.SaveAndApply(Engine.Current);
+        RefreshQuality();
+    }
+
+    public void RefreshQuality()
+    {
+        var q = GraphicsSettings.Of(Engine.Current).Quality;
+        QualityLow?.SetActive(q == QualityPreset.Low);
+        QualityMedium?.SetActive(q == QualityPreset.Medium);
+        QualityHigh?.SetActive(q == QualityPreset.High);
+    }
+
     // ---- languages ----
 
     public void settingsPg_LanguageBtnClick()
@@ -137,7 +166,7 @@ public sealed class SettingsPage : Behaviour
     private void ShowTab(GameObject? tab, Image? button, string title)
     {
         tabTitle = title;
-        PageTitle?.Value = GameText.Get(title);
+        PageTitle?.Keyed(title);
         languagesParent?.SetActive(false);
         if (MenuPageHandler.Instance is { escapePage: "LangInSettings" } menu) menu.escapePage = "profile";
         ProfileTab?.SetActive(tab == ProfileTab);
@@ -180,8 +209,6 @@ public sealed class SettingsPage : Behaviour
         if (changeLang < TextReader.GetOrCreate().allLanguages.Count) LanguageHandler.SetLanguageIndex(changeLang);
         UpdateLanguageBtns();
         RefreshSwitches();
-        PageTitle?.Value = GameText.Get(tabTitle);
-        ShowPlayerName();
         if (carSelectionHandler.mee is { IsAlive: true } garage) garage.CheckAllStatus_UI();
     }
 
@@ -198,14 +225,15 @@ public sealed class SettingsPage : Behaviour
     /// <summary>The name as shown: a name never chosen reads as the localised "PLAYER".</summary>
     public static string ShownPlayerName => PlayerName == DefaultPlayerName ? GameText.Get(DefaultPlayerName) : PlayerName;
 
-    public void ShowPlayerName() => PlayerNameText?.Value = ShownPlayerName;
+    public void ShowPlayerName() => PlayerNameText?.Composed(static () => ShownPlayerName);
 
     public void EnterPlayerNamePopup_Show()
     {
         SetEscapePages("enternamepopup");
         NameInput?.SetTextWithoutNotify(PlayerName == DefaultPlayerName ? "" : PlayerName);
         EnterNamePopup?.SetActive(true);
-        NameInput?.ActivateEditing();
+        // The field takes the keyboard at once: letters typed now are the name, nothing else.
+        NameInput?.Focus();
     }
 
     public void EnterPlayerNamePopup_Hide()

@@ -1,6 +1,6 @@
-using Ridgeback.Game.Services;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Race;
+using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Game.Garage;
@@ -34,6 +34,10 @@ public static class GarageServices
     /// <summary>Shows a toast in the current language; skipped when no toast presenter exists.</summary>
     public static void Toast(string message) =>
         Engine.CurrentOrNull?.GetService<IToastPresenter>()?.ShowToast(GarageTexts.Get(message));
+
+    /// <summary>Shows a toast whose text in the current language has placeholders for <paramref name="arguments"/>.</summary>
+    public static void Toast(string message, params object[] arguments) =>
+        Engine.CurrentOrNull?.GetService<IToastPresenter>()?.ShowToast(string.Format(System.Globalization.CultureInfo.InvariantCulture, GarageTexts.Get(message), arguments));
 
     /// <summary>The publisher services hub (store purchases, videos); null when there is none.</summary>
     public static IRaceServicesHub? Hub => Engine.CurrentOrNull?.GetService<IRaceServicesHub>();

@@ -106,7 +106,7 @@ public sealed class IncreaseCarStrength : Behaviour
         NitroLevel = LevelAt(carsUpgradeLevel_NitroTemp, truck);
 
         var names = MenuPageHandler.CarNamesArray;
-        CarNameText?.Value = truck >= 0 && truck < names.Length ? GarageTexts.Get(names[truck]) : "";
+        CarNameText?.Value = truck >= 0 && truck < names.Length ? names[truck] : "";
 
         ShowBuyButton(SpeedBuyBtn, SpeedPriceText, SpeedLevel, carUpgradePrices_Speed);
         ShowBuyButton(AccBuyBtn, AccPriceText, AccLevel, carUpgradePrices_Acc);
@@ -122,8 +122,8 @@ public sealed class IncreaseCarStrength : Behaviour
         bool full = level > MaxLevel - 1;
         button?.Interactable = !full;
         if (price is null) return;
-        price.Value = full ? " " + GarageTexts.Get("FULL")
-            : level >= 0 && level < prices.Length ? prices[level].ToString() : "";
+        if (full) price.Keyed("FULL", " {0}");
+        else price.Plain(level >= 0 && level < prices.Length ? prices[level].ToString() : "");
     }
 
     /// <summary>Values against their ceilings, bars and levels of the displayed truck.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ridgeback.Game.Profile;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Garage;
 
@@ -228,6 +230,12 @@ public partial class carSelectionHandler
     public void ShowUnlockAllTrucksDiscount()
     {
         if (UnlockAllTrucksPopup is null) return;
+        // Never over another page or popup: the offer waits for the next entry.
+        if (escapePage != "mainscreen" || CloseOnBack.AnyOpen(Engine.Current))
+        {
+            MenuPageHandler.ShowDiscount_TrucksInUpgrade = 2;
+            return;
+        }
         escapePage = "disctruck";
         UnlockAllTrucksPopup.SetActive(true);
         ShowTrucks(false);

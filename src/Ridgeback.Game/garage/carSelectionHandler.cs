@@ -73,6 +73,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? PriceText;
     public GameObject? BuyInAppBtn;
     public Text? BuyTextInApp;
+    /// <summary>The line on truck 1's panel that says how the truck is had.</summary>
+    public Text? Truck1NoteText;
     /// <summary>The select button's label: says whether the truck on show is the one raced with.</summary>
     public Text? SelectLabel;
     public GameObject? SubscriptionBtn;
@@ -324,7 +326,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (CarNameText is null) return;
         var names = MenuPageHandler.CarNamesArray;
-        CarNameText.Value = displayedCar >= 0 && displayedCar < names.Length ? GarageTexts.Get(names[displayedCar]) : "";
+        CarNameText.Value = displayedCar >= 0 && displayedCar < names.Length ? names[displayedCar] : "";
     }
 
     private void UpdateArrows()
@@ -361,6 +363,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             SubscriptionBtn?.SetActive(false);
             UpgradeBar?.SetActive(false);
             TimerPanel_Truck1?.SetActive(true);
+            // Its store button shows once there is a store to go to; until then the panel says so.
+            bool store = StoreOpen;
+            BuyInAppBtn?.SetActive(store);
+            Truck1NoteText?.Keyed(store ? Truck1StoreNote : Truck1NoStoreNote);
         }
         else if (!tutorial)
         {
@@ -372,7 +378,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             TimerPanel_Truck1?.SetActive(false);
         }
         PriceText?.Value = CashPriceOf(disCar).ToString();
-        SelectLabel?.Value = GarageTexts.Get(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
+        SelectLabel?.Keyed(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
     }
@@ -397,6 +403,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             }
         }
     }
+
+    public const string Truck1StoreNote = "FREE SOON, OR GET IT NOW IN THE STORE";
+    public const string Truck1NoStoreNote = "THIS TRUCK COMES WITH THE STORE";
+
+    /// <summary>The garage's store pages are in the game (their page objects are there).</summary>
+    public bool StoreOpen => TruckStorePage is not null || CoinStorePage is not null;
 
     public static int CashPriceOf(int index)
     {
@@ -562,17 +574,20 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
     }
 
-    /// <summary>Stores the selection and goes to the versus lobby in a versus game, else to level selection.</summary>
+    /// <summary>
+    /// The RACE button: the versus lobby in a versus game; otherwise what the play button does,
+    /// the special event's confirmation included, then level selection.
+    /// </summary>
     public void PlayBtnNew()
     {
+        if (!GameController.IsMultiplayerLevel)
+        {
+            playBtnClicked();
+            return;
+        }
         if (!RefuseLockedTruck()) return;
         PrefsStore.WriteInt(GamePrefs.SelectedCar, displayedCar);
         GarageServices.Play(GarageSoundCue.RaceButton);
-        if (!GameController.IsMultiplayerLevel)
-        {
-            SceneLoader.RequestThroughLoadingPage(AllSceneNames.LevelSelectionPage);
-            return;
-        }
         if (Engine.Current.Catalogue.Contains(AllSceneNames.MultiplayerTruck))
             SceneLoader.RequestThroughLoadingPage(AllSceneNames.MultiplayerTruck);
         else GarageServices.Toast(GarageServices.ComingSoon);

@@ -26,6 +26,12 @@ public static class PrefsStore
 
     public static bool Contains(string key) => Store.HasKey(key);
 
+    /// <summary>
+    /// Starts a batch: the profile writes up to its commit land together or not at all, even if the
+    /// game is killed in between. <c>using var batch = PrefsStore.BeginBatch(); ...; batch.Commit();</c>
+    /// </summary>
+    public static StoreBatch BeginBatch() => Store.BeginBatch();
+
     public static int ReadInt(string key) => Store.GetInt(key);
 
     public static void WriteInt(string key, int value) => Store.SetInt(key, value);

@@ -150,7 +150,7 @@ public partial class GameController
     /// <summary>The elimination banner with its text, shown for a moment.</summary>
     public void ShowEliminationBanner(string message)
     {
-        EleminatedText?.Value = message;
+        EleminatedText?.Plain(message);
         if (EleminatedBg is null) return;
         EleminatedBg.SetActive(true);
         CancelInvoke(nameof(HideEliminationBanner));

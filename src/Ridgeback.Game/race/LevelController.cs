@@ -273,8 +273,8 @@ public partial class LevelController : Behaviour
         int raise = IncreaseSpeedLimitBy * TakeSpeedLimit;
         speedLimit_Min = playerSpeedLimitValues[0] + raise;
         speedLimit_Max = playerSpeedLimitValues[1] + raise;
-        if (Dashboard?.carMinSpeed is { } minText) minText.Value = RaceTexts.Get("Minimum Speed") + " : " + speedLimit_Min;
-        if (Dashboard?.carMaxSpeed is { } maxText) maxText.Value = RaceTexts.Get("Maximum Speed") + " : " + speedLimit_Max;
+        Dashboard?.carMinSpeed?.Keyed("Minimum Speed", "{0} : " + speedLimit_Min);
+        Dashboard?.carMaxSpeed?.Keyed("Maximum Speed", "{0} : " + speedLimit_Max);
     }
 
     // ---- countdown and release ----

@@ -12,6 +12,8 @@ public sealed class RaceAutoplay : Behaviour
 {
     /// <summary>Set from the command line before the first race.</summary>
     public static bool On;
+    /// <summary>Who drives: the computer (null), or the human-like driver in this style, pressing the keys.</summary>
+    public static HumanDriverStyle? HumanDriver;
 
     /// <summary>How long the results stay up before they are pressed through, in real seconds.</summary>
     public const float ResultsDwell = 3f;
@@ -26,7 +28,13 @@ public sealed class RaceAutoplay : Behaviour
     {
         if (!On || GameController.mee is not { } race) return;
 
-        if (race.ActivateAllCars && race.playerCarRef is { IsDestroyed: false } truck && !ReferenceEquals(truck, drivenTruck)
+        if (HumanDriver is { } style && race.playerCarRef is { IsDestroyed: false } player && !ReferenceEquals(player, drivenTruck))
+        {
+            // The human-like driver waits for the countdown itself, and lets go when the race hands the truck to the computer.
+            drivenTruck = player;
+            (player.GetComponent<HumanLikeDriver>() ?? player.AddComponent<HumanLikeDriver>()).Style = style;
+        }
+        else if (HumanDriver is null && race.ActivateAllCars && race.playerCarRef is { IsDestroyed: false } truck && !ReferenceEquals(truck, drivenTruck)
             && truck.GetComponent<IComputerDriver>() is { } driver)
         {
             drivenTruck = truck;

@@ -31,4 +31,16 @@ public static class RaceLaunch
         int theme = level - 1 < MenuPageHandler.chooseTheme.Length ? MenuPageHandler.chooseTheme[level - 1] : 0;
         return GameController.RaceSceneForTheme(theme) ?? AllSceneNames.GamePage_Day_ICE;
     }
+
+    /// <summary>The race's singletons outlive an engine; a new game must not find the last one's.</summary>
+    public static void ForgetRaceObjects()
+    {
+        GameController.ResetStaticState();
+        PlayAreaTotalUI.mee = null;
+        PrefabRefference.mee = null;
+        AddGameController.mee = null;
+        LevelController.mee = null;
+        LevelPrefabRefferences.mee = null;
+        CarDetails.mee = null;
+    }
 }

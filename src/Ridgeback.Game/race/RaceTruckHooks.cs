@@ -59,6 +59,10 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     /// <summary>The player's speed in m/s at its last hard knock from an opponent.</summary>
     public float carVelocity;
     public AudioSource? BoosterPickUpSource;
+    /// <summary>Times this truck was put back on the track by the race's recovery.</summary>
+    public int Respawns { get; private set; }
+    /// <summary>Times this truck fell out of the world and was frozen.</summary>
+    public int Falls { get; private set; }
 
     private TruckController? truck;
     private TruckDriverAdapter? driver;
@@ -383,6 +387,7 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     public bool RespawnCarNow()
     {
         if (Car_Details is null || Car_Details.currentWaypoint < FirstRespawnWaypoint) return false;
+        Respawns++;
         GameController.AutoControlRespawnCar = false;
         CancelInvoke(nameof(AutoControlRespawnCarNow));
         Invoke(nameof(AutoControlRespawnCarNow), RespawnPause);
@@ -399,6 +404,7 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     {
         if (IsPlayer && !LevelOver && !GameController.HelpLevelPlaying && GameController.mee is { } race)
             race.escapePage = "leveldone";
+        if (!Truck.IsKinematic) Falls++;
         Truck.IsKinematic = true;
     }
 

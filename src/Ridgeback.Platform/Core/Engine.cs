@@ -50,6 +50,11 @@ public sealed class Engine : IDisposable
     public GameRandom GameRandom { get; }
     public GameRandom CosmeticRandom { get; }
     public InputState Input { get; }
+    /// <summary>
+    /// Sources polled after the host's each frame, adding what they hold to it: keys pressed by code on
+    /// top of the player's own (a scripted driver at the wheel of a running game).
+    /// </summary>
+    public List<IInputSource> InputOverlays { get; } = new();
     public SceneCatalogue Catalogue { get; }
     public SceneManager Scenes { get; }
     public TemplateCatalogue Templates { get; }
@@ -116,6 +121,7 @@ public sealed class Engine : IDisposable
 
         Input.BeginPoll();
         Host.Input.Poll(Input);
+        for (int i = 0; i < InputOverlays.Count; i++) InputOverlays[i].Poll(Input);
         Input.EndPoll();
 
         RunPhase(Phase.EarlyUpdate);

@@ -26,6 +26,16 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// A coarser stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/>
+    /// (measured from the camera to the nearest point of the bounds); none draws nothing there.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+    /// <summary>Where <see cref="FarMesh"/> takes over; 0 keeps <see cref="Mesh"/> at every distance. Read when enabled for static renderers.</summary>
+    public float FarDistance { get; set; }
+    /// <summary>Nothing is drawn beyond this distance; 0 for no limit. Read when enabled for static renderers.</summary>
+    public float DrawDistance { get; set; }
+
     /// <summary>A soft dark blob on the ground under the object (vehicles, pickups).</summary>
     public bool CastBlobShadow { get; set; }
     /// <summary>Blob size as a multiple of the mesh's footprint.</summary>

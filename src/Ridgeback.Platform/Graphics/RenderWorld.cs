@@ -35,6 +35,8 @@ public sealed class RenderWorld
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particles;
+    /// <summary>What the renderer trades for speed; the game sets it from the player's quality preset.</summary>
+    public RenderQuality Quality { get; } = new();
     /// <summary>Moves whenever the set of static renderers changes (the batches are rebuilt).</summary>
     public int StaticVersion { get; private set; }
 

@@ -12,6 +12,8 @@ public sealed class InputState
 
     private readonly HashSet<Key> held = new(), prevHeld = new(), down = new(), up = new();
     private readonly bool[] mouseHeld = new bool[3], mousePrev = new bool[3];
+    private readonly int[] mousePresses = new int[3], mouseReleases = new int[3];
+    private readonly HashSet<Key> keyPresses = new();
     private readonly HashSet<GamepadButton> padHeld = new(), padPrev = new(), padDown = new(), padUp = new();
     private readonly float[] axes = new float[6];
     private readonly List<Touch> touches = new();
@@ -25,6 +27,18 @@ public sealed class InputState
     public void ReleaseAllKeys() => held.Clear();
     public void SetMousePosition(Vector2 position) => mousePosition = position;
     public void SetMouseButton(MouseButton button, bool isHeld) => mouseHeld[(int)button] = isHeld;
+    /// <summary>
+    /// A press or release the device reported since the last poll. A source that sees the
+    /// device's events reports them, so a click that goes down and up between two frames (a quick
+    /// tap, a touchpad, a scripted click) still counts; the held state alone would miss it.
+    /// </summary>
+    public void AddMouseButtonEvent(MouseButton button, bool pressed)
+    {
+        if (pressed) mousePresses[(int)button]++;
+        else mouseReleases[(int)button]++;
+    }
+    /// <summary>A key the device reported pressed since the last poll, held now or already let go.</summary>
+    public void AddKeyPress(Key key) => keyPresses.Add(key);
     public void AddMouseWheel(float delta) => MouseWheel += delta;
     public void SetGamepadConnected(bool connected) => GamepadConnected = connected;
     public void SetGamepadButton(GamepadButton button, bool isHeld) { if (isHeld) padHeld.Add(button); else padHeld.Remove(button); }
@@ -38,10 +52,14 @@ public sealed class InputState
     {
         prevHeld.Clear(); prevHeld.UnionWith(held);
         Array.Copy(mouseHeld, mousePrev, 3);
+        Array.Clear(mousePresses);
+        Array.Clear(mouseReleases);
+        keyPresses.Clear();
         padPrev.Clear(); padPrev.UnionWith(padHeld);
         previousMouse = mousePosition;
         MouseWheel = 0;
         typed.Clear();
+        backUsed = false;
     }
 
     /// <summary>Works out this frame's edges after the source has written the held state.</summary>
@@ -50,6 +68,12 @@ public sealed class InputState
         down.Clear(); up.Clear();
         foreach (var k in held) if (!prevHeld.Contains(k)) down.Add(k);
         foreach (var k in prevHeld) if (!held.Contains(k)) up.Add(k);
+        // A key pressed since the last poll and let go again already went down and up in between.
+        foreach (var k in keyPresses)
+        {
+            down.Add(k);
+            if (!held.Contains(k)) up.Add(k);
+        }
         padDown.Clear(); padUp.Clear();
         foreach (var b in padHeld) if (!padPrev.Contains(b)) padDown.Add(b);
         foreach (var b in padPrev) if (!padHeld.Contains(b)) padUp.Add(b);
@@ -59,23 +83,37 @@ public sealed class InputState
         touches.Clear();
         bool now = mouseHeld[0], before = mousePrev[0];
         if (now && !before) touches.Add(new Touch(0, mousePosition, Vector2.Zero, TouchPhase.Began));
+        else if (!now && !before && mousePresses[0] > 0) touches.Add(new Touch(0, mousePosition, Vector2.Zero, TouchPhase.Ended));
         else if (now) touches.Add(new Touch(0, mousePosition, MouseDelta, MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         else if (before) touches.Add(new Touch(0, mousePosition, MouseDelta, TouchPhase.Ended));
     }
 
     // ---- read by the game ----
 
-    public bool GetKey(Key key) => held.Contains(key);
-    public bool GetKeyDown(Key key) => down.Contains(key);
-    public bool GetKeyUp(Key key) => up.Contains(key);
-    public bool AnyKeyDown => down.Count > 0 || padDown.Count > 0 || (mouseHeld[0] && !mousePrev[0]);
+    /// <summary>
+    /// True while a text field has the keyboard: the game's key reads see no key then, so typing a
+    /// name never drives, steers or goes back. The field reads the keys itself.
+    /// </summary>
+    public bool KeyboardTaken { get; internal set; }
+
+    public bool GetKey(Key key) => !KeyboardTaken && held.Contains(key);
+    public bool GetKeyDown(Key key) => !KeyboardTaken && down.Contains(key);
+    public bool GetKeyUp(Key key) => !KeyboardTaken && up.Contains(key);
+    public bool AnyKeyDown => (!KeyboardTaken && down.Count > 0) || padDown.Count > 0 || GetMouseButtonDown(MouseButton.Left);
+
+    // The keys as they are, for the text field that has taken the keyboard.
+    internal bool KeyHeldForText(Key key) => held.Contains(key);
+    internal bool KeyDownForText(Key key) => down.Contains(key);
+    internal bool AnyKeyDownForText => down.Count > 0;
 
     public Vector2 MousePosition => mousePosition;
     public Vector2 MouseDelta { get; private set; }
     public float MouseWheel { get; private set; }
     public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
-    public bool GetMouseButtonDown(MouseButton b) => mouseHeld[(int)b] && !mousePrev[(int)b];
-    public bool GetMouseButtonUp(MouseButton b) => !mouseHeld[(int)b] && mousePrev[(int)b];
+    /// <summary>The button went down this frame, also when it came up again before the frame (see <see cref="AddMouseButtonEvent"/>).</summary>
+    public bool GetMouseButtonDown(MouseButton b) => (mouseHeld[(int)b] && !mousePrev[(int)b]) || mousePresses[(int)b] > 0;
+    /// <summary>The button came up this frame, also when it went down again before the frame.</summary>
+    public bool GetMouseButtonUp(MouseButton b) => (!mouseHeld[(int)b] && mousePrev[(int)b]) || mouseReleases[(int)b] > 0;
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
     public bool GamepadConnected { get; private set; }
@@ -97,5 +135,10 @@ public sealed class InputState
     public string TypedText => typed.ToString();
 
     /// <summary>The device Back key: Escape or the gamepad's B, acting when released.</summary>
-    public bool BackReleased => GetKeyUp(Key.Escape) || GetGamepadButtonUp(GamepadButton.B);
+    public bool BackReleased => !backUsed && (GetKeyUp(Key.Escape) || GetGamepadButtonUp(GamepadButton.B));
+
+    private bool backUsed;
+
+    /// <summary>The Back press of this frame has been acted on: nothing else sees it.</summary>
+    public void UseBack() => backUsed = true;
 }

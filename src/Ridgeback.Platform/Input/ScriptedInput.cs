@@ -12,6 +12,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<GamepadButton> buttons = new();
     private readonly float[] axes = new float[6];
     private readonly bool[] mouse = new bool[3];
+    private readonly List<(MouseButton button, bool pressed)> mouseEvents = new();
+    private readonly List<Key> keyTaps = new();
     private Vector2 pointer;
     private float wheel;
     private string typed = "";
@@ -29,6 +31,21 @@ public sealed class ScriptedInput : IInputSource
     public void MovePointer(Vector2 position) => pointer = position;
     public void PressMouse(MouseButton button = MouseButton.Left) => mouse[(int)button] = true;
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => mouse[(int)button] = false;
+    /// <summary>A press and a release before the next frame, as a quick tap or a touchpad gives them.</summary>
+    public void ClickInOneFrame(MouseButton button = MouseButton.Left)
+    {
+        mouseEvents.Add((button, true));
+        mouseEvents.Add((button, false));
+    }
+    /// <summary>A release and a new press before the next frame: the button is down again afterwards.</summary>
+    public void ReleaseAndPressInOneFrame(MouseButton button = MouseButton.Left)
+    {
+        mouseEvents.Add((button, false));
+        mouseEvents.Add((button, true));
+        mouse[(int)button] = true;
+    }
+    /// <summary>A key pressed and released before the next frame.</summary>
+    public void TapInOneFrame(Key key) => keyTaps.Add(key);
     public void Scroll(float delta) => wheel += delta;
     public void Type(string text) => typed += text;
     public void ReleaseAll()
@@ -46,6 +63,10 @@ public sealed class ScriptedInput : IInputSource
         state.SetGamepadConnected(GamepadConnected);
         state.SetMousePosition(pointer);
         for (int i = 0; i < 3; i++) state.SetMouseButton((MouseButton)i, mouse[i]);
+        foreach (var (button, pressed) in mouseEvents) state.AddMouseButtonEvent(button, pressed);
+        mouseEvents.Clear();
+        foreach (var k in keyTaps) state.AddKeyPress(k);
+        keyTaps.Clear();
         if (wheel != 0) { state.AddMouseWheel(wheel); wheel = 0; }
         if (typed.Length > 0) { state.AddTypedText(typed); typed = ""; }
     }

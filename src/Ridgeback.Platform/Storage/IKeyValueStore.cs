@@ -17,4 +17,9 @@ public interface IKeyValueStore : IDisposable
     void DeleteAll();
     /// <summary>Makes every completed write durable (each write already is its own transaction).</summary>
     void Save();
+    /// <summary>
+    /// Starts a batch on the calling thread: the writes up to its commit land together or not at all
+    /// (see <see cref="StoreBatch"/>). Reads inside the batch see its writes.
+    /// </summary>
+    StoreBatch BeginBatch();
 }

@@ -15,8 +15,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         public readonly string? String = s;
     }
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private Dictionary<string, Entry>? beforeBatch;
     private readonly Lock gate = new();
+    private readonly BatchNesting batches;
+
+    public MemoryKeyValueStore() => batches = new BatchNesting(gate, "the store in memory");
 
     public int Count { get { lock (gate) return entries.Count; } }
 
@@ -43,5 +47,22 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) { lock (gate) entries.Remove(key); }
     public void DeleteAll() { lock (gate) entries.Clear(); }
     public void Save() { }
+
+    public StoreBatch BeginBatch()
+    {
+        if (batches.Enter()) beforeBatch = new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
+        return new StoreBatch(EndBatch);
+    }
+
+    private void EndBatch(bool commit)
+    {
+        lock (gate)
+        {
+            var outcome = batches.Leave(commit);
+            if (outcome is null) return;
+            if (outcome == false) entries = beforeBatch!;
+            beforeBatch = null;
+        }
+    }
     public void Dispose() { }
 }

@@ -25,6 +25,9 @@ public static class PlayerPrefs
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
 
+    /// <summary>Starts a batch on the current store: its writes land together or not at all.</summary>
+    public static StoreBatch BeginBatch() => Store.BeginBatch();
+
     private static bool KeyIsValid(string key)
     {
         if (key is not null) return true;

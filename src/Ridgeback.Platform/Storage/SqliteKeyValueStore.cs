@@ -18,7 +18,8 @@ public enum StoreSync
 /// <summary>
 /// The profile on disk: a SQLite file in WAL journal mode with one table (key, kind, value;
 /// ints as integers, floats as their 32 bits in an integer, strings as text).
-/// Every write is its own transaction, committed before the call returns; the statements are
+/// Every write is its own transaction, committed before the call returns, unless it is made inside
+/// a <see cref="StoreBatch"/>, whose writes share one transaction; the statements are
 /// prepared once and reused. A file that cannot be opened or fails its check is moved aside to
 /// "name.corrupt-yyyyMMdd-HHmmss" and a fresh store is started, so a broken profile costs the
 /// player their progress but never the game. Errors are logged, never thrown to the caller.
@@ -32,13 +33,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private readonly Lock gate = new();
     private readonly StoreSync sync;
+    private readonly BatchNesting batches;
     private SqliteConnection? connection;
     private SqliteCommand? select, exists, upsert, delete, deleteAll, checkpoint;
     private bool disposed;
+    // True while the connection holds an open transaction for the outermost batch.
+    private bool inTransaction;
 
     public SqliteKeyValueStore(string path, StoreSync sync = StoreSync.Normal)
     {
         this.sync = sync;
+        batches = new BatchNesting(gate, $"the profile store '{path}'");
         lock (gate)
         {
             if (string.IsNullOrWhiteSpace(path))
@@ -218,6 +223,40 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    // ---- batches ----
+
+    public StoreBatch BeginBatch()
+    {
+        if (batches.Enter()) BeginTransaction();
+        return new StoreBatch(EndBatch);
+    }
+
+    private void BeginTransaction()
+    {
+        inTransaction = false;
+        if (disposed || connection is null) return;
+        // IMMEDIATE takes the write lock now, so the commit cannot find another writer in the way.
+        try { Execute("BEGIN IMMEDIATE;"); inTransaction = true; }
+        catch (Exception ex) when (Failed(ex, "begin a batch in", "the store")) { }
+    }
+
+    private void EndBatch(bool commit)
+    {
+        lock (gate)
+        {
+            var outcome = batches.Leave(commit);
+            if (outcome is null || !inTransaction) return;
+            inTransaction = false;
+            if (outcome == true)
+            {
+                try { Execute("COMMIT;"); return; }
+                catch (Exception ex) when (Failed(ex, "commit a batch to", "the store")) { }
+            }
+            try { Execute("ROLLBACK;"); }
+            catch (Exception ex) when (Failed(ex, "undo a batch in", "the store")) { }
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)
@@ -333,6 +372,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Close()
     {
+        inTransaction = false;
         foreach (var cmd in new[] { select, exists, upsert, delete, deleteAll, checkpoint }) cmd?.Dispose();
         select = exists = upsert = delete = deleteAll = checkpoint = null;
         try { connection?.Dispose(); }
@@ -373,6 +413,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         Close();
         MoveAside();
         OpenOrRecover();
+        // The writes of an open batch went with the broken file; what follows still lands together.
+        if (batches.Depth > 0) BeginTransaction();
         return true;
     }
 

@@ -8,9 +8,10 @@ namespace Ridgeback.Platform.Ui;
 /// Turns the frame's input into interface events, before any behaviour runs: the pointer hits the
 /// topmost raycast target (later canvases, then later siblings, are on top), hovers, presses, clicks
 /// when released over the widget it went down on, drags past a 10-pixel threshold and turns the wheel
-/// over the scroll view beneath it. The keyboard and gamepad move the focus to the nearest reachable
+/// over the scroll view beneath it. A press and release that both fall between two frames click too. The keyboard and gamepad move the focus to the nearest reachable
 /// widget in the pressed direction (arrows, D-pad, left stick; held keys repeat), Tab steps through
-/// the widgets, and Enter, Space or the gamepad's A activate the focused one.
+/// the widgets, and Enter, Space or the gamepad's A activate the focused one. The Back key closes the
+/// topmost popup marked with <see cref="CloseOnBack"/> and is then used up for the frame.
 /// Register it with <c>engine.AddSystem(new EventSystem())</c>.
 /// </summary>
 public sealed class EventSystem : EngineSystem
@@ -48,6 +49,8 @@ public sealed class EventSystem : EngineSystem
         ctx.UpdateLayout();
         ProcessPointer(Engine.Input);
         ProcessKeyboard(Engine.Input);
+        // Before any screen reads it: the Back key closes the popup on top, and that is all it does.
+        if (Engine.Input.BackReleased && CloseOnBack.CloseTopmost(Engine)) Engine.Input.UseBack();
     }
 
     public override void LateUpdate() => UiContext.Of(Engine).UpdateLayout();
@@ -84,7 +87,11 @@ public sealed class EventSystem : EngineSystem
         pointer.Used = false;
         UpdateHover(hit);
 
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        bool down = input.GetMouseButtonDown(MouseButton.Left), held = input.GetMouseButton(MouseButton.Left);
+        // A release and a new press in one frame: the earlier press ends first.
+        if (pressed && down && input.GetMouseButtonUp(MouseButton.Left)) Release(hit);
+
+        if (down)
         {
             pressed = true;
             dragging = false;
@@ -102,7 +109,7 @@ public sealed class EventSystem : EngineSystem
 
             Send<IPointerDownHandler>(pressTarget, static (h, e) => h.OnPointerDown(e));
         }
-        else if (pressed && input.GetMouseButton(MouseButton.Left))
+        else if (pressed && held)
         {
             if (dragTarget is not null && !dragging && Vector2.Distance(pos, pointer.PressPosition) >= DragThresholdPixels)
             {
@@ -120,18 +127,8 @@ public sealed class EventSystem : EngineSystem
             if (dragging && pointer.Delta != Vector2.Zero) Send<IDragHandler>(dragTarget, static (h, e) => h.OnDrag(e));
         }
 
-        if (pressed && !input.GetMouseButton(MouseButton.Left))
-        {
-            pressed = false;
-            Send<IPointerUpHandler>(pressTarget, static (h, e) => h.OnPointerUp(e));
-            if (!dragging && clickTarget is not null && FindHandler<IPointerClickHandler>(hit) == clickTarget)
-                Send<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
-            if (dragging) Send<IEndDragHandler>(dragTarget, static (h, e) => h.OnEndDrag(e));
-            dragging = false;
-            pointer.Dragging = false;
-            pressTarget = clickTarget = dragTarget = null;
-            pointer.PointerPress = pointer.PointerDrag = null;
-        }
+        // Also a press of this same frame that was let go before the frame: a quick tap clicks.
+        if (pressed && !held) Release(hit);
 
         var wheel = input.MouseWheel;
         if (wheel != 0 && hit is not null)
@@ -140,6 +137,19 @@ public sealed class EventSystem : EngineSystem
             Send<IScrollHandler>(FindHandler<IScrollHandler>(hit), static (h, e) => h.OnScroll(e));
             pointer.ScrollDelta = 0;
         }
+    }
+
+    private void Release(GameObject? hit)
+    {
+        pressed = false;
+        Send<IPointerUpHandler>(pressTarget, static (h, e) => h.OnPointerUp(e));
+        if (!dragging && clickTarget is not null && FindHandler<IPointerClickHandler>(hit) == clickTarget)
+            Send<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
+        if (dragging) Send<IEndDragHandler>(dragTarget, static (h, e) => h.OnEndDrag(e));
+        dragging = false;
+        pointer.Dragging = false;
+        pressTarget = clickTarget = dragTarget = null;
+        pointer.PointerPress = pointer.PointerDrag = null;
     }
 
     private void UpdateHover(GameObject? hit)
@@ -216,9 +226,12 @@ public sealed class EventSystem : EngineSystem
     {
         if (Focused is { } f && (!f.IsAlive || !f.IsActiveAndEnabled || !f.Interactable)) SetFocus(null, false);
 
-        if (Focused is InputField { IsEditing: true } field)
+        // While a field is being typed in, the keys are its own for the whole frame.
+        bool typing = Focused is InputField { IsEditing: true };
+        input.KeyboardTaken = typing;
+        if (typing)
         {
-            field.ProcessInput(input);
+            ((InputField)Focused!).ProcessInput(input);
             heldDirection = null;
             return;
         }

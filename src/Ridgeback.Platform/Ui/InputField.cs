@@ -100,6 +100,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
         return (new Vector2(x, line.Offset.Y), layout.LineHeight);
     }
 
+    /// <summary>Gives this field the keyboard: the event system's focus, with editing on, as a click on it would.</summary>
+    public void Focus()
+    {
+        GameObject.Engine.GetSystem<EventSystem>()?.SetFocus(this, visible: true);
+        ActivateEditing();
+    }
+
     public void ActivateEditing()
     {
         if (!IsInteractable() || IsEditing) return;
@@ -132,22 +139,22 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
     {
         if (!IsEditing) return;
         if (!IsInteractable()) { DeactivateEditing(); return; }
-        if (input.GetKeyDown(Key.Enter))
+        if (input.KeyDownForText(Key.Enter))
         {
             IsEditing = false;
             OnSubmit.Invoke(text);
             OnEndEdit.Invoke(text);
             return;
         }
-        if (input.GetKeyDown(Key.Escape)) { DeactivateEditing(); return; }
+        if (input.KeyDownForText(Key.Escape)) { DeactivateEditing(); return; }
 
         var before = text;
         if (Repeats(input, Key.Backspace) && caret > 0) { text = text.Remove(caret - 1, 1); caret--; }
         if (Repeats(input, Key.Delete) && caret < text.Length) text = text.Remove(caret, 1);
         if (Repeats(input, Key.Left)) caret = Math.Max(0, caret - 1);
         if (Repeats(input, Key.Right)) caret = Math.Min(text.Length, caret + 1);
-        if (input.GetKeyDown(Key.Home)) caret = 0;
-        if (input.GetKeyDown(Key.End)) caret = text.Length;
+        if (input.KeyDownForText(Key.Home)) caret = 0;
+        if (input.KeyDownForText(Key.End)) caret = text.Length;
 
         var typed = input.TypedText;
         if (typed.Length > 0)
@@ -156,7 +163,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
             var add = Filter(typed, caret, room, text.StartsWith('-'));
             if (add.Length > 0) { text = text.Insert(caret, add); caret += add.Length; }
         }
-        if (!ReferenceEquals(before, text) || typed.Length > 0 || input.AnyKeyDown) ResetBlink();
+        if (!ReferenceEquals(before, text) || typed.Length > 0 || input.AnyKeyDownForText) ResetBlink();
         if (text != before) { Refresh(); OnValueChanged.Invoke(text); }
     }
 
@@ -164,13 +171,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISubmitHandle
     private bool Repeats(InputState input, Key key)
     {
         var now = GameObject.Engine.Time.UnscaledTime;
-        if (input.GetKeyDown(key))
+        if (input.KeyDownForText(key))
         {
             repeatKey = key;
             nextRepeat = now + EventSystem.RepeatDelay;
             return true;
         }
-        if (repeatKey != key || !input.GetKey(key)) return false;
+        if (repeatKey != key || !input.KeyHeldForText(key)) return false;
         if (now < nextRepeat) return false;
         nextRepeat = now + EventSystem.RepeatInterval / 3f;
         return true;

@@ -12,6 +12,9 @@ public sealed class UiContext
     private bool orderDirty;
     private int nextSequence;
 
+    /// <summary>The popups on show that the Back key closes, in the order they were shown.</summary>
+    internal List<CloseOnBack> BackTargets { get; } = new();
+
     /// <summary>Raised for every click of an interactable button, by pointer, keyboard, gamepad or test.</summary>
     public event Action<Button>? ButtonClicked;
 

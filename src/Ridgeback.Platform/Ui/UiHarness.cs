@@ -35,11 +35,13 @@ public static class UiHarness
     /// True when the object is drawn where a player could see it: active, on a live canvas, on the
     /// screen, not faded out by a group and not clipped away by a mask.
     /// </summary>
-    public static bool IsVisible(this GameHarness h, string path)
+    public static bool IsVisible(this GameHarness h, string path) => h.Find(path) is { } go && h.IsVisible(go);
+
+    /// <summary>True when the object is drawn where a player could see it (see the overload by path).</summary>
+    public static bool IsVisible(this GameHarness h, GameObject go)
     {
         h.Engine.MakeCurrent();
-        var go = h.Find(path);
-        if (go is null || !go.ActiveInHierarchy) return false;
+        if (!go.ActiveInHierarchy) return false;
         Canvas? canvas = null;
         for (var t = go.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Canvas>() is { } c) canvas = c;
@@ -85,6 +87,17 @@ public static class UiHarness
         h.Input.PressMouse();
         h.Frame();
         h.Input.ReleaseMouse();
+        h.Frame();
+    }
+
+    /// <summary>Moves the pointer to the object's centre and clicks with the press and release inside one frame.</summary>
+    public static void ClickInOneFrame(this GameHarness h, string path)
+    {
+        h.EventSystem();
+        if (!h.IsVisible(path)) throw new InvalidOperationException($"'{path}' is not visible, so a player could not click it.");
+        h.Input.MovePointer(h.ScreenRectOf(path).Center);
+        h.Frame();
+        h.Input.ClickInOneFrame();
         h.Frame();
     }
 

@@ -43,6 +43,24 @@ public static class Json
         return value;
     }
 
+    /// <summary>Reads without logging: false with what was wrong in <paramref name="error"/> when the text is not a valid <typeparamref name="T"/>.</summary>
+    public static bool TryRead<T>(string? text, out T? value, out string error)
+    {
+        value = default;
+        error = "";
+        if (string.IsNullOrWhiteSpace(text)) { error = "the text is empty"; return false; }
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
     /// <summary>Like <see cref="FromJson{T}"/>, telling whether the text was read.</summary>
     public static bool TryFromJson<T>(string? text, out T? value)
     {

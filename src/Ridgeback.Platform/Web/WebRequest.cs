@@ -51,19 +51,25 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
     private string? text;
     private int disposed;
 
-    private WebRequest(string url, float timeoutSeconds)
+    private readonly long maxBytes;
+
+    private WebRequest(string url, float timeoutSeconds, long maxBytes)
     {
         Url = url;
         TimeoutSeconds = timeoutSeconds;
+        this.maxBytes = maxBytes;
     }
 
     /// <summary>
     /// Starts a GET of <paramref name="url"/> (http, https or asset://). A time-out of zero or less
     /// means none; it covers connecting, the headers and the whole body.
     /// </summary>
-    public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds)
+    public static WebRequest Get(string url, float timeoutSeconds = DefaultTimeoutSeconds) => Get(url, timeoutSeconds, MaxResponseBytes);
+
+    /// <summary>As <see cref="Get(string, float)"/>, with a body larger than <paramref name="maxBytes"/> ending as a transport error.</summary>
+    public static WebRequest Get(string url, float timeoutSeconds, long maxBytes)
     {
-        var request = new WebRequest(url ?? "", timeoutSeconds);
+        var request = new WebRequest(url ?? "", timeoutSeconds, Math.Min(maxBytes, MaxResponseBytes));
         request.Begin();
         return request;
     }
@@ -141,10 +147,10 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-            var bytes = await ReadCappedAsync(body, response.Content.Headers.ContentLength, cts.Token).ConfigureAwait(false);
+            var bytes = await ReadCappedAsync(body, response.Content.Headers.ContentLength, maxBytes, cts.Token).ConfigureAwait(false);
             if (bytes is null)
             {
-                Finish(WebResult.TransportError, 0, [], $"The response is larger than {MaxResponseBytes} bytes", null);
+                Finish(WebResult.TransportError, 0, [], $"The response is larger than {maxBytes} bytes", null);
                 return;
             }
             int code = (int)response.StatusCode;
@@ -175,8 +181,8 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
                 return;
             }
             await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024, useAsync: true);
-            var bytes = await ReadCappedAsync(file, file.Length, cts.Token).ConfigureAwait(false);
-            if (bytes is null) Finish(WebResult.TransportError, 0, [], $"The asset is larger than {MaxResponseBytes} bytes", null);
+            var bytes = await ReadCappedAsync(file, file.Length, maxBytes, cts.Token).ConfigureAwait(false);
+            if (bytes is null) Finish(WebResult.TransportError, 0, [], $"The asset is larger than {maxBytes} bytes", null);
             else Finish(WebResult.Success, 200, bytes, "", null);
         }
         catch (Exception ex)
@@ -202,10 +208,9 @@ public sealed class WebRequest : CustomYieldInstruction, IDisposable
         return inner == ex ? ex.Message : $"{ex.Message} ({inner.Message})";
     }
 
-    /// <summary>Reads a body whole; null when it is larger than <see cref="MaxResponseBytes"/>.</summary>
-    private static async Task<byte[]?> ReadCappedAsync(Stream body, long? announced, CancellationToken token)
+    /// <summary>Reads a body whole; null when it is larger than <paramref name="cap"/>.</summary>
+    private static async Task<byte[]?> ReadCappedAsync(Stream body, long? announced, long cap, CancellationToken token)
     {
-        long cap = MaxResponseBytes;
         if (announced > cap) return null;
         using var buffer = announced is long n and > 0 ? new MemoryStream((int)n) : new MemoryStream();
         var chunk = new byte[16 * 1024];

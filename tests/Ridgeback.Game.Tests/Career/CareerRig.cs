@@ -24,6 +24,8 @@ public sealed class CareerRig : IDisposable
     public GameHarness Game { get; } = new();
     public MemoryKeyValueStore Store { get; } = new();
     public FakeServices? Services { get; private set; }
+    /// <summary>The message on the services hub's toast, or null.</summary>
+    public string? Toast => PluginManager.Instance?.ShownToast;
 
     public CareerRig(bool withServices = false)
     {
@@ -31,6 +33,7 @@ public sealed class CareerRig : IDisposable
         Game.Engine.SetService<IKeyValueStore>(Store);
         new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         if (withServices)
         {
             Services = new FakeServices();

@@ -29,7 +29,7 @@ public sealed class DoubleRewardTests : IDisposable
         Assert.Equal(afterRace + 500, rig.Cash);
         Assert.Equal("1000", rig.TextAt(Panel + "Total/Value"));
         Assert.False(rig.Game.GetWidget<Button>(Panel + "x2RewardButton").Interactable);
-        Assert.Equal(CareerServices.CoinsAddedToast, rig.TextAt(CareerRig.Pages + "Toast/Panel/Message"));
+        Assert.Equal(CareerServices.CoinsAddedToast, rig.Toast);
 
         // A repeated report of the same video pays nothing more.
         RaceRewardScript_Truck.mee!.X2RewardSuccessEvent();

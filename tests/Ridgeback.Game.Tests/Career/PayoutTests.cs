@@ -135,15 +135,14 @@ public sealed class PayoutTests : IDisposable
     }
 
     [Fact]
-    public void Double_reward_without_a_services_hub_says_no_ad_is_ready_and_pays_nothing()
+    public void Double_reward_without_an_ad_service_says_no_ad_is_ready_and_pays_nothing()
     {
         rig.EnterRace(1);
         rig.FinishRace(1);
         int before = rig.Cash;
         rig.Click("RaceRewardsPage/x2RewardButton");
         Assert.Equal(before, rig.Cash);
-        Assert.True(rig.Shown(CareerRig.Pages + "Toast/Panel"));
-        Assert.Equal(CareerServices.AdNotReadyToast, rig.TextAt(CareerRig.Pages + "Toast/Panel/Message"));
+        Assert.Equal(CareerServices.AdNotReadyToast, rig.Toast);
     }
 
     [Fact]

@@ -68,6 +68,34 @@ public class LocalisationTableTests
     }
 
     [Fact]
+    public void Every_line_gives_every_language_a_text_and_english_reads_as_its_key()
+    {
+        var faults = new List<string>();
+        var lines = PackagedTable.TrimEnd('\n').Split('\n');
+        var header = lines[0].Split('\t');
+        foreach (var line in lines.Skip(1))
+        {
+            var cells = line.Split('\t');
+            for (int i = 1; i < cells.Length && i < header.Length; i++)
+                if (string.IsNullOrWhiteSpace(cells[i])) faults.Add($"'{cells[0]}' has no {header[i]} text");
+            if (cells.Length > 1 && cells[1] != cells[0]) faults.Add($"'{cells[0]}' reads '{cells[1]}' in English");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_text_with_placeholders_has_the_same_ones_in_every_language()
+    {
+        var languages = TextReader.Parse(PackagedTable);
+        static string Holes(string text) => string.Join(",", System.Text.RegularExpressions.Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).Order());
+        var faults = (from language in languages.Skip(1)
+                      from pair in language.keyValuePair
+                      where Holes(pair.Value) != Holes(pair.Key)
+                      select $"{language.name}: '{pair.Value}' for '{pair.Key}'").ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void Labels_stay_short_enough_for_buttons_in_every_language()
     {
         var languages = TextReader.Parse(PackagedTable);

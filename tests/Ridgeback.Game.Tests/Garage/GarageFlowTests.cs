@@ -225,4 +225,76 @@ public sealed class GarageFlowTests
         Assert.False(GameController.HelpLevelPlaying);
         Assert.Equal(AllSceneNames.MenuPage, SceneLoader.NextScene);
     }
+
+    [Fact]
+    public void Back_closes_the_garages_name_popup_then_its_language_list_then_the_profile_page()
+    {
+        using var rig = new GarageRig();
+        rig.Open(AllSceneNames.UpgradePage);
+        var g = rig.Garage;
+        rig.Click(GarageRig.Main + "/Links/Profile");
+        var settings = SettingsPage.mee!;
+        settings.settingsPg_ControllsBtnClick();
+        rig.Click(GarageRig.Canvas + "/ProfilePage/Content/TabArea/Settings/Language/Open");
+        Assert.True(settings.languagesParent!.ActiveInHierarchy);
+        rig.Game.PressBack();
+        Assert.False(settings.languagesParent.ActiveSelf, "the language list stayed open");
+        Assert.True(g.ProfilePage!.ActiveSelf);
+
+        settings.settingsPg_PlayerProfileBtnClick();
+        rig.Click(GarageRig.Canvas + "/ProfilePage/Content/TabArea/Player/ChangeName");
+        Assert.True(settings.EnterNamePopup!.ActiveSelf);
+        rig.Game.PressBack();
+        Assert.False(settings.EnterNamePopup.ActiveSelf, "the name popup stayed open");
+        Assert.True(g.ProfilePage.ActiveSelf);
+        rig.Game.PressBack();
+        Assert.False(g.ProfilePage.ActiveSelf);
+        Assert.Equal("mainscreen", g.escapePage);
+        Assert.Equal(AllSceneNames.UpgradePage, rig.Scene);
+    }
+
+    [Fact]
+    public void The_race_button_in_a_special_event_picks_the_level_and_waits_on_its_confirmation()
+    {
+        using var rig = new GarageRig();
+        rig.Open(AllSceneNames.UpgradePage);
+        MenuPageHandler.SpecialEventPlaying = true;
+        rig.Click(GarageRig.Selection + "/UpgradeBar/Play");
+        Assert.True(rig.Garage.SpecialEventConfirmPanel!.ActiveSelf);
+        Assert.InRange(GameController.currentLevel, 1, 5);
+        Assert.Equal("SpecialEventConformPage", rig.Garage.escapePage);
+        Assert.NotEqual(AllSceneNames.LevelSelectionPage, SceneLoader.NextScene);
+    }
+
+    [Fact]
+    public void Truck_1_offers_no_store_button_while_there_is_no_store_and_says_how_it_comes()
+    {
+        using var rig = new GarageRig();
+        rig.Open(AllSceneNames.UpgradePage);
+        var g = rig.Garage;
+        g.trucksBtnClicked(2);
+        Assert.True(g.TimerPanel_Truck1!.ActiveInHierarchy);
+        Assert.False(rig.Game.IsVisible(GarageRig.Selection + "/TimerPanel/BuyInApp"), "GET IT leads nowhere");
+        Assert.Equal(GarageTexts.Get(carSelectionHandler.Truck1NoStoreNote), g.Truck1NoteText!.Value);
+
+        g.TruckStorePage = new GameObject("TruckStore");
+        g.trucksBtnClicked(2);
+        Assert.True(rig.Game.IsClickable(GarageRig.Selection + "/TimerPanel/BuyInApp"));
+    }
+
+    [Fact]
+    public void The_unlock_all_trucks_offer_waits_while_a_page_is_open()
+    {
+        using var rig = new GarageRig();
+        MenuPageHandler.ShowDiscount_TrucksInUpgrade = 2;
+        rig.Open(AllSceneNames.UpgradePage);
+        rig.Click(GarageRig.Main + "/Links/Profile");
+        rig.Game.RunSeconds(1.5f);
+        Assert.False(rig.Garage.UnlockAllTrucksPopup!.ActiveSelf, "the offer came up over the profile page");
+        rig.Game.PressBack();
+        rig.Open(AllSceneNames.MenuPage);
+        rig.Open(AllSceneNames.UpgradePage);
+        rig.Game.RunSeconds(1.5f);
+        Assert.True(rig.Garage.UnlockAllTrucksPopup.ActiveSelf);
+    }
 }

@@ -1,6 +1,7 @@
 using Ridgeback.Game.Services;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Services;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
@@ -37,6 +38,7 @@ public sealed class GarageRig : IDisposable
         LevelSelectionHandler.ResetStaticState();
         MenuPageHandler.ShowDiscount_TrucksInUpgrade = 0;
         Race = new RaceRig();
+        ServicesObjects.EnsureStarted();
         if (tutorial) PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true);
 
         GarageScene.Register(Game.Engine);
@@ -65,8 +67,8 @@ public sealed class GarageRig : IDisposable
 
     public carSelectionHandler Garage => carSelectionHandler.mee ?? throw new InvalidOperationException("No garage.");
     public LevelSelectionHandler Ls => LevelSelectionHandler.mee ?? throw new InvalidOperationException("No level selection.");
-    public ToastPresenter? Toasts => Game.Engine.GetService<IToastPresenter>() as ToastPresenter;
-    public string? Toast => Toasts?.Shown;
+    /// <summary>The message on the services hub's toast, or null.</summary>
+    public string? Toast => PluginManager.Instance?.ShownToast;
     public string Scene => Game.ActiveScene.Name;
 
     /// <summary>Goes to a scene through the loading page, as the pages do, and runs until it has started.</summary>

@@ -143,4 +143,47 @@ public sealed class MenuBackKeyTests : IDisposable
         Assert.False(page.ActiveSelf);
         Assert.Equal("mainscreen", menu.escapePage);
     }
+
+    [Theory]
+    [InlineData("LanguagePopup")]
+    [InlineData("HelpPopup")]
+    [InlineData("InfoPopup")]
+    public void Back_closes_a_popup_that_has_no_page_name_of_its_own(string popup)
+    {
+        var menu = rig.OpenMenu();
+        var shown = popup switch
+        {
+            "LanguagePopup" => Open(menu.showHelpPopup, menu.LanguagePopup),
+            "HelpPopup" => Open(menu.ShowHowToPlay, menu.HelpPopup),
+            _ => Open(() => menu.InfoClick(0), menu.InfoPopup),
+        };
+        rig.Seconds(0.6f);
+        rig.Back();
+        Assert.False(shown.ActiveSelf, $"{popup} stayed open");
+        // The language popup is the first of two: closing it goes on to how to play, as its button does.
+        Assert.Equal(popup == "LanguagePopup", menu.HelpPopup!.ActiveSelf);
+        Assert.Equal("mainscreen", menu.escapePage);
+        Assert.Equal("MenuPage", rig.Scene);
+
+        static Ridgeback.Platform.Core.GameObject Open(Action show, Ridgeback.Platform.Core.GameObject? popup)
+        {
+            show();
+            return popup!;
+        }
+    }
+
+    [Fact]
+    public void One_back_press_closes_only_the_popup_on_top()
+    {
+        var menu = rig.OpenMenu();
+        menu.MyProfile_BtnClick();
+        menu.InfoClick(1);
+        rig.Seconds(0.6f);
+        rig.Back();
+        Assert.False(menu.InfoPopup!.ActiveSelf);
+        Assert.True(menu.ProfilePage!.ActiveSelf, "the page under the popup closed with it");
+        Assert.Equal("profile", menu.escapePage);
+        rig.Back();
+        Assert.False(menu.ProfilePage.ActiveSelf);
+    }
 }

@@ -92,6 +92,41 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal([3, 6], shownOn);
     }
 
+    [Theory]
+    [InlineData("help")]
+    [InlineData("info")]
+    [InlineData("profile")]
+    public void The_offer_waits_while_another_popup_is_up_and_comes_on_a_later_clear_entry(string open)
+    {
+        MenuPageHandler.showDiscount = MenuPageHandler.EntriesPerOffer - 1;
+        var menu = rig.OpenMenu();
+        switch (open)
+        {
+            case "help": menu.ShowHowToPlay(); break;
+            case "info": menu.InfoClick(0); break;
+            default: menu.MyProfile_BtnClick(); break;
+        }
+        rig.Seconds(1.5f);
+        Assert.False(rig.Shown("MenuPage/MenuCanvas/AllDiscountPopup"), $"the offer came up over {open}");
+
+        rig.OpenMenu();
+        rig.Seconds(1.5f);
+        Assert.True(rig.Shown("MenuPage/MenuCanvas/AllDiscountPopup"));
+    }
+
+    [Fact]
+    public void No_offer_comes_up_before_the_tutorial_is_done()
+    {
+        rig.FirstRunProfile(tutorial: true);
+        rig.RewardTakenToday();
+        MenuPageHandler.showDiscount = MenuPageHandler.EntriesPerOffer - 1;
+        PrefsStore.WriteBool(MenuPageHandler.FirstRunPopupsDoneKey, true);
+        rig.OpenMenu();
+        rig.Seconds(1.5f);
+        Assert.False(rig.Shown("MenuPage/MenuCanvas/AllDiscountPopup"));
+        Assert.True(rig.Shown("MenuPage/MenuCanvas/MainPage/MenuEvents/TutorialArrow"));
+    }
+
     [Fact]
     public void Versus_progress_follows_the_open_levels_of_the_first_season()
     {

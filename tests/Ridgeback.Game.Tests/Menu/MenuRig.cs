@@ -45,6 +45,7 @@ public sealed class MenuRig : IDisposable
         Game.Engine.MakeCurrent();
         Game.Engine.SetService<IKeyValueStore>(Store);
         DailyRewardCalendar.Now = () => Now;
+        Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         var c = Game.Catalogue;
         BootScene.Register(Game.Engine);
         BaseScene.Register(Game.Engine);
@@ -76,7 +77,8 @@ public sealed class MenuRig : IDisposable
 
     public MenuPageHandler Menu => MenuPageHandler.Instance ?? throw new InvalidOperationException("No menu.");
     public string Scene => Game.ActiveScene.Name;
-    public string? Toast => (Game.Engine.GetService<IToastPresenter>() as ToastPresenter)?.Shown;
+    /// <summary>The message on the services hub's toast, or null.</summary>
+    public string? Toast => PluginManager.Instance?.ShownToast;
 
     /// <summary>Loads the menu scene directly and runs until its buttons have popped in.</summary>
     public MenuPageHandler OpenMenu()

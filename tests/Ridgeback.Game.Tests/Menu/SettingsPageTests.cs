@@ -1,7 +1,11 @@
+using Ridgeback.Platform.Graphics;
+using Ridgeback.Platform.Storage;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Game.Services;
+using Ridgeback.Platform.Input;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Tests.Menu;
 
@@ -42,6 +46,22 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(1, PrefsStore.ReadInt(key));
         Assert.Equal(GameAudioMixer.On, Db(parameter));
         Assert.True(rig.Game.Get(path).GetComponent<Ridgeback.Platform.Ui.Toggle>()!.IsOn);
+    }
+
+    [Theory]
+    [InlineData("Low", QualityPreset.Low)]
+    [InlineData("Medium", QualityPreset.Medium)]
+    [InlineData("High", QualityPreset.High)]
+    public void The_quality_choice_is_the_players_kept_in_the_settings_file_and_drawn_at_once(string button, QualityPreset preset)
+    {
+        var file = SettingsFile.InMemory();
+        rig.Game.Engine.SetService(file);
+        rig.Click(MenuRig.Settings + "/Quality/" + button);
+        var stored = GraphicsSettings.Read(file);
+        Assert.Equal(preset, stored.Quality);
+        Assert.True(stored.ChosenByPlayer);
+        Assert.Equal(preset, RenderWorld.Of(rig.Game.Engine).Quality.Preset);
+        Assert.True(settings.QualityLow!.ActiveSelf == (preset == QualityPreset.Low) && settings.QualityHigh!.ActiveSelf == (preset == QualityPreset.High));
     }
 
     [Theory]
@@ -106,6 +126,49 @@ public sealed class SettingsPageTests : IDisposable
         settings.NameInput.Text = "   ";
         settings.ChangePlayerNameBtn();
         Assert.Equal("Red Rig", PrefsStore.ReadString("PlayerName", ""));
+    }
+
+    [Fact]
+    public void The_name_popup_takes_the_keyboard_as_it_opens_and_typing_reaches_nothing_else()
+    {
+        settings.settingsPg_PlayerProfileBtnClick();
+        rig.Click(MenuRig.Profile + "/Content/TabArea/Player/ChangeName");
+        rig.Seconds(0.5f);
+        var events = rig.Game.EventSystem();
+        Assert.Same(settings.NameInput, events.Focused);
+        Assert.True(settings.NameInput!.IsEditing);
+
+        // Typed as a keyboard types: each key goes down with its character and comes up again.
+        foreach (var (key, ch) in new[] { (Key.W, "W"), (Key.A, "a"), (Key.Space, " "), (Key.S, "s"), (Key.D, "d"), (Key.Left, ""), (Key.Down, ""), (Key.Tab, "") })
+        {
+            rig.Game.Input.Press(key);
+            if (ch.Length > 0) rig.Game.Input.Type(ch);
+            rig.Frame();
+            Assert.False(Ridgeback.Platform.Input.Input.GetKey(key), $"the game saw {key} while the name was typed");
+            rig.Game.Input.Release(key);
+            rig.Frame();
+        }
+        Assert.Equal("Wa sd", settings.NameInput.Text);
+        Assert.Same(settings.NameInput, events.Focused);
+        Assert.True(settings.EnterNamePopup!.ActiveSelf);
+        Assert.Equal("enternamepopup", rig.Menu.escapePage);
+
+        rig.Game.Tap(Key.Enter);
+        Assert.Equal("Wa sd", PrefsStore.ReadString("PlayerName", ""));
+        Assert.False(settings.EnterNamePopup.ActiveSelf);
+        Assert.True(rig.Menu.ProfilePage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_while_typing_a_name_closes_the_popup_and_keeps_the_old_name()
+    {
+        rig.Click(MenuRig.Profile + "/Content/Tabs/ProfileTab");
+        rig.Click(MenuRig.Profile + "/Content/TabArea/Player/ChangeName");
+        rig.Game.TypeText("Nope");
+        rig.Back();
+        Assert.False(settings.EnterNamePopup!.ActiveSelf);
+        Assert.True(rig.Menu.ProfilePage!.ActiveSelf, "one press closed more than the popup");
+        Assert.Equal(SettingsPage.DefaultPlayerName, SettingsPage.PlayerName);
     }
 
     [Theory]

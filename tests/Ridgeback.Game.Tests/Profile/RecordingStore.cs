@@ -18,5 +18,6 @@ public sealed class RecordingStore(IKeyValueStore inner) : IKeyValueStore
     public void DeleteKey(string key) { Writes.Add(key); inner.DeleteKey(key); }
     public void DeleteAll() { Writes.Add("*"); inner.DeleteAll(); }
     public void Save() => inner.Save();
+    public StoreBatch BeginBatch() => inner.BeginBatch();
     public void Dispose() => inner.Dispose();
 }

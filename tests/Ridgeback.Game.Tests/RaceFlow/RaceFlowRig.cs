@@ -24,7 +24,7 @@ public sealed class RaceFlowRig : IDisposable
 
     public RaceFlowRig(bool autoplay = true)
     {
-        ForgetRaceObjects();
+        RaceLaunch.ForgetRaceObjects();
         RaceAutoplay.On = autoplay;
         Time.TimeScale = 1f;
         Game.Engine.SetService<IKeyValueStore>(new MemoryKeyValueStore());
@@ -59,18 +59,6 @@ public sealed class RaceFlowRig : IDisposable
 
     public bool RunToResults(float maxSeconds) => RunUntil(() => ResultsShown, maxSeconds);
 
-    /// <summary>The race's singletons outlive an engine; a new game must not find the last one's.</summary>
-    private static void ForgetRaceObjects()
-    {
-        GameController.ResetStaticState();
-        PlayAreaTotalUI.mee = null;
-        PrefabRefference.mee = null;
-        AddGameController.mee = null;
-        LevelController.mee = null;
-        LevelPrefabRefferences.mee = null;
-        CarDetails.mee = null;
-    }
-
     public string Describe()
     {
         var d = Race.playerCarRef?.GetComponent<CarDetails>();
@@ -87,7 +75,7 @@ public sealed class RaceFlowRig : IDisposable
     {
         Time.TimeScale = 1f;
         Game.Dispose();
-        ForgetRaceObjects();
+        RaceLaunch.ForgetRaceObjects();
         RaceAutoplay.On = false;
         RaceDashboard.TiltSteering = false;
     }

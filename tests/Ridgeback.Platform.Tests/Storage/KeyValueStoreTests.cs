@@ -113,6 +113,95 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.Equal(9, s.GetInt("a", 9));
             Assert.Equal("2", s.GetString("b"));
         },
+        ["a committed batch keeps every write and reads inside it see them"] = s =>
+        {
+            using (var batch = s.BeginBatch())
+            {
+                s.SetInt("a", 1);
+                s.SetString("b", "two");
+                Assert.Equal(1, s.GetInt("a"));
+                Assert.True(s.HasKey("b"));
+                batch.Commit();
+                Assert.False(batch.IsOpen);
+            }
+            Assert.Equal(1, s.GetInt("a"));
+            Assert.Equal("two", s.GetString("b"));
+        },
+        ["a batch left without its commit undoes every write, delete and kind change"] = s =>
+        {
+            s.SetInt("kept", 7);
+            s.SetInt("changed", 1);
+            using (s.BeginBatch())
+            {
+                s.SetInt("new", 1);
+                s.SetString("changed", "one");
+                s.DeleteKey("kept");
+                s.DeleteAll();
+            }
+            Assert.False(s.HasKey("new"));
+            Assert.Equal(7, s.GetInt("kept"));
+            Assert.Equal(1, s.GetInt("changed"));
+            s.SetInt("after", 2);
+            Assert.Equal(2, s.GetInt("after"));
+        },
+        ["nested batches land with the outermost commit"] = s =>
+        {
+            using (var outer = s.BeginBatch())
+            {
+                s.SetInt("outer", 1);
+                using (var inner = s.BeginBatch())
+                {
+                    s.SetInt("inner", 2);
+                    inner.Commit();
+                }
+                inner2();
+                outer.Commit();
+            }
+            Assert.Equal(new[] { 1, 2, 3 }, new[] { s.GetInt("outer"), s.GetInt("inner"), s.GetInt("inner2") });
+
+            void inner2()
+            {
+                using var b = s.BeginBatch();
+                s.SetInt("inner2", 3);
+                b.Commit();
+            }
+        },
+        ["an inner batch left without its commit spoils the outer one"] = s =>
+        {
+            s.SetInt("before", 1);
+            using (var outer = s.BeginBatch())
+            {
+                s.SetInt("outer", 1);
+                using (s.BeginBatch()) s.SetInt("inner", 2);
+                s.SetInt("before", 5);
+                outer.Commit();
+            }
+            Assert.False(s.HasKey("outer"));
+            Assert.False(s.HasKey("inner"));
+            Assert.Equal(1, s.GetInt("before"));
+        },
+        ["committing or disposing a batch twice changes nothing"] = s =>
+        {
+            var batch = s.BeginBatch();
+            s.SetInt("a", 1);
+            batch.Commit();
+            batch.Commit();
+            batch.Dispose();
+            Assert.Equal(1, s.GetInt("a"));
+            using (var next = s.BeginBatch()) { s.SetInt("b", 1); next.Commit(); }
+            Assert.Equal(1, s.GetInt("b"));
+        },
+        ["another thread's write waits for an open batch to end"] = s =>
+        {
+            var batch = s.BeginBatch();
+            s.SetInt("n", 1);
+            var other = Task.Run(() => s.SetInt("n", 2));
+            Assert.False(other.Wait(200), "the other thread wrote into an open batch");
+            Assert.Equal(1, s.GetInt("n"));
+            batch.Dispose();
+            Assert.True(other.Wait(10_000));
+            Assert.Equal(2, s.GetInt("n"));
+        },
         ["deleting all empties the store and it stays usable"] = s =>
         {
             s.SetInt("a", 1);

@@ -177,33 +177,40 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(1, reopened.GetInt("a"));
     }
 
-    [Fact]
-    public void Every_write_that_returned_survives_the_process_being_killed()
+    /// <summary>Runs the writer helper, kills it without warning (SIGKILL on Unix) once it has printed <paramref name="steps"/> steps, and returns the last step it printed.</summary>
+    private int RunWriterAndKill(int steps, params string[] extra)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
         Assert.True(File.Exists(writer), $"the writer helper is built beside the tests: {writer}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(DbPath);
+        foreach (var a in extra) start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
 
-        // Let it get well into its writes, then kill it without warning (SIGKILL on Unix).
         int lastPrinted = -1;
         string? line;
         var deadline = Stopwatch.StartNew();
         while ((line = child.StandardOutput.ReadLine()) is not null && deadline.Elapsed < TimeSpan.FromSeconds(60))
         {
             if (int.TryParse(line, out var n)) lastPrinted = n;
-            if (lastPrinted >= 300) break;
+            if (lastPrinted >= steps) break;
         }
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
         // Steps it finished between our last read and the kill were printed into the pipe; take them too.
         while ((line = child.StandardOutput.ReadLine()) is not null)
             if (int.TryParse(line, out var n)) lastPrinted = n;
-        Assert.True(lastPrinted >= 300, $"the writer completed {lastPrinted + 1} steps before the time limit");
+        Assert.True(lastPrinted >= steps, $"the writer completed {lastPrinted + 1} steps before the time limit");
+        return lastPrinted;
+    }
+
+    [Fact]
+    public void Every_write_that_returned_survives_the_process_being_killed()
+    {
+        int lastPrinted = RunWriterAndKill(300);
 
         using var store = new SqliteKeyValueStore(DbPath);
         Assert.Null(store.MovedAsidePath);
@@ -213,6 +220,24 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             Assert.Equal(i, store.GetInt($"int/{i}", -1));
             Assert.Equal(i + 0.5f, store.GetFloat($"float/{i}", -1f));
             Assert.Equal($"value {i}", store.GetString($"string/{i}"));
+        }
+    }
+
+    [Fact]
+    public void A_process_killed_inside_a_batch_leaves_all_of_it_or_none()
+    {
+        const int size = 200;
+        // Nearly all of the writer's time is spent inside its batches, so the kill lands in one.
+        int lastPrinted = RunWriterAndKill(40, "1000000", "batch", size.ToString());
+
+        using var store = new SqliteKeyValueStore(DbPath);
+        Assert.Null(store.MovedAsidePath);
+        int last = store.GetInt("last", -1);
+        Assert.InRange(last, lastPrinted, lastPrinted + 1);
+        for (int i = 0; i <= last + 1; i++)
+        {
+            int present = Enumerable.Range(0, size).Count(j => store.HasKey($"batch/{i}/{j}"));
+            Assert.Equal(i <= last ? size : 0, present);
         }
     }
 }

@@ -139,4 +139,56 @@ public class PointerTests
         Assert.Equal(new Rect(100, 100, 400, 40), h.GetWidget<RectTransform>("Canvas/Volume/Fill").CanvasRect);
         Assert.Equal(10f, seen[^1]);
     }
+
+    [Fact]
+    public void A_click_whose_press_and_release_land_in_one_frame_counts()
+    {
+        int clicks = 0;
+        using var h = UiScene.Build(c =>
+            UiScene.AddButton(c.Transform, "Play", new Vector2(100, 100), new Vector2(200, 100)).button.OnClick.AddListener(() => clicks++));
+        var button = h.GetWidget<Button>("Canvas/Play");
+        h.ClickInOneFrame("Canvas/Play");
+        Assert.Equal(1, clicks);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        // Off the widget, a one-frame click reaches nothing.
+        h.Input.MovePointer(new Vector2(700, 500));
+        h.Input.ClickInOneFrame();
+        h.Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_in_one_frame_finish_one_click_and_start_the_next()
+    {
+        int clicks = 0;
+        using var h = UiScene.Build(c =>
+            UiScene.AddButton(c.Transform, "Play", new Vector2(100, 100), new Vector2(200, 100)).button.OnClick.AddListener(() => clicks++));
+        var button = h.GetWidget<Button>("Canvas/Play");
+        h.Input.MovePointer(new Vector2(150, 150));
+        h.Input.PressMouse();
+        h.Frame();
+        h.Input.ReleaseAndPressInOneFrame();
+        h.Frame();
+        Assert.Equal(1, clicks);
+        Assert.Equal(SelectionState.Pressed, button.State);
+        h.Input.ReleaseMouse();
+        h.Frame();
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_seen_going_down_and_up()
+    {
+        using var h = UiScene.Build(_ => { });
+        h.Input.TapInOneFrame(Ridgeback.Platform.Input.Key.Escape);
+        h.Frame();
+        var input = h.Engine.Input;
+        Assert.True(input.GetKeyDown(Ridgeback.Platform.Input.Key.Escape));
+        Assert.True(input.GetKeyUp(Ridgeback.Platform.Input.Key.Escape));
+        Assert.False(input.GetKey(Ridgeback.Platform.Input.Key.Escape));
+        Assert.True(input.BackReleased);
+        h.Frame();
+        Assert.False(input.GetKeyDown(Ridgeback.Platform.Input.Key.Escape));
+        Assert.False(input.BackReleased);
+    }
 }

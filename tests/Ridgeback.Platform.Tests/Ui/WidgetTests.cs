@@ -230,4 +230,42 @@ public class WidgetTests
         Assert.Equal("", field.Text);
         Assert.True(h.GetWidget<Text>("Canvas/Name/Placeholder").Enabled);
     }
+
+    [Fact]
+    public void While_a_field_is_typed_in_the_game_sees_no_keys_and_gets_them_back_after()
+    {
+        using var h = UiScene.Build(c =>
+        {
+            var rt = RectTransform.Create("Name", c.Transform).Place(Vector2.Zero, new Vector2(100, 100), new Vector2(400, 56));
+            rt.GameObject.AddComponent<Image>();
+            rt.GameObject.AddComponent<InputField>().TextComponent = UiScene.AddText(rt.Transform, "Text", "", new Vector2(400, 56));
+            UiScene.AddButton(c.Transform, "Ok", new Vector2(100, 300), new Vector2(200, 60));
+        });
+        var field = h.GetWidget<InputField>("Canvas/Name");
+        var input = h.Engine.Input;
+        field.Focus();                       // given the keyboard by code, as a popup does when it opens
+        h.Frame();
+        Assert.Same(field, h.EventSystem().Focused);
+
+        h.Input.Press(Key.W);
+        h.Input.Type("w");
+        h.Frame();
+        Assert.False(input.GetKey(Key.W));
+        Assert.False(input.GetKeyDown(Key.W));
+        h.Input.Release(Key.W);
+        h.Tap(Key.Down);                     // moves the caret, not the focus
+        Assert.Same(field, h.EventSystem().Focused);
+        Assert.Equal("w", field.Text);
+
+        h.Input.Press(Key.Escape);           // ends the typing; its release is the Back key again
+        h.Frame();
+        Assert.False(field.IsEditing);
+        Assert.False(input.GetKeyDown(Key.Escape));
+        h.Input.Release(Key.Escape);
+        h.Frame();
+        Assert.True(input.BackReleased);
+        h.Input.Press(Key.W);
+        h.Frame();
+        Assert.True(input.GetKey(Key.W));
+    }
 }

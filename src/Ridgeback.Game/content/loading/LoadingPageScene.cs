@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Game.Content.Results;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
@@ -13,16 +14,7 @@ namespace Ridgeback.Game.Content.Loading;
 public static class LoadingPageScene
 {
     /// <summary>Tips shown one at a time under the bar.</summary>
-    public static readonly string[] Tips =
-    [
-        "TIP: Hold nitro for the long straights, not the corners.",
-        "TIP: Three chest keys open the key chest after a race.",
-        "TIP: Every fifth race levels up a new truck for your garage.",
-        "TIP: Upgrade handling first if you keep sliding off the road.",
-        "TIP: A first place earns three stars and opens the next level.",
-        "TIP: Watch a video on the results page to double your cash.",
-        "TIP: Stay inside the speed band on speed-limit levels.",
-    ];
+    public static readonly string[] Tips = Frontend.LocalisationKeys.LoadingTips;
 
     public static void Register(Engine engine) => engine.Catalogue.Register(AllSceneNames.LoadingPage, Build);
 
@@ -43,7 +35,7 @@ public static class LoadingPageScene
 
         var title = UiKit.Label(t, "Title", "RIDGEBACK", 72f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter);
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(900f, 96f));
-        var subtitle = UiKit.Label(t, "Subtitle", UiKit.Tr("MONSTER TRUCK RACING"), 26f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
+        var subtitle = UiKit.Label(t, "Subtitle", "MONSTER TRUCK RACING", 26f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
         subtitle.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 148f), new Vector2(900f, 40f));
 
         var sprite = new Sprite("TruckSilhouette", TruckSilhouette.Texture);
@@ -79,7 +71,7 @@ public static class LoadingPageScene
         var tipObjects = new List<GameObject>();
         for (int i = 0; i < Tips.Length; i++)
         {
-            var tip = UiKit.Body(tips.Transform, "Tip" + i, UiKit.Tr(Tips[i]), TextAnchor.MiddleCenter);
+            var tip = UiKit.Body(tips.Transform, "Tip" + i, Tips[i], TextAnchor.MiddleCenter).Keyed();
             tip.Color = UiStyle.TextDim;
             tip.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(1000f, 60f));
             tip.GameObject.SetActive(false);

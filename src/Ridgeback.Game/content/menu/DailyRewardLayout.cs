@@ -15,7 +15,7 @@ public static class DailyRewardLayout
 
     public static (GameObject Root, GameObject BackButton, DailyRewardCalendar Calendar) Build(Transform parent, MenuPageHandler menu)
     {
-        var frame = UiKit.FullPage(parent, "RewardsPage", UiKit.Tr("DAILY BONUS"), menu.ShowMenuHideRewards);
+        var frame = UiKit.FullPage(parent, "RewardsPage", "DAILY BONUS", menu.ShowMenuHideRewards).Keyed();
         var root = frame.Root;
         frame.Title.Keyed("DAILY BONUS");
         // The calendar lives on the menu, not on its page: it reads its state as the menu starts.
@@ -23,7 +23,7 @@ public static class DailyRewardLayout
         calendar.menu = menu;
         var content = frame.Content.Transform;
 
-        var intro = UiKit.Body(content, "Intro", UiKit.Tr("Come back every day to claim a reward. The longer your streak, the bigger the prize."), TextAnchor.MiddleLeft).Keyed("Come back every day to claim a reward. The longer your streak, the bigger the prize.");
+        var intro = UiKit.Body(content, "Intro", "Come back every day to claim a reward. The longer your streak, the bigger the prize.", TextAnchor.MiddleLeft).Keyed();
         intro.RectTransform.Place(Vector2.Zero, new Vector2(0f, 0f), new Vector2(900f, 48f));
 
         var row = UiKit.Group(content, "Days", 0f, 72f, 0f, 0f);
@@ -36,10 +36,10 @@ public static class DailyRewardLayout
         status.RectTransform.Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(560f, UiKit.ButtonHeight));
         calendar.StatusText = status;
 
-        var claim = UiKit.PrimaryButton(frame.PrimarySlot.Transform, "Claim", UiKit.Tr("CLAIM"), calendar.ClaimReward, 320f).Keyed("CLAIM");
+        var claim = UiKit.PrimaryButton(frame.PrimarySlot.Transform, "Claim", "CLAIM", calendar.ClaimReward, 320f).Keyed();
         RectTransform.Of(claim.GameObject).Stretch();
         calendar.ClaimButton = claim;
-        var x2 = UiKit.SecondaryButton(root.Transform, "Double", UiKit.Tr("DOUBLE") + "  x2", calendar.DoubleRewardBtnClick, 260f).Keyed("DOUBLE", "{0}  x2");
+        var x2 = UiKit.SecondaryButton(root.Transform, "Double", "", calendar.DoubleRewardBtnClick, 260f).Keyed("DOUBLE", "{0}  x2");
         RectTransform.Of(x2.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin - 320f - 16f, -UiKit.SafeMargin), new Vector2(260f, UiKit.ButtonHeight));
         UiKit.LabelOf(x2)!.Color = UiStyle.Cash;
         calendar.DoubleButton = x2;
@@ -86,7 +86,7 @@ public static class DailyRewardLayout
         tick.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(60f, 60f));
         var ok = UiKit.Label(tick.Transform, "Mark", "OK", 24f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
         ok.RectTransform.Stretch();
-        var word = UiKit.Label(stamp.Transform, "Word", UiKit.Tr("CLAIMED"), 20f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter).Keyed("CLAIMED");
+        var word = UiKit.Label(stamp.Transform, "Word", "CLAIMED", 20f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter).Keyed();
         word.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(CardWidth - 16f, 32f));
 
         var card = frame.GameObject.AddComponent<DailyRewardDayCard>();

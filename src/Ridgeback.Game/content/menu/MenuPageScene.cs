@@ -49,7 +49,7 @@ public static class MenuPageScene
         profile.Root.SetActive(false);
 
         var rewards = DailyRewardLayout.Build(c, menu);
-        menu.RewardsPage = rewards.Root;
+        menu.RewardsPage = UiKit.ClosedByBack(rewards.Root, menu.ShowMenuHideRewards);
         menu.RewardsBackBtn = rewards.BackButton;
         rewards.Root.SetActive(false);
 
@@ -57,7 +57,6 @@ public static class MenuPageScene
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
-        GarageScene.BuildToast(c, root.Transform);
         return menu;
     }
 
@@ -168,7 +167,7 @@ public static class MenuPageScene
         light.randomWaitTime = 5;
         Entrance(career.GameObject, 0.05f);
 
-        var arrow = UiKit.Label(e, "TutorialArrow", UiKit.Tr("START HERE") + "  >", 30f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleRight).Keyed("START HERE", "{0}  >");
+        var arrow = UiKit.Label(e, "TutorialArrow", "", 30f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleRight).Keyed("START HERE", "{0}  >");
         arrow.RectTransform.Place(Vector2.Zero, new Vector2(left - 300f, 80f), new Vector2(284f, 48f));
         var pulse = arrow.GameObject.AddComponent<animateUI>();
         pulse.loop = true;
@@ -196,7 +195,7 @@ public static class MenuPageScene
         percent.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(76f, 28f));
         var lockTag = UiKit.Panel(versus.Transform, "Lock", UiStyle.Ink.WithAlpha(0.9f), 10f, UiStyle.Line);
         lockTag.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(110f, 30f));
-        var lockText = UiKit.Label(lockTag.Transform, "Text", UiKit.Tr("LOCKED"), 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed("LOCKED");
+        var lockText = UiKit.Label(lockTag.Transform, "Text", "LOCKED", 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
         lockText.RectTransform.Stretch();
         menu.MultiplayerProgressImage = fill;
         menu.MultiplayerProgressText = percent;
@@ -208,10 +207,10 @@ public static class MenuPageScene
         BigLabel(garage, "GARAGE", "UPGRADE AND PAINT YOUR TRUCKS", UiStyle.Text, 34f);
         Entrance(garage.GameObject, 0.24f);
 
-        var account = UiKit.SecondaryButton(e, "Achievements", UiKit.Tr("ACHIEVEMENTS"), menu.ShowAchievements, half).Keyed("ACHIEVEMENTS");
+        var account = UiKit.SecondaryButton(e, "Achievements", "ACHIEVEMENTS", menu.ShowAchievements, half).Keyed();
         RectTransform.Of(account.GameObject).Place(Vector2.Zero, new Vector2(left, 440f), new Vector2(half, 56f));
         menu.AccountBtn = account.GameObject;
-        var board = UiKit.SecondaryButton(e, "Leaderboard", UiKit.Tr("LEADERBOARD"), menu.ShowLeaderBoards, half).Keyed("LEADERBOARD");
+        var board = UiKit.SecondaryButton(e, "Leaderboard", "LEADERBOARD", menu.ShowLeaderBoards, half).Keyed();
         RectTransform.Of(board.GameObject).Place(Vector2.Zero, new Vector2(left + half + 12f, 440f), new Vector2(half, 56f));
         menu.LeaderboardBtn = board.GameObject;
 
@@ -231,25 +230,25 @@ public static class MenuPageScene
 
         var info = UiKit.IconButton(e, "Info", "i", () => menu.InfoClick(0), 56f);
         RectTransform.Of(info.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(56f, 56f));
-        var help = UiKit.SecondaryButton(e, "HowToPlay", UiKit.Tr("HOW TO PLAY"), menu.ShowHowToPlay, 200f).Keyed("HOW TO PLAY");
+        var help = UiKit.SecondaryButton(e, "HowToPlay", "HOW TO PLAY", menu.ShowHowToPlay, 200f).Keyed();
         RectTransform.Of(help.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 68f, -UiKit.SafeMargin), new Vector2(200f, 56f));
-        var exit = UiKit.SecondaryButton(e, "Exit", UiKit.Tr("EXIT"), menu.ShowExitGamePage, 140f).Keyed("EXIT");
+        var exit = UiKit.SecondaryButton(e, "Exit", "EXIT", menu.ShowExitGamePage, 140f).Keyed();
         RectTransform.Of(exit.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(140f, 56f));
     }
 
     private static void BigLabel(Button button, string title, string caption, Color color, float size = 52f)
     {
         UiKit.LabelOf(button)!.GameObject.SetActive(false);
-        var t = UiKit.Label(button.Transform, "Title", UiKit.Tr(title), size, FontFace.Display, color, TextAnchor.MiddleLeft).Keyed(title);
+        var t = UiKit.Label(button.Transform, "Title", title, size, FontFace.Display, color, TextAnchor.MiddleLeft).Keyed();
         t.RectTransform.Stretch(24f, 12f, 24f, caption.Length > 0 ? 40f : 34f);
         if (caption.Length == 0) return;
-        var c = UiKit.Label(button.Transform, "Caption", UiKit.Tr(caption), 18f, FontFace.Body, color.WithAlpha(0.8f), TextAnchor.MiddleLeft).Keyed(caption);
+        var c = UiKit.Label(button.Transform, "Caption", caption, 18f, FontFace.Body, color.WithAlpha(0.8f), TextAnchor.MiddleLeft).Keyed();
         c.RectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -12f), new Vector2(440f, 26f));
     }
 
     private static void SideButton(Transform list, string name, string label, Action onClick, Color accent, int order)
     {
-        var b = UiKit.SecondaryButton(list, name, UiKit.Tr(label), onClick, 216f).Keyed(label);
+        var b = UiKit.SecondaryButton(list, name, label, onClick, 216f).Keyed();
         RectTransform.Of(b.GameObject).SizeDelta = new Vector2(216f, 58f);
         var text = UiKit.LabelOf(b)!;
         text.FontSize = 22f;
@@ -280,7 +279,7 @@ public static class MenuPageScene
 
     private static void BuildTutorialPopups(Transform c, MenuPageHandler menu)
     {
-        var lang = UiKit.Popup(c, "LanguagePopup", UiKit.Tr("CHOOSE YOUR LANGUAGE"), new Vector2(640f, 480f)).Keyed("CHOOSE YOUR LANGUAGE");
+        var lang = UiKit.Popup(c, "LanguagePopup", "CHOOSE YOUR LANGUAGE", new Vector2(640f, 480f)).Keyed();
         var grid = UiKit.Group(lang.Content.Transform, "Languages", 0f, 0f, 0f, 80f);
         var names = Frontend.TextReader.GetOrCreate().allLanguages;
         var picker = lang.Root.AddComponent<LanguageSelection>();
@@ -294,20 +293,20 @@ public static class MenuPageScene
             var b = UiKit.SecondaryButton(grid.Transform, "Language" + i, names[i].name, () => picker.OnLanguageSelect(index), 280f);
             RectTransform.Of(b.GameObject).Place(Vector2.Zero, new Vector2((i % 2) * 304f, (i / 2) * 72f), new Vector2(280f, 60f));
         }
-        var next = UiKit.PrimaryButton(lang.Content.Transform, "Next", UiKit.Tr("NEXT"), menu.showHelpPopup_1, 240f).Keyed("NEXT");
+        var next = UiKit.PrimaryButton(lang.Content.Transform, "Next", "NEXT", menu.showHelpPopup_1, 240f).Keyed();
         RectTransform.Of(next.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        menu.LanguagePopup = lang.Root;
+        menu.LanguagePopup = UiKit.ClosedByBack(lang.Root, menu.showHelpPopup_1);
         lang.Root.SetActive(false);
 
-        var help = UiKit.Popup(c, "HelpPopup", UiKit.Tr("HOW TO PLAY"), new Vector2(700f, 460f)).Keyed("HOW TO PLAY");
+        var help = UiKit.Popup(c, "HelpPopup", "HOW TO PLAY", new Vector2(700f, 460f)).Keyed();
         var rows = UiKit.Column(help.Content.Transform, "Rows", 12f);
         RectTransform.Of(rows.GameObject).Stretch(0f, 0f, 0f, 84f);
         HelpRow(rows.Transform, "Steer", "LEFT / RIGHT", "Steer and balance your truck in the air.");
         HelpRow(rows.Transform, "Drive", "UP / DOWN", "Gas and brake. Hold down to reverse.");
         HelpRow(rows.Transform, "Nitro", "SPACE", "Fire the nitro for a burst of speed.");
-        var go = UiKit.PrimaryButton(help.Content.Transform, "Go", UiKit.Tr("LET'S GO"), menu.HelpPopupDone, 260f).Keyed("LET'S GO");
+        var go = UiKit.PrimaryButton(help.Content.Transform, "Go", "LET'S GO", menu.HelpPopupDone, 260f).Keyed();
         RectTransform.Of(go.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
-        menu.HelpPopup = help.Root;
+        menu.HelpPopup = UiKit.ClosedByBack(help.Root, menu.HelpPopupDone);
         help.Root.SetActive(false);
     }
 
@@ -316,24 +315,24 @@ public static class MenuPageScene
         var row = UiKit.ListRow(rows, name, 76f, 652f);
         var key = UiKit.Panel(row.Transform, "Keys", UiStyle.Ink, 10f, UiStyle.Line);
         key.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(180f, 52f));
-        var keyText = UiKit.Label(key.Transform, "Text", UiKit.Tr(keys), 22f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter).Keyed(keys);
+        var keyText = UiKit.Label(key.Transform, "Text", keys, 22f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter).Keyed();
         keyText.RectTransform.Stretch();
-        var body = UiKit.Body(row.Transform, "Text", UiKit.Tr(text)).Keyed(text);
+        var body = UiKit.Body(row.Transform, "Text", text).Keyed();
         body.RectTransform.Stretch(208f, 4f, 12f, 4f);
     }
 
     private static void BuildOffer(Transform c, MenuPageHandler menu)
     {
-        var offer = UiKit.Popup(c, "AllDiscountPopup", UiKit.Tr("MEGA OFFER"), new Vector2(700f, 400f)).Keyed("MEGA OFFER");
-        var text = UiKit.Body(offer.Content.Transform, "Text", UiKit.Tr("Every truck in the garage and every level of the career, yours at once."), TextAnchor.UpperCenter).Keyed("Every truck in the garage and every level of the career, yours at once.");
+        var offer = UiKit.Popup(c, "AllDiscountPopup", "MEGA OFFER", new Vector2(700f, 400f)).Keyed();
+        var text = UiKit.Body(offer.Content.Transform, "Text", "Every truck in the garage and every level of the career, yours at once.", TextAnchor.UpperCenter).Keyed();
         text.RectTransform.Stretch(0f, 0f, 0f, 170f);
-        var trucks = UiKit.PrimaryButton(offer.Content.Transform, "AllTrucks", UiKit.Tr("ALL TRUCKS"), menu.BuyUnlockAllTrucks, 300f).Keyed("ALL TRUCKS");
+        var trucks = UiKit.PrimaryButton(offer.Content.Transform, "AllTrucks", "ALL TRUCKS", menu.BuyUnlockAllTrucks, 300f).Keyed();
         RectTransform.Of(trucks.GameObject).Place(new Vector2(0f, 1f), new Vector2(0f, -84f), new Vector2(310f, UiKit.ButtonHeight));
-        var levels = UiKit.PrimaryButton(offer.Content.Transform, "AllLevels", UiKit.Tr("ALL LEVELS"), menu.BuyUnlockAllLevels, 300f).Keyed("ALL LEVELS");
+        var levels = UiKit.PrimaryButton(offer.Content.Transform, "AllLevels", "ALL LEVELS", menu.BuyUnlockAllLevels, 300f).Keyed();
         RectTransform.Of(levels.GameObject).Place(Vector2.One, new Vector2(0f, -84f), new Vector2(310f, UiKit.ButtonHeight));
-        var later = UiKit.SecondaryButton(offer.Content.Transform, "Later", UiKit.Tr("LATER"), menu.HideAllDiscountPopup, 200f).Keyed("LATER");
+        var later = UiKit.SecondaryButton(offer.Content.Transform, "Later", "LATER", menu.HideAllDiscountPopup, 200f).Keyed();
         RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
-        menu.AllDiscountPopup = offer.Root;
+        menu.AllDiscountPopup = UiKit.ClosedByBack(offer.Root, menu.HideAllDiscountPopup);
         offer.Root.SetActive(false);
     }
 
@@ -351,11 +350,11 @@ public static class MenuPageScene
         title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(580f, 48f));
         var desc = UiKit.Body(card.Transform, "Description", "", TextAnchor.UpperCenter);
         desc.RectTransform.Stretch(40f, 96f, 40f, 100f);
-        var ok = UiKit.PrimaryButton(card.Transform, "Ok", UiKit.Tr("OK"), menu.CloseInfoPopUp, 200f).Keyed("OK");
+        var ok = UiKit.PrimaryButton(card.Transform, "Ok", "OK", menu.CloseInfoPopUp, 200f).Keyed();
         RectTransform.Of(ok.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(200f, UiKit.ButtonHeight));
         var next = UiKit.SecondaryButton(card.Transform, "Next", ">", () => menu.InfoClick(NextInfo(menu)), 64f);
         RectTransform.Of(next.GameObject).Place(Vector2.One, new Vector2(-24f, -24f), new Vector2(64f, UiKit.ButtonHeight));
-        menu.InfoPopup = root.GameObject;
+        menu.InfoPopup = UiKit.ClosedByBack(root.GameObject, menu.CloseInfoPopUp);
         menu.InfoTitle = title;
         menu.InfoDesc = desc;
         menu.Infotitles.AddRange(LocalisationKeys.InfoTitles);
@@ -374,15 +373,15 @@ public static class MenuPageScene
 
     private static void BuildExit(Transform c, MenuPageHandler menu)
     {
-        var exit = UiKit.Popup(c, "ExitPopup", UiKit.Tr("EXIT"), new Vector2(560f, 300f)).Keyed("EXIT");
+        var exit = UiKit.Popup(c, "ExitPopup", "EXIT", new Vector2(560f, 300f)).Keyed();
         exit.Card.GameObject.GetComponent<PopIn>()!.Duration = MenuPageHandler.PopupGrowSeconds;
-        var text = UiKit.Body(exit.Content.Transform, "Text", UiKit.Tr("Do you want to exit the game?"), TextAnchor.UpperCenter).Keyed("Do you want to exit the game?");
+        var text = UiKit.Body(exit.Content.Transform, "Text", "Do you want to exit the game?", TextAnchor.UpperCenter).Keyed();
         text.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var yes = UiKit.PrimaryButton(exit.Content.Transform, "Yes", UiKit.Tr("YES"), menu.ExitGameNow, 220f).Keyed("YES");
+        var yes = UiKit.PrimaryButton(exit.Content.Transform, "Yes", "YES", menu.ExitGameNow, 220f).Keyed();
         RectTransform.Of(yes.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
-        var no = UiKit.SecondaryButton(exit.Content.Transform, "No", UiKit.Tr("NO"), menu.HideExitGamePage, 220f).Keyed("NO");
+        var no = UiKit.SecondaryButton(exit.Content.Transform, "No", "NO", menu.HideExitGamePage, 220f).Keyed();
         RectTransform.Of(no.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
-        menu.ExitPopup = exit.Root;
+        menu.ExitPopup = UiKit.ClosedByBack(exit.Root, menu.HideExitGamePage);
         exit.Root.SetActive(false);
     }
 }

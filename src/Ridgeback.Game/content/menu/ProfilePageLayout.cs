@@ -18,7 +18,7 @@ public static class ProfilePageLayout
 
     public static ProfilePageParts Build(Transform parent, Action onBack)
     {
-        var frame = UiKit.FullPage(parent, "ProfilePage", UiKit.Tr("PROFILE"), onBack);
+        var frame = UiKit.FullPage(parent, "ProfilePage", "PROFILE", onBack).Keyed();
         var root = frame.Root;
         var settings = root.AddComponent<SettingsPage>();
         settings.PageTitle = frame.Title;
@@ -37,13 +37,15 @@ public static class ProfilePageLayout
         settings.AboutTab = BuildAboutTab(area.Transform, settings);
         settings.settingsPg_PlayerProfileBtnClick();
 
+        UiKit.ClosedByBack(root, onBack);
+        UiKit.ClosedByBack(settings.languagesParent!, settings.hideLanguages);
         BuildNamePopup(root.Transform, settings);
         return new ProfilePageParts(root, frame.BackButton.GameObject, settings);
     }
 
     private static Image Tab(Transform tabs, string name, string label, Action onClick)
     {
-        var b = UiKit.SecondaryButton(tabs, name, UiKit.Tr(label), onClick, TabWidth).Keyed(label);
+        var b = UiKit.SecondaryButton(tabs, name, label, onClick, TabWidth).Keyed();
         RectTransform.Of(b.GameObject).SizeDelta = new Vector2(TabWidth, UiKit.ButtonHeight);
         return b.GameObject.GetComponent<Image>()!;
     }
@@ -66,7 +68,7 @@ public static class ProfilePageLayout
         name.RectTransform.Place(Vector2.Zero, new Vector2(156f, 4f), new Vector2(420f, 60f));
         summary.NameText = name;
         settings.PlayerNameText = name;
-        var change = UiKit.SecondaryButton(t, "ChangeName", UiKit.Tr("CHANGE"), settings.EnterPlayerNamePopup_Show, 160f).Keyed("CHANGE");
+        var change = UiKit.SecondaryButton(t, "ChangeName", "CHANGE", settings.EnterPlayerNamePopup_Show, 160f).Keyed();
         RectTransform.Of(change.GameObject).Place(new Vector2(1f, 0f), new Vector2(0f, 4f), new Vector2(160f, 56f));
 
         var rank = UiKit.Label(t, "Rank", "", 26f, FontFace.Display, UiStyle.Cash);
@@ -95,7 +97,7 @@ public static class ProfilePageLayout
         truck.RectTransform.Place(Vector2.Zero, new Vector2(0f, 216f), new Vector2(860f, 92f));
         var stripe = UiKit.Panel(truck.Transform, "Accent", UiStyle.Action, 4f);
         stripe.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(8f, 64f));
-        var caption = UiKit.Label(truck.Transform, "Caption", UiKit.Tr("SELECTED TRUCK"), 18f, FontFace.Body, UiStyle.TextDim).Keyed("SELECTED TRUCK");
+        var caption = UiKit.Label(truck.Transform, "Caption", "SELECTED TRUCK", 18f, FontFace.Body, UiStyle.TextDim).Keyed();
         caption.RectTransform.Place(Vector2.Zero, new Vector2(30f, 12f), new Vector2(400f, 26f));
         var truckName = UiKit.Label(truck.Transform, "Value", "", 34f, FontFace.Display, UiStyle.Action);
         truckName.RectTransform.Place(Vector2.Zero, new Vector2(30f, 40f), new Vector2(600f, 42f));
@@ -110,7 +112,7 @@ public static class ProfilePageLayout
         card.RectTransform.Place(Vector2.Zero, new Vector2((index % 3) * (w + 16f), (index / 3) * (h + 16f)), new Vector2(w, h));
         var stripe = UiKit.Panel(card.Transform, "Accent", accent, 4f);
         stripe.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(8f, h - 28f));
-        var label = UiKit.Label(card.Transform, "Caption", UiKit.Tr(caption), 18f, FontFace.Body, UiStyle.TextDim).Keyed(caption);
+        var label = UiKit.Label(card.Transform, "Caption", caption, 18f, FontFace.Body, UiStyle.TextDim).Keyed();
         label.RectTransform.Place(Vector2.Zero, new Vector2(30f, 12f), new Vector2(w - 40f, 26f));
         var value = UiKit.Label(card.Transform, "Value", "0", 34f, FontFace.Display, UiStyle.Text);
         value.RectTransform.Place(Vector2.Zero, new Vector2(30f, 40f), new Vector2(w - 40f, 42f));
@@ -145,8 +147,13 @@ public static class ProfilePageLayout
         arrow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f));
         settings.rotateLang = arrow.GameObject;
 
+        var quality = Row(t, "Quality", "QUALITY", 5);
+        settings.QualityLow = Choice(quality, "Low", "LOW", () => settings.selectQuality((int)QualityPreset.Low), -392f);
+        settings.QualityMedium = Choice(quality, "Medium", "MEDIUM", () => settings.selectQuality((int)QualityPreset.Medium), -196f);
+        settings.QualityHigh = Choice(quality, "High", "HIGH", () => settings.selectQuality((int)QualityPreset.High), 0f);
+
         var privacy = Row(t, "Privacy", "PRIVACY POLICY", 4);
-        var read = UiKit.SecondaryButton(privacy, "Open", UiKit.Tr("OPEN"), settings.PrivacyPolocy, 180f).Keyed("OPEN");
+        var read = UiKit.SecondaryButton(privacy, "Open", "OPEN", settings.PrivacyPolocy, 180f).Keyed();
         PlaceRight(read.GameObject, new Vector2(180f, 52f));
 
         // The list drops over the rows below the language row.
@@ -178,7 +185,7 @@ public static class ProfilePageLayout
         row.RectTransform.Pivot = Vector2.Zero;
         row.RectTransform.AnchoredPosition = new Vector2(0f, index * 84f);
         row.RectTransform.SizeDelta = new Vector2(0f, 72f);
-        var label = UiKit.Label(row.Transform, "Caption", UiKit.Tr(caption), 26f, FontFace.Display, UiStyle.Text).Keyed(caption);
+        var label = UiKit.Label(row.Transform, "Caption", caption, 26f, FontFace.Display, UiStyle.Text).Keyed();
         label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 40f));
         return row.Transform;
     }
@@ -189,11 +196,11 @@ public static class ProfilePageLayout
     /// <summary>A choice button whose child 1 is its "selected" look (an orange fill and the word in dark ink).</summary>
     private static GameObject Choice(Transform row, string name, string label, Action onClick, float offsetX)
     {
-        var b = UiKit.SecondaryButton(row, name, UiKit.Tr(label), onClick, 180f).Keyed(label);
+        var b = UiKit.SecondaryButton(row, name, label, onClick, 180f).Keyed();
         RectTransform.Of(b.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-16f + offsetX, 0f), new Vector2(180f, 52f));
         var selected = UiKit.Panel(b.Transform, "Selected", UiStyle.Action, UiStyle.ButtonCornerRadius, UiStyle.ActionPressed);
         selected.RectTransform.Stretch();
-        var word = UiKit.Label(selected.Transform, "Word", UiKit.Tr(label), UiKit.ButtonTextSize, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter).Keyed(label);
+        var word = UiKit.Label(selected.Transform, "Word", label, UiKit.ButtonTextSize, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter).Keyed();
         word.RectTransform.Stretch(12f, 4f, 12f, 4f);
         selected.Transform.SetSiblingIndex(1);
         return selected.GameObject;
@@ -207,13 +214,13 @@ public static class ProfilePageLayout
         var t = tab.Transform;
         var logo = UiKit.Label(t, "Logo", "RIDGEBACK", 64f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleLeft);
         logo.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(600f, 80f));
-        var tag = UiKit.Label(t, "Tagline", UiKit.Tr("MONSTER TRUCK RACING"), 26f, FontFace.Display, UiStyle.TextDim).Keyed("MONSTER TRUCK RACING");
+        var tag = UiKit.Label(t, "Tagline", "MONSTER TRUCK RACING", 26f, FontFace.Display, UiStyle.TextDim).Keyed();
         tag.RectTransform.Place(Vector2.Zero, new Vector2(4f, 80f), new Vector2(600f, 36f));
-        var body = UiKit.Body(t, "Body", UiKit.Tr("Big wheels, loud engines and red canyon dust. Race through the seasons, collect your trucks and take on rivals head to head."), TextAnchor.UpperLeft).Keyed("Big wheels, loud engines and red canyon dust. Race through the seasons, collect your trucks and take on rivals head to head.");
+        var body = UiKit.Body(t, "Body", "Big wheels, loud engines and red canyon dust. Race through the seasons, collect your trucks and take on rivals head to head.", TextAnchor.UpperLeft).Keyed();
         body.RectTransform.Place(Vector2.Zero, new Vector2(4f, 140f), new Vector2(780f, 100f));
-        var version = UiKit.Small(t, "Version", UiKit.Tr("VERSION") + " 1.0").Keyed("VERSION", "{0} 1.0");
+        var version = UiKit.Small(t, "Version", "").Keyed("VERSION", "{0} 1.0");
         version.RectTransform.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(300f, 28f));
-        var privacy = UiKit.SecondaryButton(t, "Privacy", UiKit.Tr("PRIVACY POLICY"), settings.PrivacyPolocy, 280f).Keyed("PRIVACY POLICY");
+        var privacy = UiKit.SecondaryButton(t, "Privacy", "PRIVACY POLICY", settings.PrivacyPolocy, 280f).Keyed();
         RectTransform.Of(privacy.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(280f, 56f));
         return tab.GameObject;
     }
@@ -222,13 +229,13 @@ public static class ProfilePageLayout
 
     private static void BuildNamePopup(Transform page, SettingsPage settings)
     {
-        var popup = UiKit.Popup(page, "EnterNamePopup", UiKit.Tr("ENTER YOUR NAME"), new Vector2(600f, 320f)).Keyed("ENTER YOUR NAME");
+        var popup = UiKit.Popup(page, "EnterNamePopup", "ENTER YOUR NAME", new Vector2(600f, 320f)).Keyed();
         var field = UiKit.Panel(popup.Content.Transform, "NameField", UiStyle.InkRaised, 12f, UiStyle.Line);
         field.RaycastTarget = true;
         field.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(520f, 64f));
         var text = UiKit.Label(field.Transform, "Text", "", 30f, FontFace.Display, UiStyle.Text);
         text.RectTransform.Stretch(20f, 4f, 20f, 4f);
-        var hint = UiKit.Label(field.Transform, "Placeholder", UiKit.Tr("PLAYER NAME"), 30f, FontFace.Display, UiStyle.TextDim).Keyed("PLAYER NAME");
+        var hint = UiKit.Label(field.Transform, "Placeholder", "PLAYER NAME", 30f, FontFace.Display, UiStyle.TextDim).Keyed();
         hint.RectTransform.Stretch(20f, 4f, 20f, 4f);
         var input = field.GameObject.AddComponent<InputField>();
         input.TargetGraphic = field;
@@ -237,11 +244,11 @@ public static class ProfilePageLayout
         input.CharacterLimit = SettingsPage.PlayerNameMaxLength;
         input.OnSubmit.AddListener(_ => settings.ChangePlayerNameBtn());
         settings.NameInput = input;
-        var save = UiKit.PrimaryButton(popup.Content.Transform, "Save", UiKit.Tr("SAVE"), settings.ChangePlayerNameBtn, 220f).Keyed("SAVE");
+        var save = UiKit.PrimaryButton(popup.Content.Transform, "Save", "SAVE", settings.ChangePlayerNameBtn, 220f).Keyed();
         RectTransform.Of(save.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(220f, UiKit.ButtonHeight));
-        var cancel = UiKit.SecondaryButton(popup.Content.Transform, "Cancel", UiKit.Tr("BACK"), settings.EnterPlayerNamePopup_Hide, 200f).Keyed("BACK");
+        var cancel = UiKit.SecondaryButton(popup.Content.Transform, "Cancel", "BACK", settings.EnterPlayerNamePopup_Hide, 200f).Keyed();
         RectTransform.Of(cancel.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
-        settings.EnterNamePopup = popup.Root;
+        settings.EnterNamePopup = UiKit.ClosedByBack(popup.Root, settings.EnterPlayerNamePopup_Hide);
         popup.Root.SetActive(false);
     }
 }

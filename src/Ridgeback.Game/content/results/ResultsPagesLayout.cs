@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
@@ -60,7 +61,6 @@ public static class ResultsPagesLayout
         race.UpgradePopup = UpgradeOffer(rt, race);
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
-        Toast(rt);
         Autoplay(root.GameObject, race, flow);
 
         router.allPages =
@@ -84,7 +84,7 @@ public static class ResultsPagesLayout
         var page = band.GameObject.AddComponent<prLevelComplete>();
 
         var won = UiKit.Group(band.Transform, "Won");
-        UiKit.Banner(won.Transform, "Headline", UiKit.Tr("FINISHED!"), UiKit.Success, 104f);
+        UiKit.Banner(won.Transform, "Headline", "FINISHED!", UiKit.Success, 104f).Keyed();
         var wonStars = UiKit.Box(won.Transform, "Stars", BottomCentre, new Vector2(0f, -8f), new Vector2(360f, 56f));
         var shine = wonStars.GameObject.AddComponent<ShineStars>();
         for (int i = 0; i < 5; i++)
@@ -96,8 +96,8 @@ public static class ResultsPagesLayout
         page.wonImage = won.GameObject;
 
         var lost = UiKit.Group(band.Transform, "Lost");
-        UiKit.Banner(lost.Transform, "Headline", UiKit.Tr("RACE OVER"), UiKit.Failure, 104f);
-        var hint = UiKit.Heading(lost.Transform, "Hint", UiKit.Tr("SO CLOSE - GO AGAIN!"), TextAnchor.MiddleCenter);
+        UiKit.Banner(lost.Transform, "Headline", "RACE OVER", UiKit.Failure, 104f).Keyed();
+        var hint = UiKit.Heading(lost.Transform, "Hint", "SO CLOSE - GO AGAIN!", TextAnchor.MiddleCenter).Keyed();
         hint.RectTransform.Place(BottomCentre, new Vector2(0f, -16f), new Vector2(800f, 48f));
         page.LoseImage = lost.GameObject;
 
@@ -115,18 +115,18 @@ public static class ResultsPagesLayout
         var c = card.Transform;
 
         var won = UiKit.Group(c, "Won");
-        var wonTitle = UiKit.Title(won.Transform, "Title", UiKit.Tr("VICTORY"));
+        var wonTitle = UiKit.Title(won.Transform, "Title", "VICTORY").Keyed();
         wonTitle.Color = UiKit.Success;
         ResultsArt.Place(wonTitle, TopCentre, new Vector2(0f, 28f), new Vector2(400f, 64f));
         page.WonImg = won.GameObject;
 
         var lost = UiKit.Group(c, "Lost");
-        var lostTitle = UiKit.Title(lost.Transform, "Title", UiKit.Tr("DEFEAT"));
+        var lostTitle = UiKit.Title(lost.Transform, "Title", "DEFEAT").Keyed();
         lostTitle.Color = UiKit.Failure;
         ResultsArt.Place(lostTitle, TopCentre, new Vector2(0f, 28f), new Vector2(400f, 64f));
         page.LostImg = lost.GameObject;
 
-        var caption = UiKit.Label(c, "PositionCaption", UiKit.Tr("POSITION"), UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleCenter);
+        var caption = UiKit.Label(c, "PositionCaption", "POSITION", UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
         ResultsArt.Place(caption, TopCentre, new Vector2(0f, 112f), new Vector2(360f, 32f));
         var badge = UiKit.Panel(c, "PositionBadge", UiStyle.InkRaised, 80f, UiStyle.Line);
         badge.RectTransform.Place(TopCentre, new Vector2(0f, 152f), new Vector2(160f, 160f));
@@ -134,9 +134,9 @@ public static class ResultsPagesLayout
         position.RectTransform.Stretch();
         page.PositionTxt = position;
 
-        var levels = ResultsArt.Place(UiKit.SecondaryButton(c, "Levels", UiKit.Tr("LEVELS"), page.LevelsBtnClicked, 184f), BottomLeft, new Vector2(24f, -104f), 184f);
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", UiKit.Tr("GARAGE"), page.UpgradeBtnClicked, 184f), BottomRight, new Vector2(-24f, -104f), 184f);
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", UiKit.Tr("RETRY"), race.RetryTheGame, 392f), BottomCentre, new Vector2(0f, -24f), 392f);
+        var levels = ResultsArt.Place(UiKit.SecondaryButton(c, "Levels", "LEVELS", page.LevelsBtnClicked, 184f).Keyed(), BottomLeft, new Vector2(24f, -104f), 184f);
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", "GARAGE", page.UpgradeBtnClicked, 184f).Keyed(), BottomRight, new Vector2(-24f, -104f), 184f);
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", "RETRY", race.RetryTheGame, 392f).Keyed(), BottomCentre, new Vector2(0f, -24f), 392f);
         _ = levels;
 
         card.GameObject.SetActive(false);
@@ -150,7 +150,7 @@ public static class ResultsPagesLayout
         var panel = card.GameObject.AddComponent<RaceRewardScript_Truck>();
         var c = card.Transform;
 
-        var heading = UiKit.Heading(c, "Title", UiKit.Tr("REWARDS"), TextAnchor.MiddleCenter);
+        var heading = UiKit.Heading(c, "Title", "REWARDS", TextAnchor.MiddleCenter).Keyed();
         ResultsArt.Place(heading, TopCentre, new Vector2(0f, 20f), new Vector2(560f, 44f));
 
         var stars = UiKit.Box(c, "Stars", TopCentre, new Vector2(0f, 72f), new Vector2(360f, 112f));
@@ -170,13 +170,13 @@ public static class ResultsPagesLayout
         panel.star_2 = objects[1];
         panel.star_3 = objects[2];
 
-        panel.positionRewardsTxt = AmountRow(c, "PositionReward", UiKit.Tr("POSITION REWARD"), 196f, 30f);
-        panel.RaceBonusTxt = AmountRow(c, "RaceBonus", UiKit.Tr("RACE BONUS"), 256f, 30f);
-        panel.TotalCredits = AmountRow(c, "Total", UiKit.Tr("TOTAL"), 316f, 40f, highlighted: true);
+        panel.positionRewardsTxt = AmountRow(c, "PositionReward", "POSITION REWARD", 196f, 30f);
+        panel.RaceBonusTxt = AmountRow(c, "RaceBonus", "RACE BONUS", 256f, 30f);
+        panel.TotalCredits = AmountRow(c, "Total", "TOTAL", 316f, 40f, highlighted: true);
 
         var keysRow = UiKit.ListRow(c, "Keys", 60f, 572f);
         keysRow.RectTransform.Place(TopCentre, new Vector2(0f, 384f), new Vector2(572f, 60f));
-        var keysCaption = UiKit.Label(keysRow.Transform, "Caption", UiKit.Tr("CHEST KEYS"), UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleLeft);
+        var keysCaption = UiKit.Label(keysRow.Transform, "Caption", "CHEST KEYS", UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
         keysCaption.RectTransform.Stretch(20f, 4f, 300f, 4f);
         var keyImages = new GameObject?[3];
         for (int i = 0; i < 3; i++)
@@ -193,11 +193,11 @@ public static class ResultsPagesLayout
         keysText.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(100f, 44f));
         panel.CollectedKeysTxt = keysText;
 
-        var x2 = ResultsArt.Place(UiKit.SecondaryButton(c, "x2RewardButton", UiKit.Tr("2X REWARD"), panel.X2RewardBtnClick, 248f), BottomLeft, new Vector2(24f, -24f), 248f);
+        var x2 = ResultsArt.Place(UiKit.SecondaryButton(c, "x2RewardButton", "2X REWARD", panel.X2RewardBtnClick, 248f).Keyed(), BottomLeft, new Vector2(24f, -24f), 248f);
         var play = UiKit.Label(x2.Transform, "VideoMark", ">", 24f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter);
         play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(28f, 40f));
         panel.x2RewardButton = x2;
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Continue", UiKit.Tr("CONTINUE"), flow.ContinueFromRewards, 280f), BottomRight, new Vector2(-24f, -24f), 280f);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Continue", "CONTINUE", flow.ContinueFromRewards, 280f).Keyed(), BottomRight, new Vector2(-24f, -24f), 280f);
 
         card.GameObject.SetActive(false);
         return card.GameObject;
@@ -209,7 +209,7 @@ public static class ResultsPagesLayout
         var row = UiKit.ListRow(parent, name, 52f, 572f);
         row.RectTransform.Place(TopCentre, new Vector2(0f, top), new Vector2(572f, highlighted ? 60f : 52f));
         if (highlighted) row.OutlineColor = UiStyle.Cash.WithAlpha(0.6f);
-        var label = UiKit.Label(row.Transform, "Caption", caption, UiKit.BodySize, FontFace.Body, highlighted ? UiStyle.Text : UiStyle.TextDim, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(row.Transform, "Caption", caption, UiKit.BodySize, FontFace.Body, highlighted ? UiStyle.Text : UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
         label.RectTransform.Stretch(20f, 4f, 260f, 4f);
         var coin = UiKit.CoinIcon(row.Transform, "Coin", 30f);
         coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(30f, 30f));
@@ -228,25 +228,25 @@ public static class ResultsPagesLayout
         page.resultText = popup.Title;
         var c = popup.Content.Transform;
 
-        var cong = UiKit.Heading(c, "Cong", UiKit.Tr("BEAT THE CLOCK!"), TextAnchor.MiddleCenter);
+        var cong = UiKit.Heading(c, "Cong", "BEAT THE CLOCK!", TextAnchor.MiddleCenter).Keyed();
         cong.Color = UiKit.Success;
         ResultsArt.Place(cong, TopCentre, Vector2.Zero, new Vector2(600f, 44f));
         page.Cong = cong.GameObject;
-        var wellTry = UiKit.Heading(c, "WellTry", UiKit.Tr("OUT OF TIME - WELL TRIED"), TextAnchor.MiddleCenter);
+        var wellTry = UiKit.Heading(c, "WellTry", "OUT OF TIME - WELL TRIED", TextAnchor.MiddleCenter).Keyed();
         wellTry.Color = UiKit.Failure;
         ResultsArt.Place(wellTry, TopCentre, Vector2.Zero, new Vector2(600f, 44f));
         page.WellTry = wellTry.GameObject;
 
-        page.TargetTime = TimeRow(c, "TargetTime", UiKit.Tr("TARGET TIME"), 64f);
-        page.YourTime = TimeRow(c, "YourTime", UiKit.Tr("TIME LEFT"), 140f);
+        page.TargetTime = TimeRow(c, "TargetTime", "TARGET TIME", 64f);
+        page.YourTime = TimeRow(c, "YourTime", "TIME LEFT", 140f);
         race.TimerLevelTargetTimeTxt = page.TargetTime;
         race.TimerLevelPlayerTimeTxt = page.YourTime;
 
-        page.RewardBtn2X = ResultsArt.Place(UiKit.PrimaryButton(c, "RewardBtn2X", UiKit.Tr("REWARD"), page.RewardBtnClicked, 200f), BottomRight, Vector2.Zero, 200f).GameObject;
-        page.NextBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "NextBtn", UiKit.Tr("NEXT"), page.NextBtnClicked, 180f), BottomLeft, Vector2.Zero, 180f).GameObject;
-        page.RetryBtn = ResultsArt.Place(UiKit.PrimaryButton(c, "RetryBtn", UiKit.Tr("RETRY"), page.RetryBtnClicked, 200f), BottomRight, Vector2.Zero, 200f).GameObject;
-        page.HomeBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "HomeBtn", UiKit.Tr("HOME"), page.HomeBtnClicked, 180f), BottomLeft, Vector2.Zero, 180f).GameObject;
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", UiKit.Tr("GARAGE"), page.UpgradeBtnClicked, 180f), BottomCentre, Vector2.Zero, 180f);
+        page.RewardBtn2X = ResultsArt.Place(UiKit.PrimaryButton(c, "RewardBtn2X", "REWARD", page.RewardBtnClicked, 200f).Keyed(), BottomRight, Vector2.Zero, 200f).GameObject;
+        page.NextBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "NextBtn", "NEXT", page.NextBtnClicked, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f).GameObject;
+        page.RetryBtn = ResultsArt.Place(UiKit.PrimaryButton(c, "RetryBtn", "RETRY", page.RetryBtnClicked, 200f).Keyed(), BottomRight, Vector2.Zero, 200f).GameObject;
+        page.HomeBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "HomeBtn", "HOME", page.HomeBtnClicked, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f).GameObject;
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", "GARAGE", page.UpgradeBtnClicked, 180f).Keyed(), BottomCentre, Vector2.Zero, 180f);
 
         popup.Root.SetActive(false);
         return popup.Root;
@@ -256,7 +256,7 @@ public static class ResultsPagesLayout
     {
         var row = UiKit.ListRow(parent, name + "Row", 64f, 600f);
         row.RectTransform.Place(TopCentre, new Vector2(0f, top), new Vector2(600f, 64f));
-        var label = UiKit.Label(row.Transform, "Caption", caption, UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(row.Transform, "Caption", caption, UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
         label.RectTransform.Stretch(20f, 4f, 260f, 4f);
         var value = UiKit.Label(row.Transform, name, "00:00", 40f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleRight);
         value.RectTransform.Stretch(260f, 4f, 20f, 4f);
@@ -265,32 +265,32 @@ public static class ResultsPagesLayout
 
     private static GameObject CheckpointPage(Transform t)
     {
-        var popup = UiKit.Popup(t, "CheckPointLevelPage", UiKit.Tr("CHECKPOINT RUN"), new Vector2(640f, 400f));
+        var popup = UiKit.Popup(t, "CheckPointLevelPage", "CHECKPOINT RUN", new Vector2(640f, 400f)).Keyed();
         var page = popup.Root.AddComponent<CheckPointLevelComp>();
         var c = popup.Content.Transform;
-        page.levelComp = Verdict(c, "levelComp", UiKit.Tr("ALL CHECKPOINTS TAKEN!"), UiKit.Success);
-        page.timeUp = Verdict(c, "timeUp", UiKit.Tr("TIME UP"), UiKit.Failure);
-        page.levelFail = Verdict(c, "levelFail", UiKit.Tr("CHECKPOINTS MISSED"), UiKit.Failure);
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", UiKit.Tr("NEXT"), page.NextBtnClicked, 240f), BottomCentre, Vector2.Zero, 240f);
+        page.levelComp = Verdict(c, "levelComp", "ALL CHECKPOINTS TAKEN!", UiKit.Success);
+        page.timeUp = Verdict(c, "timeUp", "TIME UP", UiKit.Failure);
+        page.levelFail = Verdict(c, "levelFail", "CHECKPOINTS MISSED", UiKit.Failure);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", "NEXT", page.NextBtnClicked, 240f).Keyed(), BottomCentre, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;
     }
 
     private static GameObject SpeedLimitPage(Transform t)
     {
-        var popup = UiKit.Popup(t, "MantainLimitLevelPage", UiKit.Tr("SPEED LIMIT RUN"), new Vector2(640f, 400f));
+        var popup = UiKit.Popup(t, "MantainLimitLevelPage", "SPEED LIMIT RUN", new Vector2(640f, 400f)).Keyed();
         var page = popup.Root.AddComponent<MantainSpeedLimit>();
         var c = popup.Content.Transform;
-        page.levelComp = Verdict(c, "levelComp", UiKit.Tr("STAYED IN THE BAND!"), UiKit.Success);
-        page.levelFail = Verdict(c, "levelFail", UiKit.Tr("TOO FAST OR TOO SLOW"), UiKit.Failure);
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", UiKit.Tr("NEXT"), page.NextBtnClicked, 240f), BottomCentre, Vector2.Zero, 240f);
+        page.levelComp = Verdict(c, "levelComp", "STAYED IN THE BAND!", UiKit.Success);
+        page.levelFail = Verdict(c, "levelFail", "TOO FAST OR TOO SLOW", UiKit.Failure);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", "NEXT", page.NextBtnClicked, 240f).Keyed(), BottomCentre, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;
     }
 
     private static GameObject Verdict(Transform parent, string name, string text, Color colour)
     {
-        var label = UiKit.Label(parent, name, text, 40f, FontFace.Display, colour, TextAnchor.MiddleCenter);
+        var label = UiKit.Label(parent, name, text, 40f, FontFace.Display, colour, TextAnchor.MiddleCenter).Keyed();
         label.RectTransform.Place(TopCentre, new Vector2(0f, 40f), new Vector2(580f, 80f));
         return label.GameObject;
     }
@@ -299,7 +299,7 @@ public static class ResultsPagesLayout
 
     private static GameObject RankPage(Transform t)
     {
-        var popup = UiKit.Popup(t, "PlayerRankPage", UiKit.Tr("PLAYER RANK"), new Vector2(720f, 500f));
+        var popup = UiKit.Popup(t, "PlayerRankPage", "PLAYER RANK", new Vector2(720f, 500f)).Keyed();
         var page = popup.Root.AddComponent<PlayerRankScript>();
         var c = popup.Content.Transform;
 
@@ -319,18 +319,18 @@ public static class ResultsPagesLayout
         var glow = UiKit.Panel(glowArm.Transform, "Spark", UiStyle.Text, 12f, UiStyle.Nitro);
         glow.RectTransform.Place(TopCentre, new Vector2(0f, -2f), new Vector2(24f, 24f));
         page.glowParticle = glowArm.GameObject;
-        var rankCaption = UiKit.Small(hole.Transform, "Caption", UiKit.Tr("RANK"), TextAnchor.MiddleCenter);
+        var rankCaption = UiKit.Small(hole.Transform, "Caption", "RANK", TextAnchor.MiddleCenter).Keyed();
         rankCaption.RectTransform.Place(TopCentre, new Vector2(0f, 36f), new Vector2(140f, 24f));
         var rank = UiKit.Label(hole.Transform, "UserLevel", "1", 80f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
         rank.RectTransform.Place(Centre, new Vector2(0f, 12f), new Vector2(170f, 96f));
         page.UserLevel = rank;
 
-        page.RepsCompleted = RankFigure(c, "RepsCompleted", UiKit.Tr("PROGRESS"), 24f, UiKit.Success);
-        page.RepsRemaining = RankFigure(c, "RepsRemaining", UiKit.Tr("TO NEXT RANK"), 132f, UiStyle.Text);
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", UiKit.Tr("NEXT"), page.NextBtnClicked, 240f), BottomRight, Vector2.Zero, 240f);
+        page.RepsCompleted = RankFigure(c, "RepsCompleted", "PROGRESS", 24f, UiKit.Success);
+        page.RepsRemaining = RankFigure(c, "RepsRemaining", "TO NEXT RANK", 132f, UiStyle.Text);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", "NEXT", page.NextBtnClicked, 240f).Keyed(), BottomRight, Vector2.Zero, 240f);
 
         // The rank-up card sits on the page's own card, over everything else on it.
-        var up = UiKit.Popup(popup.Card.Transform, "LevelIncreasePopup", UiKit.Tr("RANK UP!"), new Vector2(420f, 320f));
+        var up = UiKit.Popup(popup.Card.Transform, "LevelIncreasePopup", "RANK UP!", new Vector2(420f, 320f)).Keyed();
         RectTransform.Of(up.Root).Stretch();
         up.Root.GetComponent<Image>()!.CornerRadius = 20f;
         var sparkles = UiKit.Group(up.Card.Transform, "IncreaseLevelParticles");
@@ -344,7 +344,7 @@ public static class ResultsPagesLayout
         var newRank = UiKit.Label(up.Content.Transform, "UserLevel_1", "2", 96f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter);
         newRank.RectTransform.Place(TopCentre, Vector2.Zero, new Vector2(300f, 110f));
         page.UserLevel_1 = newRank;
-        ResultsArt.Place(UiKit.PrimaryButton(up.Content.Transform, "Ok", UiKit.Tr("GREAT!"), page.closeLevelIncreasePopup, 200f), BottomCentre, Vector2.Zero, 200f);
+        ResultsArt.Place(UiKit.PrimaryButton(up.Content.Transform, "Ok", "GREAT!", page.closeLevelIncreasePopup, 200f).Keyed(), BottomCentre, Vector2.Zero, 200f);
         up.Root.SetActive(false);
         page.LevelIncreasePopup = up.Root;
 
@@ -356,7 +356,7 @@ public static class ResultsPagesLayout
     {
         var row = UiKit.ListRow(parent, name + "Row", 92f, 380f);
         row.RectTransform.Place(new Vector2(1f, 0f), new Vector2(0f, top), new Vector2(380f, 92f));
-        var label = UiKit.Label(row.Transform, "Caption", caption, UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(row.Transform, "Caption", caption, UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
         label.RectTransform.Stretch(20f, 8f, 150f, 8f);
         var value = UiKit.Label(row.Transform, name, "0", 52f, FontFace.Display, colour, TextAnchor.MiddleRight);
         value.RectTransform.Stretch(200f, 4f, 56f, 4f);
@@ -367,7 +367,7 @@ public static class ResultsPagesLayout
 
     private static GameObject CashCounterPage(Transform t, ResultsFlow flow)
     {
-        var popup = UiKit.Popup(t, "ClaimRewardsPage", UiKit.Tr("YOUR CASH"), new Vector2(640f, 420f));
+        var popup = UiKit.Popup(t, "ClaimRewardsPage", "YOUR CASH", new Vector2(640f, 420f)).Keyed();
         var page = popup.Root.AddComponent<ClaimRewardsScript>();
         var c = popup.Content.Transform;
         ResultsArt.Rays(c, "Rays", 180f, UiStyle.Cash).Place(TopCentre, new Vector2(0f, -6f), new Vector2(180f, 180f));
@@ -381,7 +381,7 @@ public static class ResultsPagesLayout
 
         var flight = UiKit.Group(c, "CoinFlight");
         flight.GameObject.AddComponent<instantiateCashAnim>();
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Continue", UiKit.Tr("CONTINUE"), flow.ContinueFromCashCounter, 260f), BottomCentre, Vector2.Zero, 260f);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Continue", "CONTINUE", flow.ContinueFromCashCounter, 260f).Keyed(), BottomCentre, Vector2.Zero, 260f);
         popup.Root.SetActive(false);
         return popup.Root;
     }
@@ -410,13 +410,13 @@ public static class ResultsPagesLayout
 
     private static GameObject LevelUpPopup(Transform t)
     {
-        var popup = UiKit.Popup(t, "LevelUpPopup", UiKit.Tr("TRUCK LEVEL UP"), new Vector2(760f, 520f));
+        var popup = UiKit.Popup(t, "LevelUpPopup", "TRUCK LEVEL UP", new Vector2(760f, 520f)).Keyed();
         var page = popup.Root.AddComponent<LevelUpPopupScript>();
         var c = popup.Content.Transform;
 
         var pictures = UiKit.Box(c, "TruckImages", TopCentre, Vector2.Zero, new Vector2(260f, 160f));
         page.TruckImages = TruckPictures(pictures.Transform, 230f);
-        var next = UiKit.Small(c, "NextTruck", UiKit.Tr("NEXT TRUCK"), TextAnchor.MiddleCenter);
+        var next = UiKit.Small(c, "NextTruck", "NEXT TRUCK", TextAnchor.MiddleCenter).Keyed();
         ResultsArt.Place(next, TopCentre, new Vector2(0f, 160f), new Vector2(300f, 24f));
 
         // The bar is laid out on its 1020-unit scale and shown at two thirds of that.
@@ -446,7 +446,7 @@ public static class ResultsPagesLayout
         tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         page.levelArrowMove = arrow.GameObject;
 
-        var stepCaption = UiKit.Label(c, "StepCaption", UiKit.Tr("STEP"), UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleRight);
+        var stepCaption = UiKit.Label(c, "StepCaption", "STEP", UiKit.BodySize, FontFace.Body, UiStyle.TextDim, TextAnchor.MiddleRight).Keyed();
         ResultsArt.Place(stepCaption, TopCentre, new Vector2(-150f, 262f), new Vector2(100f, 40f));
         var step = UiKit.Label(c, "levelNumberTxt", "0", 40f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
         ResultsArt.Place(step, TopCentre, new Vector2(-60f, 258f), new Vector2(80f, 48f));
@@ -455,8 +455,8 @@ public static class ResultsPagesLayout
         ResultsArt.Place(pct, TopCentre, new Vector2(90f, 258f), new Vector2(160f, 48f));
         page.PercentageText = pct;
 
-        page.ClaimBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "ClaimBtn", UiKit.Tr("CLAIM"), page.ClaimBtnClicked, 220f), BottomLeft, Vector2.Zero, 220f).GameObject;
-        page.NextBtn = ResultsArt.Place(UiKit.PrimaryButton(c, "NextBtn", UiKit.Tr("NEXT"), page.NextBtnClicked, 240f), BottomRight, Vector2.Zero, 240f).GameObject;
+        page.ClaimBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "ClaimBtn", "CLAIM", page.ClaimBtnClicked, 220f).Keyed(), BottomLeft, Vector2.Zero, 220f).GameObject;
+        page.NextBtn = ResultsArt.Place(UiKit.PrimaryButton(c, "NextBtn", "NEXT", page.NextBtnClicked, 240f).Keyed(), BottomRight, Vector2.Zero, 240f).GameObject;
         popup.Root.SetActive(false);
         return popup.Root;
     }
@@ -476,7 +476,7 @@ public static class ResultsPagesLayout
 
     private static GameObject TruckClaimPopup(Transform t)
     {
-        var popup = UiKit.Popup(t, "ClaimTruckPopup", UiKit.Tr("LEVEL-UP REWARD"), new Vector2(680f, 500f));
+        var popup = UiKit.Popup(t, "ClaimTruckPopup", "LEVEL-UP REWARD", new Vector2(680f, 500f)).Keyed();
         var page = popup.Root.AddComponent<claimTruckScript>();
         var c = popup.Content.Transform;
 
@@ -494,7 +494,7 @@ public static class ResultsPagesLayout
         page.TruckImages = TruckPictures(claimCard.Transform, 300f);
         page.claimImage = claimCard.GameObject;
         page.TruckObject = truckObject.GameObject;
-        var unlocked = UiKit.Label(c, "truckUnlockedTxt", UiKit.Tr("NEW TRUCK UNLOCKED!"), 36f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter);
+        var unlocked = UiKit.Label(c, "truckUnlockedTxt", "NEW TRUCK UNLOCKED!", 36f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter).Keyed();
         ResultsArt.Place(unlocked, TopCentre, new Vector2(0f, 240f), new Vector2(600f, 52f));
         page.truckUnlockedTxt = unlocked;
 
@@ -503,19 +503,19 @@ public static class ResultsPagesLayout
         ownedCard.RectTransform.Place(TopCentre, Vector2.Zero, new Vector2(360f, 230f));
         page.TruckAvailableImages = TruckPictures(ownedCard.Transform, 300f);
         page.claimImageAvailable = ownedCard.GameObject;
-        var ownedText = UiKit.Label(owned.Transform, "Text", UiKit.Tr("ALREADY YOURS: +500 COINS"), 32f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleCenter);
+        var ownedText = UiKit.Label(owned.Transform, "Text", "ALREADY YOURS: +500 COINS", 32f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleCenter).Keyed();
         ownedText.RectTransform.Place(TopCentre, new Vector2(0f, 240f), new Vector2(600f, 52f));
         page.TruckAvailableGetBonus = owned.GameObject;
 
-        page.ShareBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Share", UiKit.Tr("SHARE"), page.ShareBtnClicked, 200f), BottomLeft, Vector2.Zero, 200f).GameObject;
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", UiKit.Tr("NEXT"), page.NextBtnClicked, 240f), BottomRight, Vector2.Zero, 240f);
+        page.ShareBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Share", "SHARE", page.ShareBtnClicked, 200f).Keyed(), BottomLeft, Vector2.Zero, 200f).GameObject;
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", "NEXT", page.NextBtnClicked, 240f).Keyed(), BottomRight, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;
     }
 
     private static GameObject KeyChest(Transform t)
     {
-        var popup = UiKit.Popup(t, "LevelCompleteClaimPopUp", UiKit.Tr("KEY CHEST"), new Vector2(700f, 520f));
+        var popup = UiKit.Popup(t, "LevelCompleteClaimPopUp", "KEY CHEST", new Vector2(700f, 520f)).Keyed();
         var page = popup.Root.AddComponent<LevelCompletedClaimPopup>();
         var c = popup.Content.Transform;
 
@@ -548,7 +548,7 @@ public static class ResultsPagesLayout
         var coinsText = UiKit.Label(coinsPlate.Transform, "coinsText", "0", 44f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleRight);
         coinsText.RectTransform.Stretch(72f, 4f, 24f, 4f);
         page.coinsText = coinsText;
-        var bonus = UiKit.Label(c, "LevelReward", UiKit.Tr("+ LEVEL PARTS"), 26f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter);
+        var bonus = UiKit.Label(c, "LevelReward", "+ LEVEL PARTS", 26f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter).Keyed();
         bonus.RectTransform.AnchorMin = bonus.RectTransform.AnchorMax = TopCentre;
         bonus.RectTransform.SizeDelta = new Vector2(300f, 36f);
         bonus.RectTransform.AnchoredPosition = new Vector2(0f, 306f);
@@ -558,11 +558,11 @@ public static class ResultsPagesLayout
         var levelReward = new GameObject("LevelReward", popup.Root.Transform).AddComponent<RaceRewardScript>();
         levelReward.GameObject.SetActive(false);
         var buttons = UiKit.Group(c, "allBtnsObject");
-        ResultsArt.Place(UiKit.PrimaryButton(buttons.Transform, "Claim", UiKit.Tr("CLAIM"), () =>
+        ResultsArt.Place(UiKit.PrimaryButton(buttons.Transform, "Claim", "CLAIM", () =>
         {
             levelReward.LevelCompleteClaimButton();
             page.ClaimBtnClicked();
-        }, 260f), BottomCentre, Vector2.Zero, 260f);
+        }, 260f).Keyed(), BottomCentre, Vector2.Zero, 260f);
         page.allBtnsObject = buttons.GameObject;
 
         popup.Root.SetActive(false);
@@ -601,42 +601,30 @@ public static class ResultsPagesLayout
 
     private static GameObject UpgradeOffer(Transform t, GameController race)
     {
-        var popup = UiKit.Popup(t, "UpgradePopup", UiKit.Tr("UPGRADE YOUR TRUCK"), new Vector2(640f, 400f));
+        var popup = UiKit.Popup(t, "UpgradePopup", "UPGRADE YOUR TRUCK", new Vector2(640f, 400f)).Keyed();
         var c = popup.Content.Transform;
-        var body = UiKit.Body(c, "Text", UiKit.Tr("More speed, grip and nitro make the next run easier."), TextAnchor.MiddleCenter);
+        var body = UiKit.Body(c, "Text", "More speed, grip and nitro make the next run easier.", TextAnchor.MiddleCenter).Keyed();
         body.RectTransform.Place(TopCentre, new Vector2(0f, 24f), new Vector2(560f, 96f));
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", UiKit.Tr("RETRY"), race.RetryTheGame, 180f), BottomLeft, Vector2.Zero, 180f);
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Garage", UiKit.Tr("GARAGE"), race.openUpgradePage, 240f), BottomRight, Vector2.Zero, 240f);
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", "RETRY", race.RetryTheGame, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Garage", "GARAGE", race.openUpgradePage, 240f).Keyed(), BottomRight, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;
     }
 
     private static GameObject Offer(Transform t, string name, string title, string text, Action buy)
     {
-        var popup = UiKit.Popup(t, name, UiKit.Tr(title), new Vector2(600f, 380f));
+        var popup = UiKit.Popup(t, name, title, new Vector2(600f, 380f)).Keyed();
         var c = popup.Content.Transform;
-        var body = UiKit.Body(c, "Text", UiKit.Tr(text), TextAnchor.MiddleCenter);
+        var body = UiKit.Body(c, "Text", text, TextAnchor.MiddleCenter).Keyed();
         body.RectTransform.Place(TopCentre, new Vector2(0f, 24f), new Vector2(520f, 96f));
         var root = popup.Root;
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Close", UiKit.Tr("NO THANKS"), () => root.SetActive(false), 220f), BottomLeft, Vector2.Zero, 220f);
-        ResultsArt.Place(UiKit.PrimaryButton(c, "Buy", UiKit.Tr("BUY"), () =>
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Close", "NO THANKS", () => root.SetActive(false), 220f).Keyed(), BottomLeft, Vector2.Zero, 220f);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Buy", "BUY", () =>
         {
             root.SetActive(false);
             buy();
-        }, 220f), BottomRight, Vector2.Zero, 220f);
+        }, 220f).Keyed(), BottomRight, Vector2.Zero, 220f);
         root.SetActive(false);
         return root;
-    }
-
-    private static void Toast(Transform t)
-    {
-        var holder = RectTransform.Create("Toast", t).Stretch().GameObject;
-        var toast = holder.AddComponent<ToastPresenter>();
-        var panel = UiKit.Panel(holder.Transform, "Panel", UiStyle.InkRaised.WithAlpha(0.96f), 24f, UiStyle.Action);
-        panel.RectTransform.Place(BottomCentre, new Vector2(0f, -40f), new Vector2(560f, 56f));
-        var message = UiKit.Label(panel.Transform, "Message", "", UiKit.BodySize, FontFace.Body, UiStyle.Text, TextAnchor.MiddleCenter);
-        message.RectTransform.Stretch(16f, 4f, 16f, 4f);
-        toast.Panel = panel.GameObject;
-        toast.MessageText = message;
     }
 }

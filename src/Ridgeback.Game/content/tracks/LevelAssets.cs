@@ -17,12 +17,12 @@ public sealed class LevelAssets
         Level = level;
         Blueprint = TrackBlueprint.Create(level);
         Palette = ThemePalette.For(level.Theme);
-        Terrain = TrackMeshes.TerrainTiles(Blueprint.Terrain, Palette, level.Seed);
+        (Terrain, FarTerrain) = TrackMeshes.TerrainTiles(Blueprint.Terrain, Palette, level.Seed);
         TerrainCollider = TrackMeshes.TerrainCollider(Blueprint.Terrain);
         Road = TrackMeshes.RoadMesh(Blueprint.Route, 0.02f);
         RoadCollider = TrackMeshes.RoadCollider(Blueprint.Route);
         Kerbs = TrackMeshes.KerbMesh(Blueprint.Route);
-        Scenery = SceneryChunks(Blueprint, PropMeshes.For(Palette));
+        (Scenery, FarScenery) = SceneryChunks(Blueprint, PropMeshes.For(Palette));
     }
 
     public LevelDefinition Level { get; }
@@ -30,12 +30,22 @@ public sealed class LevelAssets
     public ThemePalette Palette { get; }
     /// <summary>The ground's render meshes, one per tile.</summary>
     public IReadOnlyList<Mesh> Terrain { get; }
+    /// <summary>The same tiles with every second row and column, edged with a skirt, for ground far away.</summary>
+    public IReadOnlyList<Mesh> FarTerrain { get; }
     public ColliderMesh TerrainCollider { get; }
     public Mesh Road { get; }
     public ColliderMesh RoadCollider { get; }
     public Mesh? Kerbs { get; }
-    /// <summary>Rocks and plants merged into one mesh per 200 m square.</summary>
+    /// <summary>Rocks and plants merged into one mesh per <see cref="ChunkSize"/> m square.</summary>
     public IReadOnlyList<Mesh> Scenery { get; }
+    /// <summary>The same squares with the coarse rocks and plants seen from afar.</summary>
+    public IReadOnlyList<Mesh> FarScenery { get; }
+
+    /// <summary>Ground tiles farther than this are drawn coarse.</summary>
+    public const float TerrainDetailDistance = 230f;
+    /// <summary>Rocks and plants farther than this are drawn coarse, and not at all past <see cref="SceneryDrawDistance"/>.</summary>
+    public const float SceneryDetailDistance = 150f;
+    public const float SceneryDrawDistance = 700f;
 
     public static LevelAssets For(LevelDefinition level)
     {
@@ -64,23 +74,29 @@ public sealed class LevelAssets
         lock (recent) recent.Clear();
     }
 
-    private const float ChunkSize = 200f;
+    public const float ChunkSize = 120f;
 
-    private static List<Mesh> SceneryChunks(TrackBlueprint bp, PropMeshes props)
+    private static (List<Mesh> near, List<Mesh> far) SceneryChunks(TrackBlueprint bp, PropMeshes props)
     {
-        var chunks = new SortedDictionary<(int, int), MeshBuilder>();
+        var chunks = new SortedDictionary<(int, int), (MeshBuilder near, MeshBuilder far)>();
         foreach (var p in bp.Pieces)
         {
             if (p.Kind is not (PieceKind.Rock or PieceKind.Plant)) continue;
             var key = ((int)MathF.Floor(p.Position.X / ChunkSize), (int)MathF.Floor(p.Position.Z / ChunkSize));
-            if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = new MeshBuilder();
+            if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = (new MeshBuilder(), new MeshBuilder());
             float scale = p.Kind == PieceKind.Rock ? p.Size.X / 2.4f : p.Size.Y / 3.6f;
-            var mesh = p.Kind == PieceKind.Rock ? props.Rock(p.Number) : props.Plant(p.Number, bp.Level.Terrain);
+            bool rock = p.Kind == PieceKind.Rock;
             var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-            b.Append(mesh, m, Color.White);
+            b.near.Append(rock ? props.Rock(p.Number) : props.Plant(p.Number, bp.Level.Terrain), m, Color.White);
+            b.far.Append(rock ? props.FarRock(p.Number) : props.FarPlant(p.Number, bp.Level.Terrain), m, Color.White);
         }
-        var list = new List<Mesh>();
-        foreach (var (key, b) in chunks) list.Add(b.ToMesh($"Scenery_{key.Item1}_{key.Item2}"));
-        return list;
+        var near = new List<Mesh>();
+        var far = new List<Mesh>();
+        foreach (var (key, b) in chunks)
+        {
+            near.Add(b.near.ToMesh($"Scenery_{key.Item1}_{key.Item2}"));
+            far.Add(b.far.ToMesh($"FarScenery_{key.Item1}_{key.Item2}"));
+        }
+        return (near, far);
     }
 }

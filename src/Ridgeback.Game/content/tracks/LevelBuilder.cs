@@ -33,7 +33,12 @@ public static class LevelBuilder
         }
 
         var terrain = new GameObject(TrackGroups.Terrain, root.Transform);
-        foreach (var tile in assets.Terrain) Render(new GameObject(tile.Name, terrain.Transform), tile, mats.Ground, isStatic: true);
+        for (int i = 0; i < assets.Terrain.Count; i++)
+        {
+            var tile = Render(new GameObject(assets.Terrain[i].Name, terrain.Transform), assets.Terrain[i], mats.Ground, isStatic: true);
+            tile.FarMesh = assets.FarTerrain[i];
+            tile.FarDistance = LevelAssets.TerrainDetailDistance;
+        }
         TrackPhysics.StaticMesh(terrain, assets.TerrainCollider, pal.Snow ? 0.45f : 0.8f);
 
         var road = new GameObject(TrackGroups.Road, root.Transform);
@@ -42,7 +47,13 @@ public static class LevelBuilder
         if (assets.Kerbs is { } kerbs) Render(new GameObject("Kerbs", road.Transform), kerbs, mats.Kerb, isStatic: true);
 
         var scenery = Group(TrackGroups.Scenery);
-        foreach (var chunk in assets.Scenery) Render(new GameObject(chunk.Name, scenery), chunk, mats.Plain, isStatic: true);
+        for (int i = 0; i < assets.Scenery.Count; i++)
+        {
+            var chunk = Render(new GameObject(assets.Scenery[i].Name, scenery), assets.Scenery[i], mats.Plain, isStatic: true);
+            chunk.FarMesh = assets.FarScenery[i];
+            chunk.FarDistance = LevelAssets.SceneryDetailDistance;
+            chunk.DrawDistance = LevelAssets.SceneryDrawDistance;
+        }
         // Rocks a truck can reach are solid; the rest are only seen.
         var rocks = new GameObject("RockColliders", scenery).Transform;
         foreach (var p in bp.Pieces)

@@ -69,6 +69,49 @@ public sealed class PropMeshes
         return b;
     });
 
+    /// <summary>The rock as it is seen from afar: the same shape with a fifth of the corners.</summary>
+    public Mesh FarRock(int variant) => Get("FarRock" + variant, b =>
+    {
+        var m = MeshBuilder.Sphere(1f, 3, 5, pal.Rock);
+        var p = m.Positions;
+        for (int i = 0; i < p.Length; i++)
+        {
+            var v = p[i];
+            float k = 1f + 0.28f * Noise.Value(variant * 31 + 7, v.X * 1.7f + variant, v.Z * 1.7f + v.Y * 1.3f);
+            p[i] = new Vector3(v.X * 1.2f * k, MathF.Max(v.Y, -0.3f) * 0.8f * k + 0.25f, v.Z * k);
+        }
+        m.RecalculateNormals();
+        m.MarkChanged();
+        b.Append(m, Matrix4x4.Identity, Color.White.Shade(0.08f * (variant - 1.5f)));
+        return b;
+    });
+
+    /// <summary>The plant as it is seen from afar: its main shapes with few sides, the small ones left out.</summary>
+    public Mesh FarPlant(int variant, TerrainStyle terrain) => Get($"FarPlant{variant}{terrain}", b =>
+    {
+        bool pine = pal.Snow || terrain == TerrainStyle.Hills || pal.HeadLights;
+        if (pine)
+        {
+            var green = variant % 2 == 0 ? pal.Plant : pal.PlantAlt;
+            b.AddCone(1.5f, 2.2f, 5, At(0, 1.0f, 0), green);
+            b.AddCone(1.0f, 2.1f, 5, At(0, 2.2f, 0), pal.Snow ? Color.FromHex("#F4F8FC") : green.Shade(0.05f));
+        }
+        else if (variant < 2)
+        {
+            var c = variant == 0 ? pal.Plant : pal.PlantAlt;
+            b.AddCylinder(0.32f, 3.1f, 5, At(0, 1.55f, 0), c);
+            b.AddCylinder(0.2f, 1.0f, 4, At(0.85f, 1.95f, 0), c);
+            b.AddCylinder(0.18f, 0.8f, 4, At(-0.7f, 1.45f, 0), c);
+        }
+        else
+        {
+            var c = variant == 2 ? pal.PlantAlt : pal.Plant.Shade(-0.15f);
+            b.AddSphere(0.9f, 3, 5, At(0, 0.5f, 0), c);
+            b.AddSphere(0.7f, 2, 4, At(0.7f, 0.4f, 0.3f), c.Shade(0.08f));
+        }
+        return b;
+    });
+
     /// <summary>Cactus or bush in the canyon themes, pines on hills and in the night, snowy pines on ice.</summary>
     public Mesh Plant(int variant, TerrainStyle terrain) => Get($"Plant{variant}{terrain}", b =>
     {

@@ -18,8 +18,14 @@ public static class TrackMeshes
     /// <summary>Cells along each side of a ground tile; tiles out of view are not drawn.</summary>
     public const int TileCells = 48;
 
-    /// <summary>The ground as square tiles of <see cref="TileCells"/> cells, sharing their edge vertices' heights and normals.</summary>
-    public static List<Mesh> TerrainTiles(TrackTerrain t, ThemePalette palette, int seed)
+    /// <summary>Depth of the skirt round a coarse tile, hiding the slits where it meets a fine one.</summary>
+    public const float SkirtDepth = 2.5f;
+
+    /// <summary>
+    /// The ground as square tiles of <see cref="TileCells"/> cells, sharing their edge vertices' heights
+    /// and normals, and the same tiles coarse (every second row and column, with a skirt) for afar.
+    /// </summary>
+    public static (List<Mesh> near, List<Mesh> far) TerrainTiles(TrackTerrain t, ThemePalette palette, int seed)
     {
         int nx = t.CountX, nz = t.CountZ;
         var h = t.Heights;
@@ -39,6 +45,7 @@ public static class TrackMeshes
                 col[v] = GroundColor(palette, p, normal, t.RoadDistances[v], (p.Y - t.MinHeight) / span, seed);
             }
         var tiles = new List<Mesh>();
+        var farTiles = new List<Mesh>();
         for (int tj = 0; tj < nz - 1; tj += TileCells)
             for (int ti = 0; ti < nx - 1; ti += TileCells)
             {
@@ -70,8 +77,64 @@ public static class TrackMeshes
                 var mesh = new Mesh($"Terrain_{ti / TileCells}_{tj / TileCells}");
                 mesh.Set(pos, idx, tn, uv, tc);
                 tiles.Add(mesh);
+                farTiles.Add(CoarseTile(t, nor, col, ti, tj, cx, cz, $"FarTerrain_{ti / TileCells}_{tj / TileCells}"));
             }
-        return tiles;
+        return (tiles, farTiles);
+    }
+
+    /// <summary>Grid lines 0, 2, 4 … of a tile's <paramref name="cells"/>, always ending on its last line.</summary>
+    private static List<int> CoarseLines(int cells)
+    {
+        var lines = new List<int>();
+        for (int i = 0; i < cells; i += 2) lines.Add(i);
+        lines.Add(cells);
+        return lines;
+    }
+
+    private static Mesh CoarseTile(TrackTerrain t, Vector3[] nor, Color[] col, int ti, int tj, int cx, int cz, string name)
+    {
+        int nx = t.CountX;
+        var xs = CoarseLines(cx);
+        var zs = CoarseLines(cz);
+        var b = new MeshBuilder();
+        var grid = new int[xs.Count, zs.Count];
+        (Vector3 p, Vector3 n, Vector2 uv, Color c) At(int i, int j)
+        {
+            int gi = ti + xs[i], gj = tj + zs[j];
+            var p = t.Vertex(gi, gj);
+            return (p, nor[gi + gj * nx], new Vector2(p.X * 0.08f, p.Z * 0.08f), col[gi + gj * nx]);
+        }
+        for (int j = 0; j < zs.Count; j++)
+            for (int i = 0; i < xs.Count; i++)
+            {
+                var v = At(i, j);
+                grid[i, j] = b.AddVertex(v.p, v.n, v.uv, v.c);
+            }
+        for (int j = 0; j + 1 < zs.Count; j++)
+            for (int i = 0; i + 1 < xs.Count; i++)
+            {
+                b.AddTriangle(grid[i, j], grid[i + 1, j + 1], grid[i + 1, j]);
+                b.AddTriangle(grid[i, j], grid[i, j + 1], grid[i + 1, j + 1]);
+            }
+        // The skirt hangs from the tile's edge, facing out.
+        var centre = (t.Vertex(ti, tj) + t.Vertex(ti + cx, tj + cz)) * 0.5f;
+        void Skirt(int i0, int j0, int i1, int j1)
+        {
+            int a = grid[i0, j0], c = grid[i1, j1];
+            var va = At(i0, j0);
+            var vc = At(i1, j1);
+            var down = new Vector3(0, -SkirtDepth, 0);
+            int a2 = b.AddVertex(va.p + down, va.n, va.uv, va.c);
+            int c2 = b.AddVertex(vc.p + down, vc.n, vc.uv, vc.c);
+            var mid = (va.p + vc.p) * 0.5f;
+            var outward = new Vector3(mid.X - centre.X, 0, mid.Z - centre.Z);
+            b.AddTriangleFacing(a, c, c2, outward);
+            b.AddTriangleFacing(a, c2, a2, outward);
+        }
+        int lx = xs.Count - 1, lz = zs.Count - 1;
+        for (int i = 0; i < lx; i++) { Skirt(i, 0, i + 1, 0); Skirt(i, lz, i + 1, lz); }
+        for (int j = 0; j < lz; j++) { Skirt(0, j, 0, j + 1); Skirt(lx, j, lx, j + 1); }
+        return b.ToMesh(name);
     }
 
     private static Color GroundColor(ThemePalette pal, Vector3 p, Vector3 normal, float d, float heightFraction, int seed)

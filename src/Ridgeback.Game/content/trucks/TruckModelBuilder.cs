@@ -256,8 +256,10 @@ public static class TruckModelBuilder
                 w.Transform.LocalScale = new Vector3(r);
                 // The right-hand wheels face out the other way.
                 if (sx > 0) w.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-                Render(w, TruckParts.Tyre(set), Trim);
-                Render(new GameObject("Rim", w.Transform), TruckParts.Rim(set), Trim);
+                var tyre = Render(w, TruckParts.Tyre(set), Trim);
+                tyre.FarMesh = TruckParts.FarWheel(set);
+                tyre.FarDistance = TruckParts.WheelDetailDistance;
+                Render(new GameObject("Rim", w.Transform), TruckParts.Rim(set), Trim).FarDistance = TruckParts.WheelDetailDistance;
             }
             return h.Transform;
         }

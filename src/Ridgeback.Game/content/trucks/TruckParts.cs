@@ -16,6 +16,10 @@ public static class TruckParts
 
     private static readonly Mesh?[] tyres = new Mesh?[WheelSetCount];
     private static readonly Mesh?[] rims = new Mesh?[WheelSetCount];
+    private static readonly Mesh?[] farWheels = new Mesh?[WheelSetCount];
+
+    /// <summary>Beyond this a wheel is drawn as <see cref="FarWheel"/> and its rim is not drawn on its own.</summary>
+    public const float WheelDetailDistance = 45f;
     private static readonly Mesh?[] spoilers = new Mesh?[SpoilerCount];
     private static readonly ImageTexture?[] wraps = new ImageTexture?[WrapCount + 1];
     private static readonly object gate = new();
@@ -40,6 +44,12 @@ public static class TruckParts
     public static Mesh Rim(int set)
     {
         lock (gate) return rims[set] ??= BuildRim(set);
+    }
+
+    /// <summary>Tyre and rim of wheel set <paramref name="set"/> in one coarse mesh, for wheels seen from afar.</summary>
+    public static Mesh FarWheel(int set)
+    {
+        lock (gate) return farWheels[set] ??= BuildFarWheel(set);
     }
 
     public static Mesh Spoiler(int variant)
@@ -106,6 +116,18 @@ public static class TruckParts
             }
         }
         return b.ToMesh("Rim" + set);
+    }
+
+    private static Mesh BuildFarWheel(int set)
+    {
+        var (rimHex, _, _, width) = wheelSets[set];
+        var rim = Color.FromHex(rimHex);
+        var b = new MeshBuilder();
+        // The lugs' reach, so the outline matches the near tyre's.
+        b.AddCylinder(0.96f, width, 12, Rot(0, 0, 90, Vector3.Zero), Rubber, Rubber.Shade(0.05f));
+        foreach (var side in new[] { -1f, 1f })
+            b.AddCylinder(0.6f, 0.05f, 10, Rot(0, 0, 90, new(side * (width / 2 + 0.015f), 0, 0)), rim);
+        return b.ToMesh("FarWheel" + set);
     }
 
     private static Mesh BuildSpoiler(int v)

@@ -1,3 +1,4 @@
+using Ridgeback.Game.Frontend;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
 
@@ -11,4 +12,12 @@ public sealed record PageFrame(
     CurrencyCounter? Cash,
     CurrencyCounter? Diamonds,
     RectTransform Content,
-    RectTransform PrimarySlot);
+    RectTransform PrimarySlot)
+{
+    /// <summary>The title shows the text of <paramref name="key"/> (or of the text it holds now) in the current language.</summary>
+    public PageFrame Keyed(string? key = null)
+    {
+        Title.Keyed(key ?? Title.Value);
+        return this;
+    }
+}

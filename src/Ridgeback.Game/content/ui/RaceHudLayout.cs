@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
@@ -48,7 +49,7 @@ public static class RaceHudLayout
     {
         var panel = UiKit.HudPanel(t, "Position_Display");
         panel.RectTransform.Place(TopLeft, new Vector2(M, M), new Vector2(200f, 96f));
-        var caption = UiKit.Small(panel.Transform, "Caption", UiKit.Tr("POSITION"));
+        var caption = UiKit.Small(panel.Transform, "Caption", "POSITION").Keyed();
         caption.RectTransform.Place(TopLeft, new Vector2(16f, 6f), new Vector2(168f, 20f));
         var own = UiKit.Label(panel.Transform, "Own", "1", 60f, FontFace.Display, UiStyle.Text, TextAnchor.LowerRight);
         own.RectTransform.Place(TopLeft, new Vector2(16f, 22f), new Vector2(80f, 68f));
@@ -63,7 +64,7 @@ public static class RaceHudLayout
     {
         var panel = UiKit.HudPanel(t, "CheckPointsTarget");
         panel.RectTransform.Place(TopLeft, new Vector2(M, M), new Vector2(240f, 96f));
-        var caption = UiKit.Small(panel.Transform, "Caption", UiKit.Tr("CHECKPOINTS"));
+        var caption = UiKit.Small(panel.Transform, "Caption", "CHECKPOINTS").Keyed();
         caption.RectTransform.Place(TopLeft, new Vector2(16f, 6f), new Vector2(208f, 20f));
         var icon = FlagIcon(panel.Transform, "checkpointsIcon", 44f);
         icon.Place(new Vector2(0f, 1f), new Vector2(16f, -12f), new Vector2(44f, 44f));
@@ -85,7 +86,7 @@ public static class RaceHudLayout
         // The plain race clock.
         var normal = UiKit.HudPanel(t, "NormalTimer");
         normal.RectTransform.Place(TopCentre, new Vector2(0f, M), new Vector2(220f, 72f));
-        var caption = UiKit.Small(normal.Transform, "Caption", UiKit.Tr("TIME"), TextAnchor.MiddleCenter);
+        var caption = UiKit.Small(normal.Transform, "Caption", "TIME", TextAnchor.MiddleCenter).Keyed();
         caption.RectTransform.Place(TopCentre, new Vector2(0f, 4f), new Vector2(200f, 20f));
         var time = UiKit.Label(normal.Transform, "Car_GameTime", "00:00", 40f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
         time.RectTransform.Place(TopCentre, new Vector2(0f, 22f), new Vector2(200f, 46f));
@@ -111,7 +112,7 @@ public static class RaceHudLayout
         // The fuel gauge.
         var fuel = UiKit.HudPanel(t, "CountDownFuel");
         fuel.RectTransform.Place(TopCentre, new Vector2(0f, M), new Vector2(360f, 72f));
-        var label = UiKit.Label(fuel.Transform, "Caption", UiKit.Tr("FUEL"), 26f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(fuel.Transform, "Caption", "FUEL", 26f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft).Keyed();
         label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 40f));
         var fuelTrack = UiKit.Panel(fuel.Transform, "Track", UiStyle.InkRaised, 8f, UiStyle.Line);
         fuelTrack.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(176f, 24f));
@@ -137,7 +138,7 @@ public static class RaceHudLayout
         var clock = UiKit.Label(panel.Transform, "speedLimitCountDownTimer", "00:15", 30f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
         clock.RectTransform.Place(TopCentre, new Vector2(0f, 6f), new Vector2(100f, 32f));
 
-        var caption = UiKit.Small(panel.Transform, "Caption", UiKit.Tr("STAY IN THE SPEED BAND"), TextAnchor.MiddleCenter);
+        var caption = UiKit.Small(panel.Transform, "Caption", "STAY IN THE SPEED BAND", TextAnchor.MiddleCenter).Keyed();
         caption.RectTransform.Place(TopCentre, new Vector2(0f, 40f), new Vector2(480f, 20f));
         var sliderRt = RectTransform.Create("speedLimitSlider", panel.Transform);
         sliderRt.Place(BottomLeft, new Vector2(16f, -14f), new Vector2(488f, 20f));
@@ -175,7 +176,7 @@ public static class RaceHudLayout
     {
         var sign = UiKit.Panel(t, "WrongWay", UiStyle.Danger.WithAlpha(0.92f), 12f, UiKit.OutlineOf(UiStyle.Danger));
         sign.RectTransform.Place(TopCentre, new Vector2(0f, M + 120f), new Vector2(360f, 72f));
-        var text = UiKit.Label(sign.Transform, "Text", UiKit.Tr("WRONG WAY"), 44f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        var text = UiKit.Label(sign.Transform, "Text", "WRONG WAY", 44f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter).Keyed();
         text.RectTransform.Stretch(12, 4, 12, 4);
         sign.GameObject.SetActive(false);
         return sign.GameObject;
@@ -223,7 +224,7 @@ public static class RaceHudLayout
             if (view == 0) rc.SwitchToRacingView();
             else if (view == 1) rc.SwitchToCinematicView();
             else rc.SwitchToFixedView();
-        });
+        }).Keyed();
         cam.Navigable = false;
         RectTransform.Of(cam.GameObject).Stretch();
         if (UiKit.LabelOf(cam) is { } camLabel) camLabel.FontSize = 20f;
@@ -237,7 +238,7 @@ public static class RaceHudLayout
     {
         var panel = UiKit.HudPanel(t, "DriftingUI");
         panel.RectTransform.Place(BottomLeft, new Vector2(M, -M - 120f - 24f), new Vector2(240f, 72f));
-        var caption = UiKit.Label(panel.Transform, "Caption", UiKit.Tr("DRIFT"), 30f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleLeft);
+        var caption = UiKit.Label(panel.Transform, "Caption", "DRIFT", 30f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleLeft).Keyed();
         caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(100f, 48f));
         var figure = UiKit.Label(panel.Transform, "DriftingText", "0", 44f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleRight);
         figure.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(110f, 56f));
@@ -247,7 +248,7 @@ public static class RaceHudLayout
         race.DriftingText = figure;
         panel.GameObject.SetActive(false);
 
-        var perfect = UiKit.Label(t, "PerfectDrift", UiKit.Tr("PERFECT DRIFT!"), 44f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleLeft);
+        var perfect = UiKit.Label(t, "PerfectDrift", "PERFECT DRIFT!", 44f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleLeft).Keyed();
         perfect.RectTransform.Place(BottomLeft, new Vector2(M, -M - 120f - 24f - 72f - 8f), new Vector2(380f, 56f));
         perfect.GameObject.AddComponent<PopIn>();
         perfect.GameObject.AddComponent<TimedHide>().HideAfter = 1.5f;
@@ -274,7 +275,7 @@ public static class RaceHudLayout
         fill.RectTransform.Stretch(4, 4, 4, 4);
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillOrigin = ImageFillOrigin.Bottom;
-        var caption = UiKit.Label(t, "NitroCaption", "NOS", UiKit.SmallSize, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter);
+        var caption = UiKit.Label(t, "NitroCaption", "NOS", UiKit.SmallSize, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter).Keyed();
         caption.RectTransform.Place(BottomRight, new Vector2(-M - SpeedWidth - 4f, -M - SpeedHeight - 2f), new Vector2(44f, 20f));
         hud.NitroFill = fill;
         hud.NitroFrame = frame;
@@ -289,8 +290,8 @@ public static class RaceHudLayout
         input.LeftButton = PadButton(group.Transform, "SteerLeft", "<", BottomLeft, new Vector2(M, -M), new Vector2(120f, 120f));
         input.RightButton = PadButton(group.Transform, "SteerRight", ">", BottomLeft, new Vector2(M + 136f, -M), new Vector2(120f, 120f));
         float pedalsRight = -M - SpeedWidth - 12f - 28f - 20f;
-        input.GasButton = PadButton(group.Transform, "Gas", UiKit.Tr("GAS"), BottomRight, new Vector2(pedalsRight, -M), new Vector2(104f, 150f));
-        input.BrakeButton = PadButton(group.Transform, "Brake", UiKit.Tr("BRAKE"), BottomRight, new Vector2(pedalsRight - 104f - 16f, -M), new Vector2(104f, 110f));
+        input.GasButton = PadButton(group.Transform, "Gas", "GAS", BottomRight, new Vector2(pedalsRight, -M), new Vector2(104f, 150f));
+        input.BrakeButton = PadButton(group.Transform, "Brake", "BRAKE", BottomRight, new Vector2(pedalsRight - 104f - 16f, -M), new Vector2(104f, 110f));
 
         // The boost button: one held control, drawn plain or glowing.
         var boostRt = UiKit.Box(group.Transform, "Boost", BottomRight, new Vector2(-M - 48f, -M - SpeedHeight - 28f), new Vector2(104f, 104f));
@@ -313,6 +314,8 @@ public static class RaceHudLayout
         face.RaycastTarget = true;
         face.RectTransform.Place(anchor, offset, size);
         var text = UiKit.Label(face.Transform, "Label", label, label.Length <= 1 ? 56f : 26f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        // The arrows are drawn glyphs; the pedals carry words of the table.
+        if (label.Length > 1) text.Keyed();
         text.RectTransform.Stretch(8, 4, 8, 4);
         var hold = face.GameObject.AddComponent<HoldControl>();
         hold.Navigable = false;
@@ -325,7 +328,7 @@ public static class RaceHudLayout
         var face = UiKit.Panel(parent, name, fill, 52f, UiStyle.Nitro);
         face.OutlineWidth = outline;
         face.RectTransform.Stretch();
-        var text = UiKit.Label(face.Transform, "Label", UiKit.Tr("BOOST"), 24f, FontFace.Display, textColor, TextAnchor.MiddleCenter);
+        var text = UiKit.Label(face.Transform, "Label", "BOOST", 24f, FontFace.Display, textColor, TextAnchor.MiddleCenter).Keyed();
         text.RectTransform.Stretch(8, 8, 8, 8);
         return face.GameObject;
     }
@@ -337,20 +340,21 @@ public static class RaceHudLayout
         hud.CountdownThree = Countdown(t, "showcamEff1", "3", UiStyle.Text);
         hud.CountdownTwo = Countdown(t, "showcamEff2", "2", UiStyle.Text);
         hud.CountdownOne = Countdown(t, "showcamEff3", "1", UiStyle.Action);
-        hud.CountdownGo = Countdown(t, "showcamEff_Go", UiKit.Tr("GO!"), UiKit.Success);
+        hud.CountdownGo = Countdown(t, "showcamEff_Go", "GO!", UiKit.Success);
+        hud.CountdownGo.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Keyed();
 
-        var speedUp = UiKit.Banner(t, "SpeedLimitChangedUI", UiKit.Tr("SPEED LIMIT UP!"), UiStyle.Cash, 72f);
+        var speedUp = UiKit.Banner(t, "SpeedLimitChangedUI", "SPEED LIMIT UP!", UiStyle.Cash, 72f).Keyed();
         speedUp.GameObject.AddComponent<PopIn>();
         dashboard.SpeedLimitChangedUI = speedUp.GameObject;
         speedUp.GameObject.SetActive(false);
 
-        race.TimeAdded = TimedBanner(t, "TimeAdded", UiKit.Tr("+ TIME ADDED"), UiKit.Success);
-        race.FuelAdded = TimedBanner(t, "FuelAdded", UiKit.Tr("+ FUEL ADDED"), UiStyle.Cash);
+        race.TimeAdded = TimedBanner(t, "TimeAdded", "+ TIME ADDED", UiKit.Success);
+        race.FuelAdded = TimedBanner(t, "FuelAdded", "+ FUEL ADDED", UiStyle.Cash);
 
         var band = UiKit.Panel(t, "EleminatedBg", UiStyle.Danger.WithAlpha(0.88f), 0f);
         band.RectTransform.Place(Centre, Vector2.Zero, new Vector2(UiKit.CanvasWidth, 136f));
         band.GameObject.AddComponent<PopIn>().StartScale = 0.8f;
-        var text = UiKit.Label(band.Transform, "EleminatedText", UiKit.Tr("ELIMINATED"), 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        var text = UiKit.Label(band.Transform, "EleminatedText", "ELIMINATED", 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter).Keyed();
         text.RectTransform.Stretch(UiKit.SafeMargin, 8, UiKit.SafeMargin, 8);
         race.EleminatedBg = band.GameObject;
         race.EleminatedText = text;
@@ -372,7 +376,7 @@ public static class RaceHudLayout
 
     private static GameObject TimedBanner(Transform t, string name, string text, Color color)
     {
-        var banner = UiKit.Banner(t, name, text, color, 80f);
+        var banner = UiKit.Banner(t, name, text, color, 80f).Keyed();
         banner.GameObject.AddComponent<PopIn>();
         banner.GameObject.AddComponent<TimedHide>().HideAfter = 1.5f;
         banner.GameObject.SetActive(false);
@@ -381,8 +385,8 @@ public static class RaceHudLayout
 
     private static void BuildRewardPops(Transform t, GameController race)
     {
-        race.AnimationKey = RewardPop(t, "AnimationKey", UiKit.Tr("+1 KEY"), KeyIcon);
-        race.AnimationTyre = RewardPop(t, "AnimationTyre", UiKit.Tr("CHECKPOINT!"), TyreIcon);
+        race.AnimationKey = RewardPop(t, "AnimationKey", "+1 KEY", KeyIcon);
+        race.AnimationTyre = RewardPop(t, "AnimationTyre", "CHECKPOINT!", TyreIcon);
     }
 
     private static GameObject RewardPop(Transform t, string name, string text, Func<Transform, RectTransform> icon)
@@ -391,7 +395,7 @@ public static class RaceHudLayout
         panel.RectTransform.Place(TopRight, new Vector2(-M, M + MiniMapHeight + 96f), new Vector2(240f, 64f));
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         icon(panel.Transform).Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f));
-        var label = UiKit.Label(panel.Transform, "Text", text, 28f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(panel.Transform, "Text", text, 28f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft).Keyed();
         label.RectTransform.Stretch(68f, 4f, 12f, 4f);
         panel.GameObject.AddComponent<PopIn>();
         var rise = panel.GameObject.AddComponent<RiseAndFade>();

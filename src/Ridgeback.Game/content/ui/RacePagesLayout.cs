@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
@@ -25,48 +26,48 @@ public static class RacePagesLayout
     // The end of the first-run help race: one card, one way on (to the main menu).
     private static GameObject TutorialComplete(Transform t, GameController race)
     {
-        var popup = UiKit.Popup(t, "Tutorialcomplete", UiKit.Tr("TUTORIAL COMPLETE"), new Vector2(620f, 360f));
+        var popup = UiKit.Popup(t, "Tutorialcomplete", "TUTORIAL COMPLETE", new Vector2(620f, 360f)).Keyed();
         popup.Title.FontSize = UiKit.TitleSize;
         var column = UiKit.Column(popup.Content.Transform, "Body", 24f);
-        var text = UiKit.Body(column.Transform, "Message", UiKit.Tr("You know the controls. Your career starts now!"));
+        var text = UiKit.Body(column.Transform, "Message", "You know the controls. Your career starts now!").Keyed();
         text.Wrap = true;
-        UiKit.PrimaryButton(column.Transform, "Continue", UiKit.Tr("CONTINUE"), race.TutorialCompleteBtn);
+        UiKit.PrimaryButton(column.Transform, "Continue", "CONTINUE", race.TutorialCompleteBtn).Keyed();
         popup.Root.SetActive(false);
         return popup.Root;
     }
 
     private static PausePageScript Pause(Transform t, GameController race)
     {
-        var popup = UiKit.Popup(t, "PausePage", UiKit.Tr("PAUSED"), new Vector2(560f, 440f));
+        var popup = UiKit.Popup(t, "PausePage", "PAUSED", new Vector2(560f, 440f)).Keyed();
         popup.Title.FontSize = UiKit.TitleSize;
         var pause = popup.Root.AddComponent<PausePageScript>();
         var column = UiKit.Column(popup.Content.Transform, "Buttons", 16f);
-        UiKit.PrimaryButton(column.Transform, "Resume", UiKit.Tr("RESUME"), pause.ResumeBtn);
-        UiKit.SecondaryButton(column.Transform, "Controls", UiKit.Tr("CONTROLS"), pause.ControlsBtn);
-        UiKit.SecondaryButton(column.Transform, "Upgrade", UiKit.Tr("UPGRADE TRUCK"), pause.UpgradeBtn);
-        UiKit.SecondaryButton(column.Transform, "QuitRace", UiKit.Tr("QUIT RACE"), pause.QuitRaceBtn);
+        UiKit.PrimaryButton(column.Transform, "Resume", "RESUME", pause.ResumeBtn).Keyed();
+        UiKit.SecondaryButton(column.Transform, "Controls", "CONTROLS", pause.ControlsBtn).Keyed();
+        UiKit.SecondaryButton(column.Transform, "Upgrade", "UPGRADE TRUCK", pause.UpgradeBtn).Keyed();
+        UiKit.SecondaryButton(column.Transform, "QuitRace", "QUIT RACE", pause.QuitRaceBtn).Keyed();
         popup.Root.SetActive(false);
         return pause;
     }
 
     private static ControlsPage Controls(Transform t, PausePageScript pause)
     {
-        var popup = UiKit.Popup(t, "ControlsPage", UiKit.Tr("CONTROLS"), new Vector2(UiKit.PopupMaxWidth, UiKit.PopupMaxHeight));
+        var popup = UiKit.Popup(t, "ControlsPage", "CONTROLS", new Vector2(UiKit.PopupMaxWidth, UiKit.PopupMaxHeight)).Keyed();
         var page = popup.Root.AddComponent<ControlsPage>();
         var c = popup.Content.Transform;
-        page.TiltBtn = Option(c, "TiltBtn", UiKit.Tr("TILT"), UiKit.Tr("Steer with the gamepad stick or by moving the mouse left and right."),
+        page.TiltBtn = Option(c, "TiltBtn", "TILT", "Steer with the gamepad stick or by moving the mouse left and right.",
             new Vector2(0f, 0f), () => page.selectGameControls(ControlsPage.TiltStatus));
-        page.gameControlBtns = Option(c, "gameControlBtns", UiKit.Tr("BUTTONS"), UiKit.Tr("On-screen pedals, steering arrows and boost button."),
+        page.gameControlBtns = Option(c, "gameControlBtns", "BUTTONS", "On-screen pedals, steering arrows and boost button.",
             new Vector2(1f, 0f), () => page.selectGameControls(ControlsPage.ButtonsStatus));
 
         // What the vehicle package's dashboard reads, said as the player meets it.
-        var keys = UiKit.Body(c, "Keys", UiKit.Tr("Keyboard: arrows or WASD, Space or Shift to boost, Esc to pause.") + "\n"
+        var keys = UiKit.Body(c, "Keys", "").Composed(static () => UiKit.Tr("Keyboard: arrows or WASD, Space or Shift to boost, Esc to pause.") + "\n"
             + UiKit.Tr("Gamepad: right trigger or A for gas, left trigger or X to brake, RB to boost; the stick steers in tilt, the d-pad with buttons."));
         keys.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 196f), new Vector2(712f, 72f));
         keys.FontSize = 20f;
         keys.Color = UiStyle.TextDim;
 
-        var back = UiKit.SecondaryButton(c, "Back", UiKit.Tr("BACK"), pause.ControlsCloseBtn, 200f);
+        var back = UiKit.SecondaryButton(c, "Back", "BACK", pause.ControlsCloseBtn, 200f).Keyed();
         RectTransform.Of(back.GameObject).Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
         popup.Root.SetActive(false);
         return page;
@@ -88,12 +89,12 @@ public static class RacePagesLayout
         // Child 0: drawn over the chosen look while the option is not the chosen one, with its invitation.
         var shade = UiKit.Panel(rt.Transform, "Shade", UiStyle.Ink, UiStyle.ButtonCornerRadius, UiStyle.Line);
         shade.RectTransform.Stretch();
-        var invite = UiKit.Small(shade.Transform, "Invite", UiKit.Tr("CLICK TO CHOOSE"), TextAnchor.MiddleCenter);
+        var invite = UiKit.Small(shade.Transform, "Invite", "CLICK TO CHOOSE", TextAnchor.MiddleCenter).Keyed();
         invite.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(288f, 22f));
 
-        var heading = UiKit.Heading(rt.Transform, "Title", title, TextAnchor.MiddleCenter);
+        var heading = UiKit.Heading(rt.Transform, "Title", title, TextAnchor.MiddleCenter).Keyed();
         heading.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(288f, 44f));
-        var text = UiKit.Body(rt.Transform, "Description", description, TextAnchor.UpperCenter);
+        var text = UiKit.Body(rt.Transform, "Description", description, TextAnchor.UpperCenter).Keyed();
         text.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(288f, 76f));
         return rt.GameObject;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
 
@@ -17,6 +18,6 @@ public sealed class SwitchLook : Behaviour
             var anchor = on ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
             Knob.Place(anchor, new Vector2(on ? -4f : 4f, 0f), Knob.SizeDelta);
         }
-        Word?.Value = UiKit.Tr(on ? "ON" : "OFF");
+        Word?.Keyed(on ? "ON" : "OFF");
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Hosting;
@@ -299,6 +300,13 @@ public static class UiKit
         return new PopupFrame(scrim.GameObject, card.RectTransform, titleText, content);
     }
 
+    /// <summary>Lets the Back key close this popup or page (when it is the topmost on show) by <paramref name="close"/>.</summary>
+    public static GameObject ClosedByBack(GameObject root, Action close)
+    {
+        root.AddComponent<CloseOnBack>().Close = close;
+        return root;
+    }
+
     // ---- rows, bars, switches ----
 
     /// <summary>A raised card of a list: fixed height, full width under a column layout.</summary>
@@ -331,12 +339,12 @@ public static class UiKit
         return layout;
     }
 
-    /// <summary>A labelled bar of a value from 0 to 1 (truck stats, meters).</summary>
+    /// <summary>A labelled bar of a value from 0 to 1 (truck stats, meters); <paramref name="label"/> is the table key of its caption.</summary>
     public static StatBar StatBar(Transform parent, string name, string label, float value, Color? fill = null, float width = 480f)
     {
         var rt = RectTransform.Create(name, parent);
         rt.SizeDelta = new Vector2(width, 40f);
-        var caption = Label(rt.Transform, "Caption", label, 20f, FontFace.Body, UiStyle.Text, TextAnchor.MiddleLeft);
+        var caption = Label(rt.Transform, "Caption", label, 20f, FontFace.Body, UiStyle.Text, TextAnchor.MiddleLeft).Keyed();
         caption.RectTransform.AnchorMin = Vector2.Zero;
         caption.RectTransform.AnchorMax = new Vector2(0.34f, 1f);
         caption.RectTransform.OffsetMin = Vector2.Zero;

@@ -1,0 +1,143 @@
+using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
+using Ridgeback.Game.Race;
+using Ridgeback.Platform.Ui;
+using TextReader = Ridgeback.Game.Frontend.TextReader;
+
+namespace Ridgeback.Game.Tests.Frontend;
+
+/// <summary>
+/// Every page of the game, opened as a player opens it, then switched through every language while
+/// it is open: each label on the screen must come from the language table in the language chosen,
+/// at once, and no text the page asked for may be missing from the table. A page added to the game
+/// gets a line here.
+/// </summary>
+[Collection(WholeGameCollection.Name)]
+public sealed class EveryPageInEveryLanguageTests
+{
+    private const string Menu = "MenuPage/MenuCanvas";
+    private const string Events = Menu + "/MainPage/MenuEvents";
+    private const string Profile = Menu + "/ProfilePage";
+    private const string Garage = "Garage/GarageCanvas/Page";
+    private const string Levels = "LevelSelection/LevelSelectionCanvas";
+
+    private static readonly Dictionary<string, Action<PageTour>> Pages = new()
+    {
+        ["menu"] = t => t.Open(AllSceneNames.MenuPage),
+        ["menu: info"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Info"); },
+        ["menu: exit"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Exit"); },
+        ["menu: mega offer"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.showAllDiscountPopup(); t.Seconds(0.6f); },
+        ["menu: daily bonus"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/DailyBonus"); },
+        ["menu: first-run language popup"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); t.Open(AllSceneNames.MenuPage); },
+        ["menu: how to play"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/HowToPlay"); },
+        ["profile: player"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); },
+        ["profile: settings"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/SettingsTab"); },
+        ["profile: language list"] = t =>
+        {
+            t.Open(AllSceneNames.MenuPage);
+            t.Click(Menu + "/MainPage/Header/ProfileBtn");
+            t.Click(Profile + "/Content/Tabs/SettingsTab");
+            t.Click(Profile + "/Content/TabArea/Settings/Language/Open");
+        },
+        ["profile: about"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AboutTab"); },
+        ["profile: name popup"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/TabArea/Player/ChangeName"); },
+        ["garage: owned truck"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Garage"); t.Seconds(2f); },
+        ["garage: truck from the store"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Arrows/Next"); },
+        ["garage: locked truck"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Arrows/Next"); t.Click(Garage + "/MainPage/Arrows/Next"); },
+        ["garage: upgrades"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/SelectionPage/UpgradeBar/Upgrade"); },
+        ["garage: full upgrades"] = t =>
+        {
+            PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Speed, [3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+            t.Open(AllSceneNames.UpgradePage);
+            t.Click(Garage + "/MainPage/SelectionPage/UpgradeBar/Upgrade");
+        },
+        ["garage: after an upgrade"] = t =>
+        {
+            PrefsStore.WriteInt(GamePrefs.GAME_CASH, 50000);
+            t.Open(AllSceneNames.UpgradePage);
+            t.Click(Garage + "/MainPage/SelectionPage/UpgradeBar/Upgrade");
+            t.Game.Click(Garage + "/UpgradePanel/Nitro/Buy");
+            t.Game.RunSeconds(0.2f);
+        },
+        ["garage: profile"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Links/Profile"); },
+        ["garage: tutorial"] = t =>
+        {
+            PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true);
+            PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, new int[15]);
+            PrefsStore.WriteInt(GamePrefs.GAME_CASH, 500);
+            t.Open(AllSceneNames.UpgradePage);
+        },
+        ["garage: not enough coins"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Arrows/Next"); t.Click(Garage + "/MainPage/Arrows/Next"); t.Game.Click(Garage + "/MainPage/SelectionPage/Buy"); },
+        ["level selection"] = t => { OpenLevels(5); t.Open(AllSceneNames.LevelSelectionPage); },
+        ["level selection: confirmation"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/SeasonsList/Viewport/AllLevels/Level_1"); },
+        ["level selection: settings"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/Settings"); },
+        ["level selection: season 2"] = t =>
+        {
+            PrefsStore.WriteIntArray(GamePrefs.totalSeasonsUnlocked, [1, 1, 0, 0]);
+            t.Open(AllSceneNames.LevelSelectionPage);
+            t.Click(Levels + "/Page/Season2");
+        },
+        ["level selection: last ten levels"] = t =>
+        {
+            OpenLevels(31);
+            t.Open(AllSceneNames.LevelSelectionPage);
+            t.Game.Scroll(Levels + "/Page/SeasonsList/Viewport", -400f);
+            t.Seconds(0.5f);
+        },
+        ["quick race"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/QuickRace"); t.Seconds(2f); t.Click(Garage + "/MainPage/SelectionPage/UpgradeBar/Play"); t.Seconds(2f); },
+        ["loading page"] = t => { t.Game.LoadScene("ResultsPreview_Loading"); t.Seconds(1f); },
+        ["race: countdown"] = t => { Race(t, 1); t.Seconds(2f); },
+        ["race: position race"] = t => { Race(t, 1); t.Seconds(7f); },
+        ["race: checkpoints"] = t => { Race(t, 4); t.Seconds(7f); },
+        ["race: clock run"] = t => { Race(t, 6); t.Seconds(7f); },
+        ["race: elimination"] = t => { Race(t, 7); t.Seconds(7f); },
+        ["race: fuel run"] = t => { Race(t, 8); t.Seconds(7f); },
+        ["race: speed band"] = t => { Race(t, 9); t.Seconds(7f); },
+        ["race: pause"] = t => { Race(t, 1); t.Seconds(7f); t.Back(); },
+        ["race: controls"] = t => { Race(t, 1); t.Seconds(7f); t.Back(); t.Click("GameController_UI_2/Pages/PausePage/Card/Content/Buttons/Controls"); },
+    };
+
+    static EveryPageInEveryLanguageTests()
+    {
+        foreach (var page in Ridgeback.Game.Content.Results.ResultsPreviewScenes.Pages)
+            Pages["results: " + page] = t => { t.Game.LoadScene("ResultsPreview_" + page); t.Seconds(2f); };
+    }
+
+    public static TheoryData<string> PageNames() => new(Pages.Keys);
+
+    private static void OpenLevels(int count)
+    {
+        var open = new int[40];
+        for (int i = 0; i < count; i++) open[i] = 1;
+        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
+    }
+
+    private static void Race(PageTour t, int level)
+    {
+        GameController.currentLevel = level;
+        t.Open(AllSceneNames.GamePage_Day_ICE);
+    }
+
+    [Theory]
+    [MemberData(nameof(PageNames))]
+    public void Every_text_on_the_page_comes_from_the_table_in_every_language(string page)
+    {
+        using var tour = new PageTour();
+        LanguageHandler.ClearMissingTexts();
+        Pages[page](tour);
+        var languages = TextReader.GetOrCreate().allLanguages;
+        var faults = new List<string>();
+        // As opened, then switched while the page stays open, as the settings page does, and back to the first language last.
+        for (int n = 0; n <= languages.Count; n++)
+        {
+            int language = n % languages.Count;
+            if (n > 0) LanguageHandler.SetLanguageIndex(language);
+            tour.Game.RunFrames(2);
+            foreach (var text in TableTexts.Unexplained(tour.Game, toasts: n == 0))
+                faults.Add($"page '{page}' in {languages[language].name}: {text} is not a text of the table in {languages[language].name}");
+        }
+        foreach (var missing in LanguageHandler.MissingTexts)
+            faults.Add($"page '{page}': the table has no text for {missing}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+}
