@@ -219,7 +219,7 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
             if (speed > safe + 6f) { wantGas = false; wantBrake = true; }
             else if (speed > safe) wantGas = false;
             // Running out of road with the nose pointing off it: lift.
-            if (MathF.Abs(lateral) > HalfRoadWidth - 1.5f && MathF.Sign(lateral) == -MathF.Sign(headingOff) && MathF.Abs(headingOff) > 8f)
+            if (speed > 30f && MathF.Abs(lateral) > HalfRoadWidth - 1.5f && MathF.Sign(lateral) == -MathF.Sign(headingOff) && MathF.Abs(headingOff) > 8f)
                 wantGas = false;
             if (Style.UsesBoost && wantGas && safe > speed + 40f && MathF.Abs(aimOff) < 3f && truck!.Nitro > 20f) wantBoost = true;
         }

@@ -38,10 +38,8 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     public const float SlowMotionSpeed = 50f;
     public const float SlowMotionScale = 0.2f;
     public const float SlowMotionLength = 0.25f;
-    /// <summary>Respawning is allowed from this waypoint on.</summary>
-    public const int FirstRespawnWaypoint = 3;
+    /// <summary>After the player's truck is put back, this long passes before the recovery rules act on it again.</summary>
     public const float RespawnPause = 4f;
-    public const float StuckSpeed = 1f;
     public const float AiBoostZoneRadius = 15f;
 
     public string CarTagName = "";
@@ -60,12 +58,13 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     public float carVelocity;
     public AudioSource? BoosterPickUpSource;
     /// <summary>Times this truck was put back on the track by the race's recovery.</summary>
-    public int Respawns { get; private set; }
-    /// <summary>Times this truck fell out of the world and was frozen.</summary>
+    public int Respawns => Recovery?.Respawns ?? 0;
+    /// <summary>Times this truck fell onto the bottom of the world (and was put back on its route).</summary>
     public int Falls { get; private set; }
 
     private TruckController? truck;
     private TruckDriverAdapter? driver;
+    private TruckRecovery? recovery;
     private float driftMissionPending;
     private float driftFlushTimer;
     private bool nitroSoundOn;
@@ -74,6 +73,9 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
         ?? throw new InvalidOperationException($"{GameObject.Name} needs a TruckController for its race hooks.");
 
     public bool underBoost { get; set; }
+
+    /// <summary>What puts this truck back on its route.</summary>
+    public TruckRecovery? Recovery => recovery ??= GetComponent<TruckRecovery>();
 
     /// <summary>Nitro left, 0 to 100.</summary>
     public float NoS
@@ -179,11 +181,6 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
         if (ApplyGate()) return;
         NitroStep();
         DriftStep();
-        if (IsPlayer && Truck.Rigidbody.Velocity.Length() < StuckSpeed
-            && GameController.CanRespawnCar && GameController.AutoControlRespawnCar)
-        {
-            if (RespawnCarNow()) Car_Details?.ShowRespawnEffect();
-        }
     }
 
     private float Throttle => Truck.CanControl ? Math.Clamp(Truck.ThrottleInput, 0f, 1f) : 0f;
@@ -383,29 +380,35 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
 
     // ---- recovery ----
 
-    /// <summary>Puts the truck upright at the saved respawn point; nothing before the third waypoint.</summary>
-    public bool RespawnCarNow()
+    /// <summary>
+    /// Puts the truck back on its own route, facing along it, a little behind the furthest point it
+    /// reached (see <see cref="TruckRecovery"/>); false when it has no route or is being put back already.
+    /// </summary>
+    public bool RespawnCarNow() => RespawnCarNow("respawn zone");
+
+    private bool RespawnCarNow(string reason)
     {
-        if (Car_Details is null || Car_Details.currentWaypoint < FirstRespawnWaypoint) return false;
-        Respawns++;
-        GameController.AutoControlRespawnCar = false;
-        CancelInvoke(nameof(AutoControlRespawnCarNow));
-        Invoke(nameof(AutoControlRespawnCarNow), RespawnPause);
-        Transform.Position = GameController.TruckRespawnPosition;
-        Transform.EulerAngles = GameController.TruckRespawnRotation;
-        Truck.Rigidbody.Stop();
+        if (Recovery is not { } r || !r.Respawn(reason)) return false;
+        if (IsPlayer)
+        {
+            GameController.AutoControlRespawnCar = false;
+            CancelInvoke(nameof(AutoControlRespawnCarNow));
+            Invoke(nameof(AutoControlRespawnCarNow), RespawnPause);
+        }
         return true;
     }
 
     public void AutoControlRespawnCarNow() => GameController.AutoControlRespawnCar = true;
 
-    /// <summary>The truck fell off the world: the player's race ends on the results page; any truck is frozen.</summary>
+    /// <summary>
+    /// The truck fell onto the bottom of the world: a fall is recovered, so it is put back on its route
+    /// and races on. (The crash page is for a truck that cannot go on, a blown-up one.)
+    /// </summary>
     public void ResetCarPosition()
     {
-        if (IsPlayer && !LevelOver && !GameController.HelpLevelPlaying && GameController.mee is { } race)
-            race.escapePage = "leveldone";
-        if (!Truck.IsKinematic) Falls++;
-        Truck.IsKinematic = true;
+        if (LevelOver || !Truck.Enabled) return;
+        Falls++;
+        if (!RespawnCarNow("fell")) Truck.IsKinematic = true;
     }
 
     private void AutoPlayDone()

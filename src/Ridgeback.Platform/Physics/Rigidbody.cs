@@ -80,9 +80,13 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's position, the centre of its motion.</summary>
-    public Vector3 Position => Body is { } b ? (Vector3)b.Jitter.Position : Transform.Position;
-    public Quaternion Rotation => Body is { } b ? (Quaternion)b.Jitter.Orientation : Transform.Rotation;
+    /// <summary>
+    /// The body's position, the centre of its motion. An object moved since the last step (a teleport)
+    /// is where it was put: the body follows it at the next step, and what is worked out before then
+    /// (a vehicle's wheel rays) must not see the old place.
+    /// </summary>
+    public Vector3 Position => Body is { } b && b.SyncedVersion == Transform.Version ? (Vector3)b.Jitter.Position : Transform.Position;
+    public Quaternion Rotation => Body is { } b && b.SyncedVersion == Transform.Version ? (Quaternion)b.Jitter.Orientation : Transform.Rotation;
 
     /// <summary>Velocity of the body at a world point (including its spin).</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>

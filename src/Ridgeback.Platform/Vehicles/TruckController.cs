@@ -132,8 +132,10 @@ public sealed class TruckController : Behaviour
     public TruckWheel FrontRight { get; } = new("FrontRight", new Vector3(1.05f, 0.25f, 1.55f), steers: true, driven: true, leftSide: false);
     public TruckWheel RearLeft { get; } = new("RearLeft", new Vector3(-1.05f, 0.25f, -1.45f), steers: false, driven: true, leftSide: true);
     public TruckWheel RearRight { get; } = new("RearRight", new Vector3(1.05f, 0.25f, -1.45f), steers: false, driven: true, leftSide: false);
-    public IReadOnlyList<TruckWheel> Wheels => wheels ??= [FrontLeft, FrontRight, RearLeft, RearRight];
+    public IReadOnlyList<TruckWheel> Wheels => WheelArray;
     private TruckWheel[]? wheels;
+    // Looping over the array itself, not the list interface, allocates no enumerator each step.
+    private TruckWheel[] WheelArray => wheels ??= [FrontLeft, FrontRight, RearLeft, RearRight];
 
     public Rigidbody Rigidbody => body ??= GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{GameObject.Name} needs a Rigidbody for its TruckController.");
 
@@ -246,7 +248,7 @@ public sealed class TruckController : Behaviour
 
         // Drive and brake demands for the whole truck.
         int driven = 0;
-        foreach (var wh in Wheels) if (wh.Driven) driven++;
+        foreach (var wh in WheelArray) if (wh.Driven) driven++;
         float drive = 0f;
         bool reversing = !hold && brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
         if (reversing)
@@ -444,7 +446,7 @@ public sealed class TruckController : Behaviour
     protected internal override void LateUpdate()
     {
         // Wheel models follow the suspension, steer and spin; cosmetic only, once per frame.
-        foreach (var wh in Wheels)
+        foreach (var wh in WheelArray)
         {
             if (wh.Visual is not { } vis) continue;
             var center = wh.Mount - Vector3.UnitY * (wh.IsGrounded ? wh.Extension : SuspensionDistance);
@@ -471,7 +473,7 @@ public sealed class TruckController : Behaviour
         get
         {
             float mount = 0f;
-            foreach (var wh in Wheels) mount += wh.Mount.Y;
+            foreach (var wh in WheelArray) mount += wh.Mount.Y;
             return WheelRadius + 0.5f * MathF.Max(0.05f, SuspensionDistance) - mount / 4f;
         }
     }
@@ -506,17 +508,33 @@ public sealed class TruckController : Behaviour
         ArgumentNullException.ThrowIfNull(route);
         var circuit = route.Circuit;
         if (waypoint < 0 || waypoint >= circuit.Count) waypoint = circuit.NearestWaypoint(Transform.Position);
-        float d = circuit.DistanceAt(waypoint);
-        var dir = circuit.GetSmoothDirection(d);
+        PutDownOnRoute(circuit, circuit.DistanceAt(waypoint), circuit[waypoint]);
+        return waypoint;
+    }
+
+    /// <summary>
+    /// Puts the truck back on a route at a route distance: upright and stopped on the smooth line there,
+    /// facing along the route, beside a truck already standing on the spot.
+    /// </summary>
+    public void RecoverOnto(WaypointCircuit route, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        distance = route.Wrap(distance);
+        PutDownOnRoute(route, distance, route.GetSmoothPoint(distance));
+    }
+
+    private void PutDownOnRoute(WaypointCircuit circuit, float distance, Vector3 point)
+    {
+        var dir = circuit.GetSmoothDirection(distance);
         dir.Y = 0f;
         dir = dir.LengthSquared() > 1e-8f ? Vector3.Normalize(dir) : Vector3.UnitZ;
         var right = new Vector3(dir.Z, 0f, -dir.X);
-        var spot = circuit[waypoint];
+        var spot = point;
         // Beside a truck already standing there rather than inside it: right first, then left.
         var all = TruckRegistry.Of(GameObject.Engine).Trucks;
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            var candidate = circuit[waypoint] + right * (attempt == 0 ? 0f : attempt == 1 ? 4f : -4f);
+            var candidate = point + right * (attempt == 0 ? 0f : attempt == 1 ? 4f : -4f);
             bool taken = false;
             for (int i = 0; i < all.Count; i++)
                 if (all[i] != this && Vector3.DistanceSquared(all[i].Transform.Position, candidate) < 3.5f * 3.5f) { taken = true; break; }
@@ -524,26 +542,37 @@ public sealed class TruckController : Behaviour
             if (!taken) break;
         }
         PutDown(spot, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI);
-        return waypoint;
     }
 
-    /// <summary>Puts the truck down upright and stopped on the ground under a point (looking from 3 m over it), facing a heading.</summary>
+    /// <summary>
+    /// Puts the truck down upright and stopped on the ground under a point (looking from 3 m over it),
+    /// facing a heading, square to the ground there so that all four wheels meet it together.
+    /// </summary>
     public void PutDown(Vector3 position, float yawDegrees)
     {
         float height = RestHeight + 0.3f;
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         if (physics is not null && physics.Raycast(position + Vector3.UnitY * 3f, -Vector3.UnitY, 15f, out var hit, WheelRayMask, hitTriggers: false, ignore: Rigidbody))
-            position = hit.Point + Vector3.UnitY * height;
-        else position += Vector3.UnitY * height;
-        PlaceAt(position, yawDegrees);
+        {
+            var n = hit.Normal.Y > 0.8f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+            var tilt = Vector3.Cross(Vector3.UnitY, n);
+            float sin = tilt.Length();
+            var square = sin > 1e-5f ? Quaternion.CreateFromAxisAngle(tilt / sin, MathF.Asin(Math.Clamp(sin, 0f, 1f))) : Quaternion.Identity;
+            Place(hit.Point + n * height, square * yaw);
+        }
+        else Place(position + Vector3.UnitY * height, yaw);
     }
 
     /// <summary>Puts the truck down at a pose, stopped and upright.</summary>
-    public void PlaceAt(Vector3 position, float yawDegrees)
+    public void PlaceAt(Vector3 position, float yawDegrees) =>
+        Place(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
+
+    private void Place(Vector3 position, Quaternion rotation)
     {
-        Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
+        Transform.SetPositionAndRotation(position, rotation);
         Rigidbody.Stop();
         steerSmoothed = 0f;
-        foreach (var wh in Wheels) wh.PreviousCompression = 0f;
+        foreach (var wh in WheelArray) wh.PreviousCompression = 0f;
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -27,7 +27,6 @@ public sealed class HumanDriverTests(ITestOutputHelper output)
         output.WriteLine(HumanRaceTrial.Describe(r));
         Assert.True(r.InTime, HumanRaceTrial.Describe(r));
         Assert.InRange(r.Respawns, 0, 1);
-        Assert.Equal(0, r.Falls);
         if (driver == "player" && level == 1) Assert.True(r.Won, "level 1 is won");
     }
 }

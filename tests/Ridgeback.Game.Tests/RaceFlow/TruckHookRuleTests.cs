@@ -48,9 +48,12 @@ public sealed class TruckHookRuleTests
     public void A_profile_without_the_trucks_stats_leaves_it_the_models_own_rather_than_no_engine()
     {
         using var rig = new RaceFlowRig(autoplay: false);
+        // Broken after the start's own repair of the profile has run, so the race meets them.
+        var scene = RaceLaunch.Prepare(1);
         PrefsStore.WriteString(GamePrefs.AllCarSpeeds, "");
         PrefsStore.WriteString(GamePrefs.AllCarAcceletation, "");
-        rig.StartCareer(1);
+        rig.Game.LoadScene(scene);
+        rig.Game.Frame(RaceFlowRig.FrameTime);
         var truck = rig.PlayerTruck.GetComponent<TruckController>()!;
         Assert.Equal(TruckStatTables.AllCarSpeeds[0], truck.MaxSpeed);
         Assert.Equal(TruckStatTables.AllCarAcceletation[0], truck.EngineTorque);
@@ -94,28 +97,25 @@ public sealed class TruckHookRuleTests
     }
 
     [Theory]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    public void A_stuck_truck_is_respawned_only_from_waypoint_3(int waypoint, bool respawned)
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_respawn_puts_the_truck_on_its_route_facing_along_it_and_pauses_the_rules_for_a_moment(int waypoint)
     {
         using var rig = Released();
         var hooks = rig.PlayerHooks;
+        // The saved marker pose is no longer where a truck goes: its own route is.
         GameController.TruckRespawnPosition = hooks.Transform.Position + new Vector3(0, 0.5f, 30f);
         GameController.TruckRespawnRotation = new Vector3(0, 90f, 0);
         GameController.AutoControlRespawnCar = true;
         hooks.Car_Details!.currentWaypoint = waypoint;
-        var before = hooks.Transform.Position;
 
-        Assert.Equal(respawned, hooks.RespawnCarNow());
-        if (respawned)
-        {
-            Assert.Equal(GameController.TruckRespawnPosition, hooks.Transform.Position);
-            Assert.Equal(90f, hooks.Transform.EulerAngles.Y, 2);
-            Assert.False(GameController.AutoControlRespawnCar);
-            rig.Game.RunSeconds(RaceTruckHooks.RespawnPause + 0.1f, RaceFlowRig.FrameTime);
-            Assert.True(GameController.AutoControlRespawnCar);
-        }
-        else Assert.Equal(before, hooks.Transform.Position);
+        Assert.True(hooks.RespawnCarNow());
+        rig.Game.RunSeconds(RespawnFade.FadeOut + 0.1f, RaceFlowRig.FrameTime);
+        RecoveryTests.AssertOnOwnRoute(rig.PlayerTruck);
+        Assert.NotEqual(GameController.TruckRespawnPosition, hooks.Transform.Position);
+        Assert.False(GameController.AutoControlRespawnCar);
+        rig.Game.RunSeconds(RaceTruckHooks.RespawnPause + 0.1f, RaceFlowRig.FrameTime);
+        Assert.True(GameController.AutoControlRespawnCar);
     }
 
     [Fact]

@@ -18,18 +18,22 @@ public sealed class TrackPlanner
     public const float FirstPickup = 120f;
     /// <summary>Roadside hazards keep this far from the centre line.</summary>
     public const float ClearLane = 3.8f;
+    /// <summary>Bend signs stand this far beyond the paved edge: behind the tyre walls and their flared ends.</summary>
+    public const float SignOffset = 5.6f;
 
     private readonly LevelDefinition level;
     private readonly TrackRoute route;
     private readonly TrackTerrain terrain;
     private readonly TrackSections sections;
+    private readonly TrackCorridor corridor;
     private readonly System.Random rng;
     private readonly List<TrackPiece> pieces = new();
     private readonly List<(Vector2 at, float radius)> occupied = new();
     private readonly List<(float s, float radius)> busyStretches = new();
 
-    private TrackPlanner(LevelDefinition level, TrackRoute route, TrackTerrain terrain, TrackSections sections)
+    private TrackPlanner(LevelDefinition level, TrackRoute route, TrackTerrain terrain, TrackSections sections, TrackCorridor corridor)
     {
+        this.corridor = corridor;
         this.level = level;
         this.route = route;
         this.terrain = terrain;
@@ -37,9 +41,9 @@ public sealed class TrackPlanner
         rng = new System.Random(level.Seed ^ 0x1A7E);
     }
 
-    public static IReadOnlyList<TrackPiece> Place(LevelDefinition level, TrackRoute route, TrackTerrain terrain, TrackSections sections)
+    public static IReadOnlyList<TrackPiece> Place(LevelDefinition level, TrackRoute route, TrackTerrain terrain, TrackSections sections, TrackCorridor corridor)
     {
-        var planner = new TrackPlanner(level, route, terrain, sections);
+        var planner = new TrackPlanner(level, route, terrain, sections, corridor);
         planner.PlaceAll();
         return planner.pieces;
     }
@@ -472,42 +476,89 @@ public sealed class TrackPlanner
             Position = new Vector3(cx, terrain.MinHeight - 30f, cz), Size = new Vector3(terrain.SizeX + 600, 4, terrain.SizeZ + 600),
         });
         if (route.Closed) return;
-        // A wall at the very end of the run-off, and a respawn volume beyond it for anything that clears it.
-        var end = route.FrameAt(route.Length - 3f);
-        Add(new TrackPiece
-        {
-            Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
-            Position = end.Position + Vector3.UnitY * 1.5f, Rotation = end.YawRotation, Size = new Vector3(2 * Hw + 10, 3, 2), S = end.S,
-        });
+        // The edge walls close an open road's ends; a striped barrier across the road marks each, and a
+        // respawn volume beyond the far one catches anything that clears it.
+        var end = route.FrameAt(route.Length - 1f);
+        Add(EndBarrier(end));
         Add(new TrackPiece
         {
             Kind = PieceKind.RespawnTrigger, Name = "RespawnTrigger", Tag = "RespawnTrigger", Group = TrackGroups.Zones,
-            Position = end.Position + end.Forward * 30f + Vector3.UnitY * 4f, Rotation = end.YawRotation, Size = new Vector3(120, 12, 40), S = end.S,
+            Position = end.Position + end.Forward * 30f + Vector3.UnitY * 4f, Rotation = end.YawRotation,
+            Size = new Vector3(2 * TrackCorridor.MaximumReach + 20, 12, 40), S = end.S,
         });
-        var begin = route.FrameAt(2f);
-        Add(new TrackPiece
-        {
-            Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
-            Position = begin.Position - begin.Forward * 2f + Vector3.UnitY * 1.5f, Rotation = begin.YawRotation, Size = new Vector3(2 * Hw + 10, 3, 2), S = 0,
-        });
+        Add(EndBarrier(route.FrameAt(1f)));
     }
+
+    private static TrackPiece EndBarrier(RoadFrame at) => new()
+    {
+        Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
+        Position = at.Position + Vector3.UnitY * 1.5f, Rotation = at.YawRotation, Size = new Vector3(2 * RouteGenerator.HalfWidth + 10, 3, 1.5f), S = at.S,
+    };
 
     // ---- props ----
 
     private void Barriers()
     {
-        // Tyre walls line the outside of the bends, so a truck that runs wide bounces back onto the road.
-        int n = 0;
-        for (float s = 0; s < route.Length; s += 4f)
+        // Tyre walls line the outside of the bends, so a truck that runs wide is caught and slides
+        // along them. Each run flares out at both ends, so it meets a truck at a slant, never head on.
+        const float pitch = 4f, lateral = RouteGenerator.HalfWidth + 1.4f;
+        var run = new List<float>();
+        float runSide = 0;
+        int runs = 0;
+        for (float s = 0; s < route.Length + pitch; s += pitch)
         {
-            if (!OnRace(s) || Busy(s, 8)) continue;
-            float k = route.CurvatureAt(Sample(s));
-            if (MathF.Abs(k) < 1f / 220f) continue;
-            float side = -MathF.Sign(k);
-            var at = route.FrameAt(s).Surface(side * (Hw + 1.4f));
-            if (Blocked(new Vector2(at.X, at.Z), 1.5f)) continue;
-            AddBeside(PieceKind.Barrier, "Barrier", TrackGroups.Scenery, s, side * (Hw + 1.4f), new Vector3(1f, 1.1f, 3.8f), "Untagged", n++, onRoadRotation: true, reserve: false);
+            float side = 0;
+            if (s < route.Length && OnRace(s) && !Busy(s, 8))
+            {
+                float k = route.CurvatureAt(Sample(s));
+                if (MathF.Abs(k) >= 1f / 220f)
+                {
+                    side = -MathF.Sign(k);
+                    var at = route.FrameAt(s).Surface(side * lateral);
+                    if (Blocked(new Vector2(at.X, at.Z), 1.5f)) side = 0;
+                }
+            }
+            if (side != runSide && run.Count > 0)
+            {
+                if (run.Count >= 3) BarrierRun(run, runSide, lateral, pitch, runs++);
+                run.Clear();
+            }
+            runSide = side;
+            if (side != 0) run.Add(s);
         }
+    }
+
+    private void BarrierRun(List<float> body, float side, float lateral, float pitch, int number)
+    {
+        var spots = new List<(float s, float lateral)>();
+        for (int j = 3; j >= 1; j--) spots.Add((body[0] - j * pitch, lateral + j));
+        foreach (var s in body) spots.Add((s, lateral));
+        for (int j = 1; j <= 2; j++) spots.Add((body[^1] + j * pitch, lateral + j));
+        // A flared end stops where something else stands or the road runs out.
+        int first = 0, last = spots.Count - 1;
+        for (int i = 2; i >= 0; i--)
+            if (!FreeForBarrier(spots[i], side)) { first = i + 1; break; }
+        for (int i = spots.Count - 2; i < spots.Count; i++)
+            if (!FreeForBarrier(spots[i], side)) { last = i - 1; break; }
+        var points = new List<Vector3>();
+        for (int i = first; i <= last; i++) points.Add(route.FrameAt(spots[i].s).Surface(side * spots[i].lateral));
+        for (int i = first; i <= last; i++)
+        {
+            var (s, u) = spots[i];
+            // Each stack turns with the line of the run, out at the flares.
+            var dir = points[Math.Min(i - first + 1, points.Count - 1)] - points[Math.Max(i - first - 1, 0)];
+            float yaw = MathF.Atan2(dir.X, dir.Z);
+            var p = AddBeside(PieceKind.Barrier, "Barrier", TrackGroups.Scenery, s, side * u, new Vector3(1f, 1.1f, pitch - 0.2f), "Untagged", number,
+                onRoadRotation: true, reserve: false);
+            pieces[^1] = p with { Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) };
+        }
+    }
+
+    private bool FreeForBarrier((float s, float lateral) spot, float side)
+    {
+        if (!OnRace(spot.s) || !route.Closed && (spot.s < 0 || spot.s > route.Length)) return false;
+        var at = route.FrameAt(spot.s).Surface(side * spot.lateral);
+        return !Blocked(new Vector2(at.X, at.Z), 1.5f) && !Busy(spot.s, 4);
     }
 
     private void Signs()
@@ -521,14 +572,14 @@ public sealed class TrackPlanner
             if (MathF.Abs(k) < 1f / 160f) continue;
             float side = -MathF.Sign(k);
             var frame = route.FrameAt(s);
-            var pos = frame.Surface(side * (Hw + 3.2f));
+            var pos = frame.Surface(side * (Hw + SignOffset));
             pos.Y = terrain.HeightAt(pos.X, pos.Z);
             // Facing the trucks coming up to the bend; the number says which way it points.
             Add(new TrackPiece
             {
                 Kind = PieceKind.Sign, Name = "BendSign", Group = TrackGroups.Scenery, Position = pos,
                 Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame.Heading + MathF.PI), Size = new Vector3(2.2f, 2.6f, 0.2f),
-                S = s, Lateral = side * (Hw + 3.2f), Number = k > 0 ? 1 : -1,
+                S = s, Lateral = side * (Hw + SignOffset), Number = k > 0 ? 1 : -1,
             });
             last = s;
             n++;
@@ -593,7 +644,7 @@ public sealed class TrackPlanner
         Reserve(pos, MathF.Max(size.X, size.Z) / 2 + 0.5f);
     }
 
-    private void AddBeside(PieceKind kind, string name, string group, float s, float lateral, Vector3 size, string tag, int number,
+    private TrackPiece AddBeside(PieceKind kind, string name, string group, float s, float lateral, Vector3 size, string tag, int number,
         bool onRoadRotation, bool reserve = true)
     {
         var frame = route.FrameAt(s);
@@ -601,12 +652,14 @@ public sealed class TrackPlanner
         if (MathF.Abs(lateral) > Hw + TerrainGenerator.Shoulder) pos.Y = terrain.HeightAt(pos.X, pos.Z);
         pos.Y = MathF.Max(pos.Y, terrain.HeightAt(pos.X, pos.Z));
         pos += Vector3.UnitY * (size.Y / 2);
-        Add(new TrackPiece
+        var piece = new TrackPiece
         {
             Kind = kind, Name = name, Tag = tag, Group = group, Position = pos,
-            Rotation = onRoadRotation ? frame.YawRotation : Quaternion.Identity, Size = size, S = s, Lateral = lateral, Number = number,
-        });
+            Rotation = onRoadRotation ? frame.YawRotation : Quaternion.Identity, Size = size, S = route.Wrap(s), Lateral = lateral, Number = number,
+        };
+        Add(piece);
         if (reserve) Reserve(pos, MathF.Max(size.X, size.Z) / 2 + 0.5f);
+        return piece;
     }
 
     private IEnumerable<float> BendStretches(float minCurvature, float minGap)

@@ -23,6 +23,7 @@ public static class RaceTruckKit
         root.AddComponent<TruckBodyAdapter>();
         root.AddComponent<TruckDriverAdapter>();
         root.AddComponent<RaceTruckHooks>();
+        root.AddComponent<TruckRecovery>();
         if (opponent) root.AddComponent<RubberBandEffectHandler>();
     }
 

@@ -41,6 +41,18 @@ public static class RaceHudLayout
         BuildDrivingButtons(t, race, input, hud);
         BuildBanners(t, race, dashboard, hud);
         BuildRewardPops(t, race);
+        BuildRespawnFade(t);
+    }
+
+    // Over the whole view and the HUD, under the pages.
+    private static void BuildRespawnFade(Transform t)
+    {
+        var black = UiKit.Panel(t, "RespawnFade", UiStyle.Ink, 0f);
+        black.RectTransform.Stretch(0, 0, 0, 0);
+        var fade = t.GameObject.AddComponent<RespawnFade>();
+        fade.Group = black.GameObject.AddComponent<CanvasGroup>();
+        fade.Group.BlocksRaycasts = false;
+        black.GameObject.SetActive(false);
     }
 
     // ---- top left ----

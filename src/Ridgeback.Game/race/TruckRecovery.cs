@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Numerics;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Vehicles;
+
+namespace Ridgeback.Game.Race;
+
+/// <summary>
+/// Puts a racing truck back on its own route, facing along it, when it cannot go on by itself — and
+/// only then. It watches how far along the route the truck has got and puts it down a little behind
+/// the furthest point it reached, so a respawn never gains ground; the race clock runs on through it.
+/// For the player's truck a short fade covers the move.
+/// </summary>
+/// <remarks>
+/// When the player's truck is put back (the computer drives opponents, and recovers them itself):
+/// it lies on its side or roof for <see cref="TippedTime"/>; the player works the controls but it moves
+/// less than <see cref="StallRadius"/> in <see cref="StallTime"/> (wedged, beached, wheels in the air);
+/// or the player works the controls for <see cref="NoProgressTime"/> without getting
+/// <see cref="ProgressStep"/> further along the route (lost, rocking in a ditch). A truck that has
+/// stopped with nothing pressed is left alone: braking to a halt is the player's own choice, and a
+/// player backing away from a wall is moving, so is never teleported. Any truck is put back when it
+/// has left the track's world for <see cref="OffAreaTime"/>: past the ground's edge, more than
+/// <see cref="BelowGround"/> under the ground, or falling with no ground within <see cref="VoidDepth"/> under it.
+/// </remarks>
+public sealed class TruckRecovery : Behaviour
+{
+    public const float TippedUpY = 0.35f;
+    public const float TippedTime = 2f;
+    public const float StallRadius = 4f;
+    public const float StallTime = 5f;
+    public const float ProgressStep = 10f;
+    public const float NoProgressTime = 15f;
+    public const float BelowGround = 4f;
+    public const float VoidDepth = 40f;
+    public const float OffAreaTime = 1f;
+    /// <summary>How far behind the furthest point reached the truck is put down, metres.</summary>
+    public const float BackOff = 12f;
+    /// <summary>No rule looks at the truck for this long after it is put back.</summary>
+    public const float Grace = 3f;
+    /// <summary>A pedal or the steering pressed at least this far counts as the player trying to drive.</summary>
+    private const float Pressed = 0.1f;
+
+    private TruckController? truck;
+    private CarDetails? details;
+    private WaypointCircuit? route;
+    private IWaypointChain? routeChain;
+    private float along, progress, best, progressMark;
+    private bool located;
+    private float tippedClock, stallClock, progressClock, offClock, graceLeft;
+    private Vector3 stallAnchor;
+    private bool moving;
+
+    /// <summary>Times this truck has been put back.</summary>
+    public int Respawns { get; private set; }
+    /// <summary>Why the last one was: "tipped", "stalled", "no progress", "off the track", "fell", "respawn zone".</summary>
+    public string LastReason { get; private set; } = "";
+    /// <summary>True from the start of a respawn until the truck stands on the route again.</summary>
+    public bool Respawning => moving;
+    /// <summary>Route distance of the furthest point the truck has reached, laps included.</summary>
+    public float BestProgress => best;
+
+    public TruckController Truck => truck ??= GetComponent<TruckController>()
+        ?? throw new InvalidOperationException($"{GameObject.Name} needs a TruckController for its recovery.");
+
+    private bool IsPlayer => Tag == CarDetails.PlayerTag;
+
+    protected override void Awake() => details = GetComponent<CarDetails>();
+
+    private WaypointCircuit? Route()
+    {
+        var chain = details?.waypointsContainer;
+        if (!ReferenceEquals(chain, routeChain))
+        {
+            routeChain = chain;
+            route = WaypointChainAdapter.ContainerOf(chain)?.Circuit;
+            located = false;
+        }
+        return route;
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.FixedDeltaTime;
+        var t = Truck;
+        if (Route() is not { } r || moving) return;
+        Track(r);
+        if (!Watching(t))
+        {
+            ResetClocks();
+            return;
+        }
+        if (graceLeft > 0f)
+        {
+            graceLeft -= dt;
+            ResetClocks();
+            return;
+        }
+
+        if (LeftTheWorld(t)) offClock += dt; else offClock = 0f;
+        if (offClock >= OffAreaTime)
+        {
+            Respawn("off the track");
+            return;
+        }
+        // The computer recovers the trucks it drives by its own rules.
+        if (t.ExternallyDriven || !IsPlayer) return;
+
+        if (t.Transform.Up.Y < TippedUpY) tippedClock += dt; else tippedClock = 0f;
+        if (tippedClock >= TippedTime)
+        {
+            Respawn("tipped");
+            return;
+        }
+
+        bool trying = t.ThrottleInput >= Pressed || t.BrakeInput >= Pressed || MathF.Abs(t.SteerInput) >= Pressed;
+        var p = t.Transform.Position;
+        if (!trying || Vector3.DistanceSquared(p, stallAnchor) > StallRadius * StallRadius)
+        {
+            stallAnchor = p;
+            stallClock = 0f;
+        }
+        else stallClock += dt;
+        if (stallClock >= StallTime)
+        {
+            Respawn("stalled");
+            return;
+        }
+
+        if (progress > progressMark + ProgressStep)
+        {
+            progressMark = progress;
+            progressClock = 0f;
+        }
+        else if (trying) progressClock += dt;
+        if (progressClock >= NoProgressTime) Respawn("no progress");
+    }
+
+    /// <summary>Only a released, running race with the truck still in it: never before the start or after an outcome.</summary>
+    private static bool Watching(TruckController t) =>
+        t.Enabled && !t.IsKinematic && GameController.CanRespawnCar && !RaceTruckHooks.Gated
+        && !GameController.LevelCompletBool && !GameController.LevelFailedBool;
+
+    private bool LeftTheWorld(TruckController t)
+    {
+        if (DrivableArea.mee is not { } area) return false;
+        var p = t.Transform.Position;
+        if (!area.Covers(p, 2f)) return true;
+        if (area.DepthBelowGround(p) > BelowGround) return true;
+        // Falling with no ground anywhere near under it.
+        return t.GroundedWheels == 0 && t.Rigidbody.Velocity.Y < -5f && area.DepthBelowGround(p) < -VoidDepth;
+    }
+
+    /// <summary>Follows the truck along its route; a route that passes close to itself does not make it jump.</summary>
+    private void Track(WaypointCircuit r)
+    {
+        var p = Truck.Transform.Position;
+        if (!located)
+        {
+            along = r.DistanceAlong(p);
+            progress = best = progressMark = along;
+            stallAnchor = p;
+            located = true;
+            return;
+        }
+        int seg = r.SegmentAt(along);
+        float now = r.DistanceAlong(p, seg - 2, 6);
+        float step = now - along;
+        if (r.Closed)
+        {
+            if (step < -r.Length / 2) step += r.Length;
+            else if (step > r.Length / 2) step -= r.Length;
+        }
+        along = now;
+        progress += step;
+        if (progress > best) best = progress;
+    }
+
+    private void ResetClocks()
+    {
+        tippedClock = stallClock = progressClock = offClock = 0f;
+        stallAnchor = Truck.Transform.Position;
+        progressMark = MathF.Max(progressMark, progress - ProgressStep);
+    }
+
+    /// <summary>
+    /// Puts the truck back on its route now (the player's behind a fade): a little behind the furthest
+    /// point it reached, upright, stopped, facing along the route. False when it has no route.
+    /// </summary>
+    public bool Respawn(string reason)
+    {
+        if (moving || Route() is not { } r) return false;
+        Respawns++;
+        LastReason = reason;
+        moving = true;
+        if (IsPlayer && !Truck.ExternallyDriven && RespawnFade.mee is { IsActiveAndEnabled: true } fade && RespawnFade.FadeOut > 0f)
+        {
+            fade.Play();
+            StartCoroutine(MoveAfter(RespawnFade.FadeOut));
+        }
+        else PutBack(r);
+        return true;
+    }
+
+    private IEnumerator MoveAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (Route() is { } r) PutBack(r);
+        else moving = false;
+    }
+
+    private void PutBack(WaypointCircuit r)
+    {
+        float target = best - BackOff;
+        if (!r.Closed) target = MathF.Max(0f, target);
+        Truck.RecoverOnto(r, target);
+        along = r.Wrap(target);
+        progress = target;
+        progressMark = target;
+        stallAnchor = Truck.Transform.Position;
+        graceLeft = Grace;
+        tippedClock = stallClock = progressClock = offClock = 0f;
+        moving = false;
+        details?.ShowRespawnEffect();
+        if (IsPlayer) GameController.mee?.Rcc_Camera?.GetComponent<RaceCamera>()?.Snap();
+    }
+}
