@@ -119,7 +119,7 @@ public static class HumanRaceTrial
             if (trace is not null && hooks.Respawns != tracedRespawns)
             {
                 tracedRespawns = hooks.Respawns;
-                trace.WriteLine($"t {now - releasedAt,5:F1} respawned to {truck.Transform.Position}, waypoint {details.currentWaypoint}");
+                trace.WriteLine($"t {now - releasedAt,5:F1} respawned ({hooks.Recovery?.LastReason}) to {truck.Transform.Position}, waypoint {details.currentWaypoint}, best {hooks.Recovery?.BestProgress:F0}");
             }
             if (trace is not null && GameController.LevelFailedBool && !failed)
                 trace.WriteLine($"t {now - releasedAt,5:F1} failed at {truck.Transform.Position}, v {controller.Speed:F0}, truck blasted {GameController.TruckBlasted}");
