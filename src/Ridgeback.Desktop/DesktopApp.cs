@@ -20,6 +20,7 @@ internal sealed class DesktopApp(DesktopOptions options)
 {
     public const string NoDisplayMessage = "Ridgeback needs a graphical display (DISPLAY is not set).";
     public const string Title = "Ridgeback";
+    public const int ProfileBackupDays = 7;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -27,12 +28,15 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     public int Run()
     {
+        // Everything that can be known before the window opens is checked first, each failure said plainly.
         var dataDir = options.ResolveDataDir();
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var problem = StartChecks.AssetsProblem(assets) ?? StartChecks.DataFolderProblem(dataDir)
+            ?? (options.ScreenshotPath is { } shotPath ? StartChecks.ScreenshotProblem(shotPath) : null);
+        if (problem is not null)
         {
-            Console.Error.WriteLine($"Ridgeback cannot use the data folder {dataDir}: {ex.Message}");
-            return 1;
+            Console.Error.WriteLine(problem);
+            return 2;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,21 +44,31 @@ internal sealed class DesktopApp(DesktopOptions options)
         // Benchmarks measure how fast frames are made, not the monitor's refresh rate.
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        // A size larger than the usual one opens at the usual one until the monitor's size is known.
+        var requested = (options.Width, options.Height);
+        Raylib.InitWindow(Math.Min(options.Width, DesktopOptions.DefaultWidth), Math.Min(options.Height, DesktopOptions.DefaultHeight), Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Ridgeback could not open its window.");
             return 1;
         }
+        int monitor = Raylib.GetCurrentMonitor();
+        var fitted = WindowSize.Fit(requested, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if (fitted != requested)
+            Console.Error.WriteLine($"The window of {requested.Item1}x{requested.Item2} does not fit the monitor; it opens at {fitted.Width}x{fitted.Height}.");
+        if (fitted != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        var fonts = new FontLibrary(Path.Combine(assets, "fonts"));
         var host = new DesktopHost(fonts);
         using var engine = new Engine(host);
         engine.LogSinks.Add(new ConsoleLogSink());
-        engine.LogSinks.Add(new FileLogSink(Path.Combine(dataDir, "logs", "ridgeback.log")));
+        var logs = Path.Combine(dataDir, "logs");
+        if (StartChecks.LogFolderProblem(logs) is { } noLog) Log.Warning(noLog);
+        else engine.LogSinks.Add(new FileLogSink(Path.Combine(logs, "ridgeback.log")));
+        foreach (var line in fonts.Problems) Log.Error(line);
         engine.SetService(fonts);
         var dataFolder = new DataFolder(dataDir);
         engine.SetService(dataFolder);
@@ -62,7 +76,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.SetService(settings);
         engine.SetService(ServicesSettings.LoadAndSeed(settings));
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
-        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        // A week of daily copies beside it stands in for a file that breaks.
+        var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"), new SqliteStoreOptions { DailyBackups = ProfileBackupDays });
         engine.SetService<IKeyValueStore>(store);
         engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
         // Sound first, so the standard systems find the device output already in place.
@@ -73,7 +88,6 @@ internal sealed class DesktopApp(DesktopOptions options)
         var renderer = new SceneRenderer(textures);
         renderer.Load();
         engine.AddSystem(renderer);
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var sprites = new SpriteTextures(textures, assets);
         var uiRenderer = new UiRenderer(fonts, sprites);
         engine.AddSystem(uiRenderer);
@@ -112,6 +126,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         double tickMs = 0, presentMs = 0;
         int timedFrames = 0;
         bool startShown = false;
+        string? shownScene = null;
+        long collectAtFrame = -1;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
@@ -124,6 +140,14 @@ internal sealed class DesktopApp(DesktopOptions options)
 
             // Timing starts once the start scene is up and goes on through the scenes it leads to (boot → menu).
             startShown |= engine.Scenes.ActiveSceneName == start;
+            // A scene builds over its first frames (a race sets up its level and trucks on its first
+            // ones): the garbage it left is collected once it is up, when a slow frame goes unseen.
+            if (engine.Scenes.ActiveSceneName != shownScene)
+            {
+                shownScene = engine.Scenes.ActiveSceneName;
+                collectAtFrame = engine.Time.FrameCount + SettledFrames;
+            }
+            if (engine.Time.FrameCount == collectAtFrame) ReturnFreedMemory();
             bool sceneShown = startShown;
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -134,7 +158,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             double gameTime = engine.Time.GameTime;
             if (options.ScreenshotPath is { } shot && sceneShown && gameTime >= options.ScreenshotAt)
             {
-                exitCode = SaveScreenshot(shot) ? 0 : 1;
+                exitCode = SaveScreenshot(shot) ? 0 : 2;
                 Raylib.EndDrawing();
                 break;
             }
@@ -163,6 +187,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
 
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
+        string fontSizes = fonts.Sizes;
         store.Save();
         engine.Dispose();
         store.Dispose();
@@ -170,15 +195,27 @@ internal sealed class DesktopApp(DesktopOptions options)
         Shutdown(fonts, textures);
         if (options.Bench && timedFrames > 0)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches ({renderer.BatchBuilds} builds)"));
         if (options.Bench)
         {
-            Console.WriteLine($"quality: {quality.Preset}");
+            Console.WriteLine($"quality: {quality.Preset}; fonts rasterised at {fontSizes}");
             Console.WriteLine(stats.PartsSummary());
             Console.WriteLine(ResidentSize.Describe());
             Console.WriteLine(stats.Summary());
         }
         return exitCode;
+    }
+
+    private const int SettledFrames = 20;
+
+    /// <summary>
+    /// Building a scene leaves much garbage behind (the level's meshes, the synthesised sounds' working
+    /// buffers): it is collected and the freed memory handed back to the system instead of being kept.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void Shutdown(FontLibrary fonts, GpuTextureCache textures)
@@ -191,8 +228,11 @@ internal sealed class DesktopApp(DesktopOptions options)
     private static bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (StartChecks.ScreenshotProblem(full) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

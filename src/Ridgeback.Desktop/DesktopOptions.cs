@@ -8,6 +8,7 @@ namespace Ridgeback.Desktop;
 public sealed class DesktopOptions
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const int MinWidth = 320, MinHeight = 240;
 
     public string? DataDir { get; private set; }
     public string? Scene { get; private set; }
@@ -46,7 +47,11 @@ public sealed class DesktopOptions
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Value() ?? Missing(a, "DIR", ref error); break;
+                case "--data-dir":
+                    o.DataDir = Value() ?? Missing(a, "DIR", ref error);
+                    // An empty folder name would quietly fall back to the player's own profile.
+                    if (o.DataDir is { } dir && string.IsNullOrWhiteSpace(dir)) error ??= "--data-dir needs a folder name; an empty one is refused.";
+                    break;
                 case "--scene": o.Scene = Value() ?? Missing(a, "NAME", ref error); break;
                 case "--race":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && RaceLaunch.IsCareerLevel(n)) o.Race = n;
@@ -70,7 +75,7 @@ public sealed class DesktopOptions
                     var size = Value();
                     var parts = size?.Split('x', 'X');
                     if (parts is { Length: 2 } && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-                        int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+                        int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384)
                     { o.Width = w; o.Height = h; }
                     else error ??= "--window needs a size like 1280x720 (at least 320x240).";
                     break;

@@ -13,9 +13,10 @@ internal static class GameProcess
 
     public record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 60, Action<int>? started = null)
+    /// <summary>Runs the game installed in <paramref name="installDir"/> (the tests' own folder unless given).</summary>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 60, Action<int>? started = null, string? installDir = null)
     {
-        var dir = AppContext.BaseDirectory;
+        var dir = installDir ?? AppContext.BaseDirectory;
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "ridgeback.exe" : "ridgeback");
         var psi = File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(dir, "ridgeback.dll") } };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -38,5 +39,24 @@ internal static class GameProcess
             throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// A copy of the installed game (hard links where the file system allows, so it costs next to
+    /// nothing) that a test may damage: replace or delete its files, never write into them.
+    /// </summary>
+    public static string InstallCopy(string target)
+    {
+        var source = AppContext.BaseDirectory.TrimEnd('/');
+        var cp = Process.Start(new ProcessStartInfo("cp", ["-al", source + "/.", target]) { UseShellExecute = false, RedirectStandardError = true })!;
+        cp.WaitForExit(60_000);
+        if (cp.ExitCode != 0)
+        {
+            foreach (var d in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
+                Directory.CreateDirectory(d.Replace(source, target));
+            foreach (var f in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+                File.Copy(f, f.Replace(source, target), overwrite: true);
+        }
+        return target;
     }
 }

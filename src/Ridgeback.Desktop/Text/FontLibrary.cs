@@ -7,7 +7,10 @@ namespace Ridgeback.Desktop.Text;
 /// <summary>
 /// The shipped faces, rasterised at the pixel sizes they are drawn at (so text stays sharp at any
 /// window size) and cached per size. Measuring uses the same glyph advances as drawing, without
-/// allocating, so the interface can wrap and shrink text every frame.
+/// allocating, so the interface can wrap and shrink text every frame. Each font file is checked
+/// before the rasteriser sees it (<see cref="FontFileCheck"/>): a face whose file is missing or
+/// damaged is drawn with the other shipped face, or with the built-in font when both are bad, and
+/// <see cref="Problems"/> says why, one line per file.
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -16,33 +19,90 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(FontFace, int), SizedFont> cache = new();
-    private readonly string bodyPath, displayPath;
+    // The checked bytes of each face; null draws the face with the built-in font.
+    private readonly byte[]? body, display;
+    private SizedFont? builtIn;
     private int[] drawBuffer = new int[256];
 
     public FontLibrary(string fontsDirectory)
     {
-        bodyPath = Path.Combine(fontsDirectory, BodyFile);
-        displayPath = Path.Combine(fontsDirectory, DisplayFile);
-        foreach (var p in new[] { bodyPath, displayPath })
-            if (!File.Exists(p)) throw new FileNotFoundException($"The font {p} is missing from the game's assets.", p);
+        var bodyPath = Path.Combine(fontsDirectory, BodyFile);
+        var displayPath = Path.Combine(fontsDirectory, DisplayFile);
+        var bodyProblem = Read(bodyPath, out var bodyBytes);
+        var displayProblem = Read(displayPath, out var displayBytes);
+        body = bodyBytes ?? displayBytes;
+        display = displayBytes ?? bodyBytes;
+        var problems = new List<string>();
+        string instead = body is null ? "the built-in font" : bodyBytes is null ? DisplayFile : BodyFile;
+        if (bodyProblem is not null) problems.Add($"The font '{bodyPath}' cannot be used ({bodyProblem}); its text is drawn with {instead} instead.");
+        if (displayProblem is not null) problems.Add($"The font '{displayPath}' cannot be used ({displayProblem}); its text is drawn with {instead} instead.");
+        Problems = problems;
     }
 
-    /// <summary>The size a font is rasterised at for a requested size: exact when small, in 4 px steps when large.</summary>
+    /// <summary>One line for each font file that could not be used, and what is drawn instead.</summary>
+    public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>True when a face is drawn with the built-in font.</summary>
+    public bool UsesBuiltInFont => body is null;
+
+    /// <summary>Reads and checks one font file: what is wrong with it, or null with its bytes.</summary>
+    private static string? Read(string path, out byte[]? bytes)
+    {
+        bytes = null;
+        string? problem;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) problem = "it is missing";
+            else if (info.Length > FontFileCheck.MaxFileBytes) problem = $"it is {info.Length} bytes, far larger than a font";
+            else problem = FontFileCheck.Problem(bytes = File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+        }
+        if (problem is not null) bytes = null;
+        return problem;
+    }
+
+    /// <summary>Large sizes drawn from a few atlases, each shrunk a little to the size asked for.</summary>
+    private static readonly int[] LargeSizes = [48, 64, 80, 96, 128, 160, 192, 256, 320, 384, 512];
+
+    /// <summary>
+    /// The size a font is rasterised at for a requested size: exact up to 40 px, above that the next
+    /// of a few larger sizes, so text that grows and shrinks (banners, punches) reuses a handful of
+    /// atlases instead of making a new one at every size it passes.
+    /// </summary>
     internal static int RasterSize(float size)
     {
         int s = Math.Max(6, (int)MathF.Ceiling(size - 0.01f));
-        return s <= 40 ? s : Math.Min(512, (s + 3) / 4 * 4);
+        if (s <= 40) return s;
+        foreach (int large in LargeSizes) if (large >= s) return large;
+        return LargeSizes[^1];
     }
 
     public SizedFont Get(FontFace face, float size)
     {
+        var bytes = face == FontFace.Display ? display : body;
+        if (bytes is null) return BuiltIn();
         int raster = RasterSize(size);
         if (cache.TryGetValue((face, raster), out var f)) return f;
-        var font = Raylib.LoadFontEx(face == FontFace.Display ? displayPath : bodyPath, raster, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", bytes, raster, Codepoints, Codepoints.Length);
+        // The rasteriser hands back its built-in font when it cannot make one: keep that one apart, it is never unloaded.
+        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return BuiltIn();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         f = new SizedFont(font, raster);
         cache[(face, raster)] = f;
         return f;
+    }
+
+    // Raylib's own bitmap face, drawn with the letter spacing raylib gives it.
+    private SizedFont BuiltIn()
+    {
+        if (builtIn is not null) return builtIn;
+        var font = Raylib.GetFontDefault();
+        return builtIn = new SizedFont(font, font.BaseSize, spacingPerSize: 1f / font.BaseSize);
     }
 
     /// <summary>Measuring always reads one finely rasterised size, so a layout does not depend on the window size.</summary>
@@ -57,9 +117,9 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
-            width += f.Advance(cp);
+            width += f.Advance(cp) * scale + size * f.SpacingPerSize;
         }
-        return new Vector2(width * scale, size * LineHeight);
+        return new Vector2(width, size * LineHeight);
     }
 
     /// <summary>Line spacing as a multiple of the size.</summary>
@@ -80,7 +140,23 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
         // Pixel-aligned glyphs stay sharp.
         var p = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * (LineHeight - 1) * 0.5f));
-        fixed (int* cps = drawBuffer) Raylib.DrawTextCodepoints(f.Font, cps, n, p, size, 0, color);
+        fixed (int* cps = drawBuffer) Raylib.DrawTextCodepoints(f.Font, cps, n, p, size, size * f.SpacingPerSize, color);
+    }
+
+    /// <summary>The sizes rasterised so far, for the benchmark's figures ("D72" is the display face at 72 px).</summary>
+    public string Sizes => string.Join(" ", cache.Keys.OrderBy(k => k.Item1).ThenBy(k => k.Item2).Select(k => (k.Item1 == FontFace.Display ? "D" : "B") + k.Item2));
+
+    /// <summary>
+    /// Drawing reads the atlas texture and each glyph's rectangle and advance; the glyphs' own
+    /// pictures, which raylib keeps beside the atlas, are never read again.
+    /// </summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()

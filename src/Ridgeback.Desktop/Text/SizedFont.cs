@@ -8,10 +8,11 @@ internal sealed class SizedFont
     private readonly Dictionary<int, float> advances = new();
     private readonly float fallback;
 
-    public SizedFont(Font font, int rasterSize)
+    public SizedFont(Font font, int rasterSize, float spacingPerSize = 0f)
     {
         Font = font;
         RasterSize = rasterSize;
+        SpacingPerSize = spacingPerSize;
         unsafe
         {
             for (int i = 0; i < font.GlyphCount; i++)
@@ -26,5 +27,7 @@ internal sealed class SizedFont
 
     public Font Font { get; }
     public int RasterSize { get; }
+    /// <summary>The gap drawn after each letter, as a share of the drawn size (the built-in face needs one).</summary>
+    public float SpacingPerSize { get; }
     public float Advance(int codepoint) => advances.TryGetValue(codepoint, out var a) ? a : fallback;
 }

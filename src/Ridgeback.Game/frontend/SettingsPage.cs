@@ -146,6 +146,10 @@ public sealed class SettingsPage : Behaviour
     public void settingsPg_LanguageBtnClick()
     {
         languagesParent?.SetActive(true);
+        // A list longer than the window's room opens on the chosen language.
+        int chosen = PrefsStore.ReadInt(GamePrefs.SelectedLanguage) - 1;
+        if (languagesParent?.GetComponent<ScrollView>() is { } scroll && chosen >= 0 && chosen < allLanguages.Count && allLanguages[chosen] is { } row)
+            scroll.ScrollIntoView(RectTransform.Of(row));
         TurnArrow(180f);
         if (MenuPageHandler.Instance is { } menu) menu.escapePage = "LangInSettings";
     }
@@ -220,7 +224,17 @@ public sealed class SettingsPage : Behaviour
 
     // ---- the player's name ----
 
-    public static string PlayerName => PrefsStore.ReadString(PlayerNameKey, DefaultPlayerName);
+    /// <summary>The stored name as it may be shown: cleaned and at most 14 characters, whatever the profile holds.</summary>
+    public static string PlayerName
+    {
+        get
+        {
+            var stored = PrefsStore.ReadString(PlayerNameKey, DefaultPlayerName);
+            if (stored == DefaultPlayerName) return stored;
+            var name = CleanName(stored);
+            return name.Length == 0 ? DefaultPlayerName : name;
+        }
+    }
 
     /// <summary>The name as shown: a name never chosen reads as the localised "PLAYER".</summary>
     public static string ShownPlayerName => PlayerName == DefaultPlayerName ? GameText.Get(DefaultPlayerName) : PlayerName;

@@ -99,15 +99,37 @@ public sealed class TextReader : Behaviour
             allLanguages.Clear();
             return;
         }
-        LoadText(text);
+        LoadText(text, path);
     }
 
-    /// <summary>Replaces the languages with those of <paramref name="table"/>.</summary>
-    public void LoadText(string table)
+    /// <summary>
+    /// Replaces the languages with those of <paramref name="table"/>. Text that is not a table (no
+    /// key column, no language, no row) is logged once, naming <paramref name="source"/>, and gives
+    /// no languages: every page then shows its English keys.
+    /// </summary>
+    public void LoadText(string table, string source = "the localisation table")
     {
         loaded = true;
         allLanguages.Clear();
-        allLanguages.AddRange(Parse(table));
+        var parsed = Parse(table);
+        if (Problem(table, parsed) is { } problem)
+        {
+            Log.Error($"'{source}' is not a table of texts ({problem}); the pages show their English keys.");
+            return;
+        }
+        allLanguages.AddRange(parsed);
+    }
+
+    private static string? Problem(string table, List<Language> parsed)
+    {
+        if (string.IsNullOrWhiteSpace(table)) return "it is empty";
+        var first = table.AsSpan().TrimStart('\uFEFF');
+        int tab = first.IndexOf('\t');
+        if (tab < 0 || !first[..tab].Trim().Equals("KEY", StringComparison.OrdinalIgnoreCase)) return "its first line does not start with the KEY column";
+        if (parsed.Count == 0) return "it names no language";
+        if (parsed.TrueForAll(l => l.keyValuePair.Count == 0)) return "it has no rows";
+        if (table.Contains('\0')) return "it holds binary data";
+        return null;
     }
 
     /// <summary>

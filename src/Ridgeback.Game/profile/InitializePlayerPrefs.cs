@@ -1,159 +1,107 @@
+using System.Globalization;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Game.Profile;
 
 /// <summary>
-/// Writes the starting profile. Keys come in ten groups, each behind a guard key: a group is written
-/// whole, in its listed order, when its guard is missing, and left entirely alone when the guard is
-/// there. That makes the set-up safe to run on every enable, and it is how a profile from an earlier
-/// version receives groups added since. Its object must be enabled before any screen reads the profile.
+/// Writes the starting profile and keeps it whole. Keys come in ten groups, each behind a guard key
+/// (<see cref="FirstRunValues"/>): a group whose guard is missing is written whole, in its listed
+/// order; a group whose guard is there keeps every value it holds and only receives the keys it lacks
+/// (a profile from an earlier version, or a first start that was cut short). An array key the game
+/// cannot read any more is put back to its first-run value, a short one completed, so ownership is
+/// never lost to a damaged byte. All of it lands in one batch: a game killed during the set-up finds
+/// the profile as it was and does the set-up again. Its object must be enabled before any screen
+/// reads the profile.
 /// </summary>
 public sealed class InitializePlayerPrefs : Behaviour
 {
-    public const int WrapArrays = 20;
+    /// <summary>Where the text of an array that had to be restored is kept: its key with this ending.</summary>
+    public const string BrokenSuffix = ".broken";
 
-    protected override void OnEnable()
+    private const string NotText = "\u0000not text\u0000";
+
+
+    protected override void OnEnable() => WriteFirstRunValues();
+
+    /// <summary>
+    /// Writes every group whose guard is missing and repairs broken arrays, at once. The boot and the
+    /// menu call it as they build; a screen opened directly from the command line gets it first.
+    /// </summary>
+    public static void WriteFirstRunValues()
     {
-        if (!PrefsStore.Contains(GamePrefs.totalCarsUnlocked)) WriteOwnership();
-        if (!PrefsStore.Contains(GamePrefs.totalSpoilersVideosNeeded)) WriteVideoUnlocks();
-        if (!PrefsStore.Contains(GamePrefs.totalSeasonsUnlocked)) WriteSeasons();
-        if (!PrefsStore.Contains(GamePrefs.carsUpgradeLevel_Acc)) WriteUpgradeLevels();
-        if (!PrefsStore.Contains(GamePrefs.AllCarSpeeds)) WriteTruckStats();
-        if (!PrefsStore.Contains(GamePrefs.MultiplayerStageNum)) WriteVersus();
-        if (!PrefsStore.Contains(GamePrefs.DriftLevel)) WriteMissionsAndSettings();
-        if (!PrefsStore.Contains(GamePrefs.YO_ShareCoins)) WriteShareButtons();
-        if (!PrefsStore.Contains(GamePrefs.FifthCarGifted)) PrefsStore.WriteBool(GamePrefs.FifthCarGifted, false);
-        if (!PrefsStore.Contains(GamePrefs.FifthCarPurchasedUser)) PrefsStore.WriteBool(GamePrefs.FifthCarPurchasedUser, false);
+        using var batch = PrefsStore.BeginBatch();
+        var all = FirstRunValues.All;
+        for (int group = 1; group <= FirstRunValues.GroupCount; group++)
+        {
+            bool isNew = !PrefsStore.Contains(FirstRunValues.Guards[group - 1]);
+            List<string>? filled = null;
+            foreach (var e in all)
+            {
+                if (e.Group != group) continue;
+                if (isNew) Write(e);
+                else if (!PrefsStore.Contains(e.Key)) { Write(e); (filled ??= []).Add(e.Key); }
+            }
+            if (filled is not null)
+                Log.Warning($"Profile group {group} was incomplete; {filled.Count} missing keys were given their first-run values: {string.Join(", ", filled)}.");
+        }
+        foreach (var e in all)
+            if (e.Value is int[] firstRun) RepairArray(e.Key, firstRun);
+        CapPlayerName();
+        batch.Commit();
     }
 
-    /// <summary>An array of <paramref name="length"/> zeros whose first element is <paramref name="first"/>.</summary>
-    private static int[] FirstThenZeros(int length, int first)
+    private static void Write(in FirstRunEntry e)
     {
-        var values = new int[length];
-        values[0] = first;
-        return values;
+        switch (e.Value)
+        {
+            case int i: PrefsStore.WriteInt(e.Key, i); break;
+            case bool b: PrefsStore.WriteBool(e.Key, b); break;
+            case float f: PrefsStore.WriteFloat(e.Key, f); break;
+            case string s: PrefsStore.WriteString(e.Key, s); break;
+            case int[] a: PrefsStore.WriteIntArray(e.Key, a); break;
+        }
     }
 
-    // Group 1: truck 0, the standard wheels and spoiler, and every truck's plain body are owned.
-    private static void WriteOwnership()
+    /// <summary>
+    /// An unreadable array goes back to its first-run value, its old text kept under the side key;
+    /// a readable one shorter than its first-run length keeps its elements and gets the rest.
+    /// </summary>
+    private static void RepairArray(string key, int[] firstRun)
     {
-        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, FirstThenZeros(15, 1));
-        PrefsStore.WriteIntArray(GamePrefs.totalWheelsUnlocked, FirstThenZeros(11, 1));
-        PrefsStore.WriteIntArray(GamePrefs.totalSpoilersUnlocked, FirstThenZeros(11, 1));
-        PrefsStore.WriteIntArray(GamePrefs.totalSuperCarsUnlocked, new int[4]);
-        var plainBody = FirstThenZeros(7, 1);
-        // Wrap ownership is keyed by truck index, the applied wrap by truck number.
-        for (int n = 0; n < WrapArrays; n++) PrefsStore.WriteIntArray("totalWrapsUnlocked" + n, plainBody);
-        for (int n = 1; n <= WrapArrays; n++) PrefsStore.WriteInt("CarWrapTexture" + n, 0);
-        PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 0);
-        PrefsStore.WriteInt(GamePrefs.CollectedKeys, 0);
-        PrefsStore.WriteInt(GamePrefs.UnlockThisTruck, 2);
+        if (PrefsStore.TryReadIntArray(key, out var values, out var problem))
+        {
+            if (values.Length >= firstRun.Length) return;
+            var completed = (int[])firstRun.Clone();
+            values.CopyTo(completed, 0);
+            PrefsStore.WriteIntArray(key, completed);
+            Log.Warning($"Profile key \"{key}\" held {values.Length} of its {firstRun.Length} elements; the rest were given their first-run values.");
+            return;
+        }
+        if (problem is null) return; // missing: the group fill above has written it
+        var store = PrefsStore.Store;
+        var text = store.GetString(key, NotText);
+        if (text == NotText)
+        {
+            // A number where the array should be: keep it as text.
+            text = store.GetFloat(key, float.NaN) is var f && !float.IsNaN(f)
+                ? f.ToString("R", CultureInfo.InvariantCulture)
+                : store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+        }
+        PrefsStore.WriteString(key + BrokenSuffix, text);
+        PrefsStore.WriteIntArray(key, firstRun);
+        var shown = text.Length <= 80 ? text : text[..80] + "…";
+        Log.Error($"Profile key \"{key}\" {problem} (\"{shown}\"); it was restored to its first-run value and the old text kept under \"{key + BrokenSuffix}\".");
     }
 
-    // Group 2: spoilers and paint colours that unlock by watching videos.
-    private static void WriteVideoUnlocks()
+    // The name is shown in every race and page: a huge stored one would slow each frame that draws it.
+    private static void CapPlayerName()
     {
-        PrefsStore.WriteIntArray(GamePrefs.totalSpoilersVideosNeeded, [3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5]);
-        PrefsStore.WriteIntArray(GamePrefs.totalSpoilersVideosDone, FirstThenZeros(11, 3));
-        PrefsStore.WriteIntArray(GamePrefs.totalColorsAvailableVideos, [1, 0, 1, 0, 0, 0]);
-    }
-
-    // Group 3: season 1 and its first level open; season 2 to 4 lists open their first level too.
-    private static void WriteSeasons()
-    {
-        PrefsStore.WriteIntArray(GamePrefs.totalSeasonsUnlocked, FirstThenZeros(4, 1));
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, FirstThenZeros(40, 1));
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_2, FirstThenZeros(10, 1));
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_3, FirstThenZeros(10, 1));
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_4, FirstThenZeros(10, 1));
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevelStars_1, new int[40]);
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevelStars_2, new int[10]);
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevelStars_3, new int[10]);
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevelStars_4, new int[10]);
-        PrefsStore.WriteInt(GamePrefs.LeaderboardsScore, 0);
-    }
-
-    // Group 4: no upgrades bought on any truck.
-    private static void WriteUpgradeLevels()
-    {
-        var none = new int[TruckStatTables.PerTruckLength];
-        PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Acc, none);
-        PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Speed, none);
-        PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Handling, none);
-        PrefsStore.WriteIntArray(GamePrefs.carsUpgradeLevel_Nitro, none);
-    }
-
-    // Group 5: the trucks' starting stats, and a regular truck chosen for the next race.
-    private static void WriteTruckStats()
-    {
-        PrefsStore.WriteIntArray(GamePrefs.AllCarSpeeds, TruckStatTables.AllCarSpeeds);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarMaxSpeeds, TruckStatTables.AllCarMaxSpeeds);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarAcc, TruckStatTables.AllCarAcc);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarMaxAcc, TruckStatTables.AllCarMaxAcc);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarHandl, TruckStatTables.AllCarHandl);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarMaxHandl, TruckStatTables.AllCarMaxHandl);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarNitro, TruckStatTables.AllCarNitro);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarMaxNitro, TruckStatTables.AllCarMaxNitro);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarNitroConsumption, TruckStatTables.AllCarNitroConsumption);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarAcceletation, TruckStatTables.AllCarAcceletation);
-        PrefsStore.WriteIntArray(GamePrefs.AllCarHandling, TruckStatTables.AllCarHandling);
-        PrefsStore.WriteBool(GamePrefs.SuperCarSelected, false);
-        PrefsStore.WriteInt(GamePrefs.SuperCarNumber, 1);
-    }
-
-    // Group 6: versus stage 1 open, nothing won yet.
-    private static void WriteVersus()
-    {
-        PrefsStore.WriteInt(GamePrefs.MultiplayerStageNum, 1);
-        PrefsStore.WriteInt(GamePrefs.MultiplayerLevelStatus, 0);
-        PrefsStore.WriteInt(GamePrefs.MultiplayerTotalWins, 0);
-        PrefsStore.WriteInt(GamePrefs.MultiplayerOppLeadWins, 0);
-        PrefsStore.WriteIntArray(GamePrefs.MultiplayerStagesUnlocked, FirstThenZeros(7, 1));
-    }
-
-    // Group 7: mission counters, one-off rewards unclaimed, special-truck cards, tutorial and settings.
-    private static void WriteMissionsAndSettings()
-    {
-        PrefsStore.WriteInt(GamePrefs.DriftLevel, 0);
-        // Drift progress accumulates fractions of a drift, so it is the one float counter.
-        PrefsStore.WriteFloat(GamePrefs.DriftLevel_Percent, 0f);
-        foreach (var key in ZeroCounters) PrefsStore.WriteInt(key, 0);
-        foreach (var key in UnclaimedRewards) PrefsStore.WriteInt(key, 1);
-        PrefsStore.WriteIntArray(GamePrefs.SuperCarCardsData, new int[5]);
-        PrefsStore.WriteInt(GamePrefs.SuperCarLevel, 1);
-        PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true);
-        PrefsStore.WriteInt(GamePrefs.SoundStatus, 1);
-        PrefsStore.WriteInt(GamePrefs.MusicStatus, 1);
-        // On-screen steering buttons.
-        PrefsStore.WriteInt(GamePrefs.ControlsStatus, 1);
-        PrefsStore.WriteInt(GamePrefs.SelectedLanguage, 1);
-        PrefsStore.WriteString("PlayerName", "PLAYER");
-        PrefsStore.WriteInt(GamePrefs.PlayerRank, 1);
-        PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 0);
-    }
-
-    private static readonly string[] ZeroCounters =
-    [
-        GamePrefs.NitroLevel, GamePrefs.NitroLevel_Percent, GamePrefs.PlayedLevels, GamePrefs.PlayedLevels_Percent,
-        GamePrefs.WheelsLevel, GamePrefs.SpoilersLevel, GamePrefs.ReachFirstLevel, GamePrefs.ReachFirstLevel_Percent,
-        GamePrefs.WrapsLevel, GamePrefs.OverAllWrapsUnlocked, GamePrefs.CarsLevel, GamePrefs.CheckPointLevel,
-        GamePrefs.CheckPointLevel_Percent, GamePrefs.PlayerReputationLevel, GamePrefs.OverAllLevelsWon,
-        GamePrefs.OverAllAcchivementsUnlocked, GamePrefs.WinMultiplayerLevel, GamePrefs.WinMultiplayerLevel_Percent,
-        GamePrefs.VlcLevel, GamePrefs.VlcLevel_Percent, GamePrefs.DrumsLevel, GamePrefs.DrumsLevel_Percent,
-    ];
-
-    private static readonly string[] UnclaimedRewards =
-    [
-        GamePrefs.UnlockMatch, GamePrefs.UnlockClash, GamePrefs.UnlockSeries, GamePrefs.UnlockChallenge,
-        GamePrefs.UnlockTournament, GamePrefs.UnlockSeason2, GamePrefs.UnlockSeason3, GamePrefs.UnlockSeason4,
-    ];
-
-    // Group 8: the menu's social and share buttons not yet used.
-    private static void WriteShareButtons()
-    {
-        PrefsStore.WriteBool(GamePrefs.FB_ShareCoins, false);
-        PrefsStore.WriteBool(GamePrefs.YO_ShareCoins, false);
-        PrefsStore.WriteBool(GamePrefs.IN_ShareCoins, false);
-        PrefsStore.WriteBool(GamePrefs.TW_ShareCoins, false);
+        var stored = PrefsStore.Store.GetString(SettingsPage.PlayerNameKey, SettingsPage.DefaultPlayerName);
+        if (stored.Length <= SettingsPage.PlayerNameMaxLength) return;
+        var name = SettingsPage.CleanName(stored);
+        if (name.Length == 0) name = SettingsPage.DefaultPlayerName;
+        PrefsStore.WriteString(SettingsPage.PlayerNameKey, name);
+        Log.Warning($"The stored player name had {stored.Length} characters; it was cut to \"{name}\".");
     }
 }

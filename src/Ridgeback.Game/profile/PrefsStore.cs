@@ -19,6 +19,12 @@ public static class PrefsStore
     public const byte IntArrayCode = 1;
 
     private const int StackBlockLimit = 512;
+
+    /// <summary>The longest text a read hands on; a longer stored text is cut there (and logged once).</summary>
+    public const int MaxTextLength = 4096;
+
+    // The profile's longest array has 40 elements; this leaves room for 1024.
+    private const int MaxArrayText = (1 + 4 * 1024 + 2) / 3 * 4;
     private const string Absent = "\u0000absent\u0000";
 
     /// <summary>The store of the engine running on this thread (the engine's store facade decides what that is).</summary>
@@ -32,7 +38,8 @@ public static class PrefsStore
     /// </summary>
     public static StoreBatch BeginBatch() => Store.BeginBatch();
 
-    public static int ReadInt(string key) => Store.GetInt(key);
+    /// <summary>The stored integer; an index key (see <see cref="ProfileLimits"/>) out of its table reads as its default.</summary>
+    public static int ReadInt(string key) => ProfileLimits.Checked(key, Store.GetInt(key));
 
     public static void WriteInt(string key, int value) => Store.SetInt(key, value);
 
@@ -45,22 +52,42 @@ public static class PrefsStore
 
     public static void WriteFloat(string key, float value) => Store.SetFloat(key, value);
 
-    public static string ReadString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+    /// <summary>The stored text, at most <see cref="MaxTextLength"/> characters of it.</summary>
+    public static string ReadString(string key, string defaultValue)
+    {
+        var text = Store.GetString(key, defaultValue);
+        if (text is null || text.Length <= MaxTextLength) return text ?? defaultValue;
+        ProfileLimits.LogOnce(key, $"Profile key \"{key}\" holds {text.Length} characters; reading the first {MaxTextLength}.");
+        return text[..MaxTextLength];
+    }
 
     public static void WriteString(string key, string value) => Store.SetString(key, value ?? "");
 
     /// <summary>A fresh array; empty when the key is missing or does not hold an integer array.</summary>
     public static int[] ReadIntArray(string key)
     {
-        if (!TryReadBlock(key, IntArrayCode, out var block, out var rented)) return [];
+        if (TryReadIntArray(key, out var values, out var problem)) return values;
+        if (problem is not null) LogUnreadable(key, problem, IntArrayCode);
+        return values;
+    }
+
+    /// <summary>
+    /// Reads an integer array without logging. False when the key is missing (<paramref name="problem"/>
+    /// null) or holds something else than an integer array (<paramref name="problem"/> says what).
+    /// </summary>
+    public static bool TryReadIntArray(string key, out int[] values, out string? problem)
+    {
+        values = [];
+        problem = TryReadBlock(key, IntArrayCode, out var block, out var rented);
+        if (rented is null) return false;
         try
         {
-            var values = new int[(block.Length - 1) / 4];
+            values = new int[(block.Length - 1) / 4];
             for (int i = 0; i < values.Length; i++)
                 values[i] = BinaryPrimitives.ReadInt32LittleEndian(block.Slice(1 + 4 * i, 4));
-            return values;
+            return true;
         }
-        finally { if (rented is not null) ArrayPool<byte>.Shared.Return(rented); }
+        finally { ArrayPool<byte>.Shared.Return(rented); }
     }
 
     public static void WriteIntArray(string key, ReadOnlySpan<int> values) => Store.SetString(key, EncodeIntArray(values));
@@ -68,7 +95,12 @@ public static class PrefsStore
     /// <summary>A fresh array; empty when the key is missing or does not hold a float array.</summary>
     public static float[] ReadFloatArray(string key)
     {
-        if (!TryReadBlock(key, FloatArrayCode, out var block, out var rented)) return [];
+        var problem = TryReadBlock(key, FloatArrayCode, out var block, out var rented);
+        if (rented is null)
+        {
+            if (problem is not null) LogUnreadable(key, problem, FloatArrayCode);
+            return [];
+        }
         try
         {
             var values = new float[(block.Length - 1) / 4];
@@ -76,7 +108,7 @@ public static class PrefsStore
                 values[i] = BinaryPrimitives.ReadSingleLittleEndian(block.Slice(1 + 4 * i, 4));
             return values;
         }
-        finally { if (rented is not null) ArrayPool<byte>.Shared.Return(rented); }
+        finally { ArrayPool<byte>.Shared.Return(rented); }
     }
 
     public static void WriteFloatArray(string key, ReadOnlySpan<float> values) => Store.SetString(key, EncodeFloatArray(values));
@@ -123,49 +155,38 @@ public static class PrefsStore
     }
 
     /// <summary>
-    /// Decodes the block under <paramref name="key"/>. A missing key is quietly empty; anything else
-    /// that is not a well-formed block of the expected kind is logged once, naming the key, and the
-    /// stored text is left alone so a later write can replace it.
+    /// Decodes the block under <paramref name="key"/> into a rented buffer (<paramref name="rented"/>,
+    /// null on failure). Returns null when it worked or the key is missing, otherwise what is wrong
+    /// with the stored value; the stored text is left alone so a later write can replace it.
     /// </summary>
-    private static bool TryReadBlock(string key, byte expectedCode, out ReadOnlySpan<byte> block, out byte[]? rented)
+    private static string? TryReadBlock(string key, byte expectedCode, out ReadOnlySpan<byte> block, out byte[]? rented)
     {
         block = default;
         rented = null;
         var store = Store;
         // One query in the usual case: the sentinel comes back only for a missing key or one of another kind.
         var text = store.GetString(key, Absent);
-        if (text == Absent)
-        {
-            if (!store.HasKey(key)) return false;
-            Fail(key, "holds a number, not array text", expectedCode, ref rented);
-            return false;
-        }
+        if (text == Absent) return store.HasKey(key) ? "holds a number, not array text" : null;
+        if (text.Length > MaxArrayText) return $"holds {text.Length} characters, far more than any array of the profile";
         // Base64 never decodes to more than three bytes per four characters.
         int capacity = (text.Length / 4 + 1) * 3;
-        rented = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 1));
-        if (!Convert.TryFromBase64String(text, rented, out int length))
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 1));
+        string? problem = null;
+        if (!Convert.TryFromBase64String(text, buffer, out int length)) problem = "does not hold Base64 text";
+        else if (length < 1 || (length - 1) % 4 != 0) problem = $"holds a block of {length} bytes, not 1 + 4 per element";
+        else if (buffer[0] != expectedCode) problem = $"holds an array of type code {buffer[0]}";
+        if (problem is not null)
         {
-            Fail(key, $"does not hold Base64 text", expectedCode, ref rented);
-            return false;
+            ArrayPool<byte>.Shared.Return(buffer);
+            return problem;
         }
-        if (length < 1 || (length - 1) % 4 != 0)
-        {
-            Fail(key, $"holds a block of {length} bytes, not 1 + 4 per element", expectedCode, ref rented);
-            return false;
-        }
-        if (rented[0] != expectedCode)
-        {
-            Fail(key, $"holds an array of type code {rented[0]}", expectedCode, ref rented);
-            return false;
-        }
-        block = rented.AsSpan(0, length);
-        return true;
+        rented = buffer;
+        block = buffer.AsSpan(0, length);
+        return null;
     }
 
-    private static void Fail(string key, string problem, byte expectedCode, ref byte[]? rented)
+    private static void LogUnreadable(string key, string problem, byte expectedCode)
     {
-        if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
-        rented = null;
         var kind = expectedCode == IntArrayCode ? "integer" : "float";
         Log.Error($"Profile key \"{key}\" {problem}; expected a {kind} array (type code {expectedCode}), reading it as empty.");
     }

@@ -50,7 +50,7 @@ public sealed class AddGameController : Behaviour
             randIntro = Ridgeback.Platform.Core.Random.Between(0, 1);
             foreach (var child in intro.Transform.Children) child.GameObject.SetActive(false);
             fadeInOut?.SetActive(false);
-            if (!PrefsStore.ReadBool(GamePrefs.SuperCarSelected) && PrefabRefference.mee is { } holder)
+            if (!LevelController.SpecialTruckChosen() && PrefabRefference.mee is { } holder)
                 IntroCarClone = PrefabRefference.Create(holder.CarSelCars, "SelectCar_" + GameController.currentCar);
             if (race is not null) race.escapePage = "321Goscreen";
             if (randIntro < intro.Transform.ChildCount)

@@ -107,10 +107,27 @@ public partial class LevelController : Behaviour
 
     public MiniMapController? MiniMap => miniMap ??= miniMapGroup?.GetComponentInChildren<MiniMapController>(true);
 
+    /// <summary>
+    /// True when the player chose a special truck for this race and that truck can be built. A
+    /// choice the game has no truck for (a damaged profile, or a special truck of another version)
+    /// races the selected regular truck instead of leaving the race without a player.
+    /// </summary>
+    public static bool SpecialTruckChosen()
+    {
+        if (!PrefsStore.ReadBool(GamePrefs.SuperCarSelected)) return false;
+        int number = PrefsStore.ReadInt(GamePrefs.SuperCarNumber);
+        if (Engine.Current.Templates.Contains(SpecialTruckTemplate + number)) return true;
+        ProfileLimits.LogOnce(GamePrefs.SuperCarSelected,
+            $"Special truck {number} was chosen but there is no such truck; racing the selected truck instead.");
+        return false;
+    }
+
+    public const string SpecialTruckTemplate = "SuperCar_";
+
     public void AwakeNow()
     {
         bool tutorial = PrefsStore.ReadBool(GamePrefs.ShowHelpLevel);
-        if (!PrefsStore.ReadBool(GamePrefs.SuperCarSelected))
+        if (!SpecialTruckChosen())
         {
             var name = tutorial ? "PlayerCar_1" : "PlayerCar_" + GameController.currentCar;
             playerCarCreated = CreateTruck(PrefabRefference.mee?.PlayerCar_Prefabs, name, createPlayerCarHear);

@@ -43,20 +43,45 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() { lock (entries) entries.Clear(); }
 }
 
-/// <summary>Appends log lines to a text file (the game's logs folder).</summary>
+/// <summary>
+/// Appends log lines to a text file (the game's logs folder). A file that stops taking lines (a full
+/// disk, a folder made read-only) ends the file log with one line on standard error; the game goes on.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly string path;
+    private bool broken;
+
     public FileLogSink(string path)
     {
+        this.path = path;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
+
     public void Write(in LogEntry entry)
     {
-        lock (writer) writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}");
+        lock (writer)
+        {
+            if (broken) return;
+            try { writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}"); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                broken = true;
+                Console.Error.WriteLine($"[Warning] The log file '{path}' cannot be written any more ({ex.Message}); the game goes on without it.");
+            }
+        }
     }
-    public void Dispose() { lock (writer) writer.Dispose(); }
+
+    public void Dispose()
+    {
+        lock (writer)
+        {
+            try { writer.Dispose(); }
+            catch (IOException) { }
+        }
+    }
 }
 
 /// <summary>Writes warnings and errors (and optionally info) to the console.</summary>

@@ -20,11 +20,14 @@ public enum StoreSync
 /// ints as integers, floats as their 32 bits in an integer, strings as text).
 /// Every write is its own transaction, committed before the call returns, unless it is made inside
 /// a <see cref="StoreBatch"/>, whose writes share one transaction; the statements are
-/// prepared once and reused. A file that cannot be opened or fails its check is moved aside to
-/// "name.corrupt-yyyyMMdd-HHmmss" and a fresh store is started, so a broken profile costs the
-/// player their progress but never the game. Errors are logged, never thrown to the caller.
+/// prepared once and reused. A file that is damaged (it fails its check or SQLite finds it corrupt)
+/// is moved aside to "name.corrupt-yyyyMMdd-HHmmss" and replaced by the newest daily backup that
+/// reads (<see cref="SqliteStoreOptions.DailyBackups"/>), else by a fresh store, so a broken profile
+/// never costs the game and at most a day of progress; <see cref="TakeRecovery"/> says what was done.
+/// A file the game may not use (a read-only folder, a full disk, another running copy) is left as it
+/// is and the run kept in memory. Errors are logged, never thrown to the caller.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : IKeyValueStore, IRecoveringStore
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
@@ -33,16 +36,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private readonly Lock gate = new();
     private readonly StoreSync sync;
+    private readonly StoreBackups? backups;
     private readonly BatchNesting batches;
+    private StoreRecovery? unreported;
     private SqliteConnection? connection;
     private SqliteCommand? select, exists, upsert, delete, deleteAll, checkpoint;
     private bool disposed;
     // True while the connection holds an open transaction for the outermost batch.
     private bool inTransaction;
 
-    public SqliteKeyValueStore(string path, StoreSync sync = StoreSync.Normal)
+    public SqliteKeyValueStore(string path, StoreSync sync = StoreSync.Normal) : this(path, new SqliteStoreOptions { Sync = sync }) { }
+
+    public SqliteKeyValueStore(string path, SqliteStoreOptions options)
     {
-        this.sync = sync;
+        sync = options.Sync;
         batches = new BatchNesting(gate, $"the profile store '{path}'");
         lock (gate)
         {
@@ -55,7 +62,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 return;
             }
             FilePath = Path.GetFullPath(path);
+            if (options.DailyBackups > 0) backups = new StoreBackups(FilePath, options.DailyBackups, options.Now);
             OpenOrRecover();
+        }
+    }
+
+    /// <summary>
+    /// The layout of the file this version writes, kept in SQLite's user_version. 0 is the layout
+    /// before versions were recorded; each step up is migrated on open.
+    /// </summary>
+    public const int LayoutVersion = 1;
+
+    /// <summary>The backup that replaced a broken file on the last recovery; null when none did.</summary>
+    public string? RestoredFrom { get; private set; }
+
+    public StoreRecovery? TakeRecovery()
+    {
+        lock (gate)
+        {
+            var r = unreported;
+            unreported = null;
+            return r;
         }
     }
 
@@ -103,8 +130,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 {
                     select!.Parameters[0].Value = key;
                     using var r = select.ExecuteReader();
-                    if (!r.Read() || r.GetInt32(0) != (int)ValueKind.Int || r.IsDBNull(1)) return defaultValue;
-                    return r.GetInt32(1);
+                    if (!r.Read() || r.GetInt64(0) != (int)ValueKind.Int || r.IsDBNull(1)) return defaultValue;
+                    return Saturated(r, defaultValue);
                 }
                 catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
                 catch (Exception ex) when (Failed(ex, "read", key)) { return defaultValue; }
@@ -122,8 +149,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 {
                     select!.Parameters[0].Value = key;
                     using var r = select.ExecuteReader();
-                    if (!r.Read() || r.GetInt32(0) != (int)ValueKind.Float || r.IsDBNull(1)) return defaultValue;
-                    return BitConverter.Int32BitsToSingle(r.GetInt32(1));
+                    if (!r.Read() || r.GetInt64(0) != (int)ValueKind.Float || r.IsDBNull(1)) return defaultValue;
+                    // Anything but the 32 bits this store writes is not a float it can give back.
+                    if (r.GetFieldType(1) != typeof(long) || r.GetInt64(1) is < int.MinValue or > int.MaxValue) return defaultValue;
+                    return BitConverter.Int32BitsToSingle((int)r.GetInt64(1));
                 }
                 catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
                 catch (Exception ex) when (Failed(ex, "read", key)) { return defaultValue; }
@@ -141,13 +170,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 {
                     select!.Parameters[0].Value = key;
                     using var r = select.ExecuteReader();
-                    if (!r.Read() || r.GetInt32(0) != (int)ValueKind.String || r.IsDBNull(1)) return defaultValue;
+                    if (!r.Read() || r.GetInt64(0) != (int)ValueKind.String || r.IsDBNull(1)) return defaultValue;
                     return r.GetString(1);
                 }
                 catch (SqliteException ex) when (Recovered(ex, attempt, "read", key)) { }
                 catch (Exception ex) when (Failed(ex, "read", key)) { return defaultValue; }
             }
         }
+    }
+
+    /// <summary>
+    /// The integer of column 1, brought into the 32-bit range: a number written beyond it (by hand or
+    /// by another tool) reads as the nearest end instead of failing every read.
+    /// </summary>
+    private static int Saturated(SqliteDataReader r, int defaultValue)
+    {
+        var type = r.GetFieldType(1);
+        if (type == typeof(long)) return (int)Math.Clamp(r.GetInt64(1), int.MinValue, int.MaxValue);
+        if (type == typeof(double))
+        {
+            double d = r.GetDouble(1);
+            return double.IsNaN(d) ? defaultValue : (int)Math.Clamp(Math.Round(d), int.MinValue, int.MaxValue);
+        }
+        return defaultValue;
     }
 
     // ---- writes ----
@@ -269,40 +314,134 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     // ---- opening and recovery ----
 
+    private static bool IsDamage(Exception ex) =>
+        ex is InvalidDataException || ex is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
     private void OpenOrRecover()
     {
         try
         {
             Open(FilePath);
+            AfterOpen();
             return;
+        }
+        catch (Exception ex) when (IsDamage(ex))
+        {
+            Log.Error($"The profile store '{FilePath}' cannot be read ({ex.Message}).");
+            Close();
+            RecoverFromDamage(ex.Message);
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteBusy or SqliteLocked)
         {
             // Another running copy of the game holds the file. It is healthy: leave it alone.
             Log.Error($"The profile store '{FilePath}' is in use by another process ({ex.Message}); this run's progress will not be kept.");
-            Close();
-            IsMemoryOnly = true;
-            Open(":memory:");
+            UseMemoryOnly();
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // A folder or file the game may not write, a full disk: the file itself may be fine, so it stays as it is.
+            Log.Error($"The profile store '{FilePath}' cannot be used ({ex.Message}); this run's progress will not be kept.");
+            UseMemoryOnly();
+        }
+    }
+
+    private void UseMemoryOnly()
+    {
+        Close();
+        IsMemoryOnly = true;
+        Open(":memory:");
+    }
+
+    /// <summary>Moves the broken file aside, then opens the newest backup that reads, else a fresh store.</summary>
+    private void RecoverFromDamage(string problem)
+    {
+        var moved = MoveAside();
+        if (!File.Exists(FilePath) && TryRestoreBackup() is { } restored)
+        {
+            unreported = new StoreRecovery(problem, moved, restored.Path, restored.Day);
             return;
         }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Error($"The profile store '{FilePath}' cannot be used ({ex.Message}); starting a fresh one.");
-            Close();
-        }
-        MoveAside();
         try
         {
             Open(FilePath);
+            AfterOpen();
+            unreported = new StoreRecovery(problem, moved, null, null);
+            Log.Error($"A fresh profile store was started at '{FilePath}'.");
             return;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"A fresh profile store cannot be made at '{FilePath}' ({ex.Message}); this run's progress will not be kept.");
-            Close();
         }
-        IsMemoryOnly = true;
-        Open(":memory:");
+        unreported = new StoreRecovery(problem, moved, null, null);
+        UseMemoryOnly();
+    }
+
+    private (string Path, DateTime Day)? TryRestoreBackup()
+    {
+        if (backups is null) return null;
+        foreach (var (path, day) in backups.NewestFirst())
+        {
+            var temporary = FilePath + ".restoring";
+            try
+            {
+                File.Copy(path, temporary, overwrite: true);
+                File.Move(temporary, FilePath);
+                Open(FilePath);
+                AfterOpen();
+                RestoredFrom = path;
+                Log.Error($"The profile was restored from the backup '{path}'.");
+                return (path, day);
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Error($"The profile backup '{path}' cannot be used ({ex.Message}).");
+                Close();
+                foreach (var leftover in new[] { temporary, FilePath, FilePath + "-wal", FilePath + "-shm" })
+                {
+                    try { File.Delete(leftover); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Brings an older layout up to this version's, then takes the day's backup of a file that holds a profile.</summary>
+    private void AfterOpen()
+    {
+        Migrate();
+        if (backups is not null && Scalar("SELECT EXISTS (SELECT 1 FROM kv);") is long n && n == 1)
+            backups.TakeDaily(connection!);
+    }
+
+    private void Migrate()
+    {
+        long version = Scalar("PRAGMA user_version;") is long v ? v : 0;
+        if (version == LayoutVersion) return;
+        if (version > LayoutVersion)
+        {
+            Log.Warning($"The profile store '{FilePath}' was written by a newer version of the game (layout {version}, this one knows {LayoutVersion}); it is used as it is.");
+            return;
+        }
+        try
+        {
+            Execute("BEGIN IMMEDIATE;");
+            // 0 -> 1: integers written beyond the 32-bit range by hand or by another tool are brought into it.
+            if (version < 1)
+                Execute($"UPDATE kv SET value = max(min(value, {int.MaxValue}), {int.MinValue}) " +
+                        $"WHERE kind = {(int)ValueKind.Int} AND typeof(value) = 'integer' AND (value > {int.MaxValue} OR value < {int.MinValue});");
+            Execute($"PRAGMA user_version = {LayoutVersion};");
+            Execute("COMMIT;");
+            if (version > 0 || Scalar("SELECT EXISTS (SELECT 1 FROM kv);") is long n && n == 1)
+                Log.Info($"The profile store '{FilePath}' was brought from layout {version} to {LayoutVersion}.");
+        }
+        catch (SqliteException ex)
+        {
+            // Left on its old layout, the file still reads: every read copes with what the step would have changed.
+            Log.Error($"The profile store '{FilePath}' could not be brought to layout {LayoutVersion} ({ex.Message}); it is used as it is.");
+            try { Execute("ROLLBACK;"); } catch (SqliteException) { }
+        }
     }
 
     private void Open(string path)
@@ -380,10 +519,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         connection = null;
     }
 
-    /// <summary>Renames the broken file (and its journal files) out of the way.</summary>
-    private void MoveAside()
+    /// <summary>Renames the broken file (and its journal files) out of the way; where it went, or null.</summary>
+    private string? MoveAside()
     {
-        if (!File.Exists(FilePath)) return;
+        if (!File.Exists(FilePath)) return null;
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = $"{FilePath}.corrupt-{stamp}";
         for (int n = 1; File.Exists(target); n++) target = $"{FilePath}.corrupt-{stamp}-{n}";
@@ -394,10 +533,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, target + suffix);
             MovedAsidePath = target;
             Log.Error($"The broken profile store was moved to '{target}'.");
+            return target;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The broken profile store '{FilePath}' could not be moved aside: {ex.Message}");
+            return null;
         }
     }
 
@@ -409,10 +550,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         if (disposed || attempt > 0 || IsMemoryOnly) return false;
         if (ex.SqliteErrorCode is not (SqliteCorrupt or SqliteNotADatabase)) return false;
-        Log.Error($"The profile store '{FilePath}' is damaged ({what} '{key}': {ex.Message}); starting a fresh one.");
+        Log.Error($"The profile store '{FilePath}' is damaged ({what} '{key}': {ex.Message}).");
         Close();
-        MoveAside();
-        OpenOrRecover();
+        RecoverFromDamage(ex.Message);
         // The writes of an open batch went with the broken file; what follows still lands together.
         if (batches.Depth > 0) BeginTransaction();
         return true;

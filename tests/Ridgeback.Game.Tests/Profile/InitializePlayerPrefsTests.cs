@@ -48,22 +48,81 @@ public class InitializePlayerPrefsTests : IDisposable
 
     public static TheoryData<int> Groups => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
 
-    [Theory, MemberData(nameof(Groups))]
-    public void A_group_whose_guard_exists_is_left_alone_and_every_other_group_is_written(int group)
+    /// <summary>A value of the key's kind that no first run writes, as play might have left it.</summary>
+    private static void WritePlayedValue(FirstRunProfile.Entry e)
     {
-        var guard = FirstRunProfile.Guards[group - 1];
-        h.Backing.SetInt(guard, 77);
+        switch (e.Value)
+        {
+            case int[] a: PrefsStore.WriteIntArray(e.Key, Enumerable.Repeat(7, a.Length).ToArray()); break;
+            case bool b: PrefsStore.WriteBool(e.Key, !b); break;
+            case float: PrefsStore.WriteFloat(e.Key, 7.5f); break;
+            case string: PrefsStore.WriteString(e.Key, "ACE"); break;
+            default: PrefsStore.WriteInt(e.Key, 77); break;
+        }
+    }
+
+    [Theory, MemberData(nameof(Groups))]
+    public void A_group_whose_guard_exists_keeps_its_guard_and_receives_only_the_keys_it_lacks(int group)
+    {
+        var guard = FirstRunProfile.All.Single(e => e.Key == FirstRunProfile.Guards[group - 1]);
+        WritePlayedValue(guard);
+        var played = (h.Backing.GetString(guard.Key, "-"), h.Backing.GetInt(guard.Key, -1), h.Backing.GetFloat(guard.Key, -1f));
+        h.Store.Writes.Clear();
 
         h.EnableFirstRunSetUp();
 
-        Assert.Equal(FirstRunProfile.All.Where(e => e.Group != group).Select(e => e.Key), h.Store.Writes);
-        Assert.Equal(77, h.Backing.GetInt(guard));
-        foreach (var e in FirstRunProfile.Group(group).Where(e => e.Key != guard))
-            Assert.False(h.Backing.HasKey(e.Key), $"{e.Key} of guarded group {group} was written");
+        Assert.Equal(FirstRunProfile.All.Where(e => e.Key != guard.Key).Select(e => e.Key), h.Store.Writes);
+        Assert.Equal(played, (h.Backing.GetString(guard.Key, "-"), h.Backing.GetInt(guard.Key, -1), h.Backing.GetFloat(guard.Key, -1f)));
+        foreach (var e in FirstRunProfile.All.Where(e => e.Key != guard.Key)) FirstRunProfile.AssertStored(h.Backing, e);
+    }
+
+    public static TheoryData<string[]> CutShortFirstRuns => new()
+    {
+        // The keys a first start killed inside a group left missing, its guard written.
+        new[] { "MusicStatus", "PlayerName" },
+        new[] { "SoundStatus", "ControlsStatus", "SelectedLanguage", "PlayerName", "PlayerRank", "PlayerNextRankPercent", "SuperCarLevel", "ShowHelpLevel" },
+        new[] { "UnlockMatch", "UnlockClash", "UnlockSeries", "UnlockChallenge", "UnlockTournament", "UnlockSeason2", "UnlockSeason3", "UnlockSeason4" },
+        new[] { "UnlockThisTruck", "CollectedKeys", "CarWrapTexture5", "CarWrapTexture20", "totalWrapsUnlocked12", "totalWrapsUnlocked19" },
+        new[] { "AllCarHandling", "SuperCarSelected", "SuperCarIndex", "MultiplayerStagesUnlocked", "TW_ShareCoins" },
+    };
+
+    [Theory, MemberData(nameof(CutShortFirstRuns))]
+    public void Keys_a_cut_short_first_run_left_missing_are_filled_on_the_next_start_and_nothing_else_changes(string[] missing)
+    {
+        h.EnableFirstRunSetUp();
+        GamePrefs.GameCash = 900;
+        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, [1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        PrefsStore.WriteInt(GamePrefs.DriftLevel, 3);
+        foreach (var key in missing) h.Backing.DeleteKey(key);
+        h.Store.Writes.Clear();
+
+        h.EnableFirstRunSetUp();
+
+        Assert.Equal(FirstRunProfile.All.Select(e => e.Key).Where(missing.Contains), h.Store.Writes);
+        foreach (var e in FirstRunProfile.All.Where(e => missing.Contains(e.Key))) FirstRunProfile.AssertStored(h.Backing, e);
+        Assert.Equal(900, GamePrefs.GameCash);
+        Assert.Equal(1, PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked)[1]);
+        Assert.Equal(3, PrefsStore.ReadInt(GamePrefs.DriftLevel));
+        Assert.Contains(h.Game.Log.Entries, e => e.Level == Ridgeback.Platform.Core.LogLevel.Warning && e.Message.Contains(missing[0]));
     }
 
     [Fact]
-    public void A_profile_of_an_earlier_version_keeps_its_own_group_one_and_receives_groups_two_to_ten()
+    public void The_first_run_lands_in_one_batch_so_a_start_cut_short_leaves_nothing_written()
+    {
+        // A store that dies at the 60th write: the set-up's writes before it are undone with the batch.
+        var dying = new Ridgeback.ProfileTool.FailingStore(h.Backing, 60, () => throw new IOException("the store died"));
+        h.Game.Engine.SetService<Ridgeback.Platform.Storage.IKeyValueStore>(dying);
+        try { h.EnableFirstRunSetUp(); }
+        catch (IOException) { } // the engine may pass the failure on or log it
+        Assert.Equal(0, h.Backing.Count);
+
+        h.Game.Engine.SetService<Ridgeback.Platform.Storage.IKeyValueStore>(h.Store);
+        h.EnableFirstRunSetUp();
+        Assert.Equal(FirstRunProfile.All.Select(e => e.Key), h.Store.Writes);
+    }
+
+    [Fact]
+    public void A_profile_of_an_earlier_version_keeps_its_own_group_one_and_receives_what_it_lacks()
     {
         // Played for a while: three trucks owned, a wrap applied, and the wrap array of truck 5 never written.
         var own = new Dictionary<string, int[]>
@@ -78,12 +137,13 @@ public class InitializePlayerPrefsTests : IDisposable
 
         h.EnableFirstRunSetUp();
 
-        Assert.Equal(FirstRunProfile.All.Where(e => e.Group >= 2).Select(e => e.Key), h.Store.Writes);
+        var held = new[] { "totalCarsUnlocked", "totalWrapsUnlocked0", "CarWrapTexture1", "UnlockThisTruck" };
+        Assert.Equal(FirstRunProfile.All.Select(e => e.Key).Where(k => !held.Contains(k)), h.Store.Writes);
         foreach (var (key, value) in own) Assert.Equal(value, PrefsStore.ReadIntArray(key));
         Assert.Equal(3, PrefsStore.ReadInt("CarWrapTexture1"));
         Assert.Equal(6, PrefsStore.ReadInt("UnlockThisTruck"));
-        Assert.False(PrefsStore.Contains("totalWrapsUnlocked5"));
-        foreach (var e in FirstRunProfile.All.Where(e => e.Group >= 2)) FirstRunProfile.AssertStored(h.Backing, e);
+        Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, PrefsStore.ReadIntArray("totalWrapsUnlocked5"));
+        foreach (var e in FirstRunProfile.All.Where(e => !held.Contains(e.Key))) FirstRunProfile.AssertStored(h.Backing, e);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class SqliteProfileTests : IDisposable
     };
 
     /// <summary>Runs the profile tool on the file; returns its standard output lines.</summary>
-    private string[] RunTool(string command, string input = "")
+    private string[] RunTool(string command, string input = "", bool diesOnItsOwn = false, params string[] before)
     {
         var tool = Path.Combine(AppContext.BaseDirectory, "ProfileTool.dll");
         Assert.True(File.Exists(tool), $"the profile tool is built beside the tests: {tool}");
@@ -39,6 +39,7 @@ public sealed class SqliteProfileTests : IDisposable
         };
         start.ArgumentList.Add(tool);
         start.ArgumentList.Add(command);
+        foreach (var a in before) start.ArgumentList.Add(a);
         start.ArgumentList.Add(DbPath);
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
@@ -46,7 +47,8 @@ public sealed class SqliteProfileTests : IDisposable
         child.StandardInput.Close();
         var output = child.StandardOutput.ReadToEnd();
         Assert.True(child.WaitForExit(60_000), "the profile tool did not finish");
-        Assert.True(child.ExitCode == 0, $"the profile tool failed ({child.ExitCode}): {errors.Result}");
+        if (diesOnItsOwn) Assert.NotEqual(0, child.ExitCode);
+        else Assert.True(child.ExitCode == 0, $"the profile tool failed ({child.ExitCode}): {errors.Result}");
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
     }
 
@@ -80,7 +82,7 @@ public sealed class SqliteProfileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_holding_only_group_one_receives_the_other_groups_and_keeps_its_own()
+    public void A_file_holding_only_group_one_receives_the_other_groups_and_its_missing_key_and_keeps_its_own()
     {
         int[] trucks = [1, 0, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
         var (game, store) = Open();
@@ -108,8 +110,75 @@ public sealed class SqliteProfileTests : IDisposable
             Assert.Equal(trucks, PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked));
             Assert.Equal(2, PrefsStore.ReadInt("CarWrapTexture4"));
             Assert.Equal(5, PrefsStore.ReadInt(GamePrefs.UnlockThisTruck));
-            Assert.False(PrefsStore.Contains("totalWrapsUnlocked5"));
+            // The one key the earlier profile lacked is filled; its own values stay.
+            Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, PrefsStore.ReadIntArray("totalWrapsUnlocked5"));
             Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, PrefsStore.ReadIntArray("totalWrapsUnlocked4"));
+            Assert.Empty(game.Log.Errors);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(45)]
+    [InlineData(100)]
+    [InlineData(130)]
+    public void A_first_start_killed_at_any_write_leaves_an_empty_profile_that_the_next_start_writes_whole(int fatalWrite)
+    {
+        RunTool("first-run-killed-at", diesOnItsOwn: true, before: fatalWrite.ToString(CultureInfo.InvariantCulture));
+
+        var (game, store) = Open();
+        using (game)
+        using (store)
+            Assert.DoesNotContain(FirstRunProfile.All, e => store.HasKey(e.Key));
+
+        RunTool("first-run");
+
+        (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            foreach (var e in FirstRunProfile.All) FirstRunProfile.AssertStored(store, e);
+            Assert.Empty(game.Log.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_played_profile_of_the_layout_before_versions_is_migrated_and_reads_back_unchanged()
+    {
+        var (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            new Ridgeback.Platform.Core.GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+            GamePrefs.GameCash = 12_345;
+            PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, [1, 1, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+            PrefsStore.WriteFloat(GamePrefs.DriftLevel_Percent, 3.25f);
+            PrefsStore.WriteString("PlayerName", "DUSTY");
+        }
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA user_version = 0;";
+            cmd.ExecuteNonQuery();
+        }
+
+        (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            var recording = new RecordingStore(store);
+            game.Engine.SetService<IKeyValueStore>(recording);
+            new Ridgeback.Platform.Core.GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+            Assert.Empty(recording.Writes);
+            Assert.Equal(12_345, GamePrefs.GameCash);
+            Assert.Equal([1, 1, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked));
+            Assert.Equal(3.25f, PrefsStore.ReadFloat(GamePrefs.DriftLevel_Percent));
+            Assert.Equal("DUSTY", PrefsStore.ReadString("PlayerName", ""));
+            foreach (var e in FirstRunProfile.All.Where(e => e.Key is not ("totalCarsUnlocked" or "DriftLevel_Percent" or "PlayerName")))
+                FirstRunProfile.AssertStored(store, e);
+            Assert.Contains(game.Log.Entries, e => e.Message.Contains("brought from layout 0"));
             Assert.Empty(game.Log.Errors);
         }
     }

@@ -48,9 +48,12 @@ public sealed class TruckHookRuleTests
     public void A_profile_without_the_trucks_stats_leaves_it_the_models_own_rather_than_no_engine()
     {
         using var rig = new RaceFlowRig(autoplay: false);
+        // Broken after the start's own repair of the profile has run, so the race meets them.
+        var scene = RaceLaunch.Prepare(1);
         PrefsStore.WriteString(GamePrefs.AllCarSpeeds, "");
         PrefsStore.WriteString(GamePrefs.AllCarAcceletation, "");
-        rig.StartCareer(1);
+        rig.Game.LoadScene(scene);
+        rig.Game.Frame(RaceFlowRig.FrameTime);
         var truck = rig.PlayerTruck.GetComponent<TruckController>()!;
         Assert.Equal(TruckStatTables.AllCarSpeeds[0], truck.MaxSpeed);
         Assert.Equal(TruckStatTables.AllCarAcceletation[0], truck.EngineTorque);

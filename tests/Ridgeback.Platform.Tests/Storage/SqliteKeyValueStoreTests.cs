@@ -46,36 +46,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     public static TheoryData<string> Damages() => new() { "not a database", "zeroed pages", "foreign table layout", "empty file" };
 
-    private void Damage(string damage)
-    {
-        switch (damage)
-        {
-            case "not a database":
-                File.WriteAllText(DbPath, "this is a text file, not a profile\n" + new string('#', 5000));
-                break;
-            case "zeroed pages":
-                using (var s = new SqliteKeyValueStore(DbPath))
-                    for (int i = 0; i < 500; i++) s.SetString("key" + i, new string('v', 200));
-                var bytes = File.ReadAllBytes(DbPath);
-                Assert.True(bytes.Length > 8192);
-                // Keep the header page, wreck the b-tree pages after it.
-                Array.Clear(bytes, 4096, bytes.Length - 4096);
-                File.WriteAllBytes(DbPath, bytes);
-                break;
-            case "foreign table layout":
-                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-                {
-                    c.Open();
-                    using var cmd = c.CreateCommand();
-                    cmd.CommandText = "CREATE TABLE kv (name TEXT, data BLOB);";
-                    cmd.ExecuteNonQuery();
-                }
-                break;
-            case "empty file":
-                File.WriteAllBytes(DbPath, []);
-                break;
-        }
-    }
+    private void Damage(string damage) => ProfileDamage.Apply(DbPath, damage);
 
     [Theory]
     [MemberData(nameof(Damages))]
