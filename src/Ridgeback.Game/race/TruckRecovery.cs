@@ -19,19 +19,19 @@ namespace Ridgeback.Game.Race;
 /// <see cref="ProgressStep"/> further along the route (lost, rocking in a ditch). A truck that has
 /// stopped with nothing pressed is left alone: braking to a halt is the player's own choice, and a
 /// player backing away from a wall is moving, so is never teleported. Any truck is put back when it
-/// has left the track's world for <see cref="OffAreaTime"/>: past the ground's edge, more than
-/// <see cref="BelowGround"/> under the ground, or falling with no ground within <see cref="VoidDepth"/> under it.
+/// has been off the track's drivable area (<see cref="ITrackBounds"/>: past its walls, under its
+/// ground) by more than <see cref="OffAreaMargin"/> for <see cref="OffAreaTime"/>.
 /// </remarks>
 public sealed class TruckRecovery : Behaviour
 {
-    public const float TippedUpY = 0.35f;
+    public const float TippedUpY = 0.5f;
     public const float TippedTime = 2f;
     public const float StallRadius = 4f;
     public const float StallTime = 5f;
     public const float ProgressStep = 10f;
     public const float NoProgressTime = 15f;
-    public const float BelowGround = 4f;
-    public const float VoidDepth = 40f;
+    /// <summary>How far outside the track's drivable area (past its walls, under its ground) counts as off it, metres.</summary>
+    public const float OffAreaMargin = 2f;
     public const float OffAreaTime = 1f;
     /// <summary>How far behind the furthest point reached the truck is put down, metres.</summary>
     public const float BackOff = 12f;
@@ -60,6 +60,8 @@ public sealed class TruckRecovery : Behaviour
     private float tippedClock, stallClock, progressClock, offClock, graceLeft;
     private Vector3 stallAnchor;
     private bool moving;
+    private GameObject? boundsOf;
+    private ITrackBounds? bounds;
     private float lastRespawnBest = float.NaN;
     private int repeats;
 
@@ -155,12 +157,19 @@ public sealed class TruckRecovery : Behaviour
 
     private bool LeftTheWorld(TruckController t)
     {
-        if (DrivableArea.mee is not { } area) return false;
-        var p = t.Transform.Position;
-        if (!area.Covers(p, 2f)) return true;
-        if (area.DepthBelowGround(p) > BelowGround) return true;
-        // Falling with no ground anywhere near under it.
-        return t.GroundedWheels == 0 && t.Rigidbody.Velocity.Y < -5f && area.DepthBelowGround(p) < -VoidDepth;
+        if (Bounds() is not { } bounds) return false;
+        return bounds.DistanceOutside(t.Transform.Position) > OffAreaMargin;
+    }
+
+    private ITrackBounds? Bounds()
+    {
+        var level = GameController.mee?.level;
+        if (!ReferenceEquals(level, boundsOf))
+        {
+            boundsOf = level;
+            bounds = level is { IsDestroyed: false } ? level.GetComponent<ITrackBounds>() : null;
+        }
+        return bounds;
     }
 
     /// <summary>Follows the truck along its route; a route that passes close to itself does not make it jump.</summary>

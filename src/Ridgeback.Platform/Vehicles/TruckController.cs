@@ -110,8 +110,8 @@ public sealed class TruckController : Behaviour
     public float WallTurn { get; set; } = 4f;
     /// <summary>Share of the tyres' sideways grip left while the truck scrapes along a wall.</summary>
     public float WallSideGrip { get; set; } = 0.15f;
-    /// <summary>Colliders with this tag are walls whatever their shape: a truck slides along them.</summary>
-    public const string WallTag = "Wall";
+    /// <summary>Colliders with this tag are walls whatever their shape (a track's edge walls): a truck slides along them.</summary>
+    public const string WallTag = "TrackWall";
     public int GearCount { get; set; } = 6;
     public float MinEngineRpm { get; set; } = 900f;
     public float MaxEngineRpm { get; set; } = 6500f;
@@ -583,11 +583,11 @@ public sealed class TruckController : Behaviour
         rb.AngularVelocity = w;
     }
 
-    protected internal override void OnCollisionEnter(Collision collision) => WallContact(collision);
+    protected internal override void OnCollisionEnter(Collision collision) => WallContact(in collision);
 
-    protected internal override void OnCollisionStay(Collision collision) => WallContact(collision);
+    protected internal override void OnCollisionStay(Collision collision) => WallContact(in collision);
 
-    private void WallContact(Collision c)
+    private void WallContact(in Collision c)
     {
         // Walls stand still; other trucks and loose things are not walls.
         if (c.Rigidbody is { IsKinematic: false }) return;

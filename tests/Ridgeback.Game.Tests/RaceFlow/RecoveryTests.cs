@@ -164,11 +164,11 @@ public sealed class RecoveryTests
         using var rig = Released();
         DriveTo(rig, 2);
         var truck = rig.PlayerTruck;
-        var area = DrivableArea.mee!;
+        var bounds = rig.Race.level!.GetComponent<ITrackBounds>()!;
         var p = truck.Transform.Position;
-        truck.Transform.Position = where == "past the edge"
-            ? new Vector3(area.MaxX + 30f, p.Y + 5f, p.Z)
-            : p with { Y = area.GroundHeight!(p.X, p.Z) - 10f };
+        var right = truck.Transform.Right with { Y = 0 };
+        truck.Transform.Position = where == "past the edge" ? p + right * 150f + Vector3.UnitY * 20f : p - Vector3.UnitY * 10f;
+        Assert.True(bounds.DistanceOutside(truck.Transform.Position) > TruckRecovery.OffAreaMargin);
         var recovery = RecoveryOf(truck);
         float time = 0f;
         while (recovery.Respawns == 0 && time < 4f) { rig.Game.Frame(Frame); time += Frame; }
@@ -240,20 +240,27 @@ public sealed class RecoveryTests
         truck.GetComponent<Rigidbody>()!.Velocity = heading * (kmh / 3.6f);
         rig.Game.Input.Press(Key.Up);
 
-        float tippedAt = -1f, time = 0f, respawnedAt = -1f;
-        while (time < 5f && respawnedAt < 0f)
+        var controller = truck.GetComponent<TruckController>()!;
+        float tippedAt = -1f, time = 0f, respawnedAt = -1f, lastMoving = 0f;
+        while (time < 8f && respawnedAt < 0f)
         {
             rig.Game.Frame(Frame);
             time += Frame;
             if (recovery.Respawns > 0) respawnedAt = time;
             else if (t.Up.Y < TruckRecovery.TippedUpY) { if (tippedAt < 0f) tippedAt = time; }
             else tippedAt = -1f;
+            if (controller.Speed > 2f) lastMoving = time;
         }
         rig.Game.Input.Release(Key.Up);
         if (respawnedAt > 0f)
         {
-            Assert.True(tippedAt > 0f && respawnedAt - tippedAt <= TruckRecovery.TippedTime + RespawnFade.FadeOut + 0.2f,
-                $"put back ({recovery.LastReason}) {respawnedAt - tippedAt:F1} s after it tipped");
+            // Stopped dead against it with the throttle held, or tipped over by it: put back within that rule's time.
+            if (recovery.LastReason == "tipped") Assert.InRange(respawnedAt - tippedAt, 0f, TruckRecovery.TippedTime + RespawnFade.FadeOut + 0.2f);
+            else
+            {
+                Assert.Equal("stalled", recovery.LastReason);
+                Assert.InRange(respawnedAt - lastMoving, 0f, TruckRecovery.StallTime + RespawnFade.FadeOut + 0.5f);
+            }
             rig.Game.RunSeconds(1f, Frame);
             AssertOnOwnRoute(truck);
         }
