@@ -38,6 +38,7 @@ public sealed class TnTBombScript : Behaviour
         }
         var details = truckObject.GetComponent<CarDetails>();
         details?.FireEffect?.SetActive(true);
+        details?.TruckBlastAnimHear();
         GameController.TruckBlasted = true;
         var race = GameController.mee;
         race?.Rcc_Camera?.GetComponent<RaceCamera>()?.Shake(ShakeAmplitude, ShakeTime);
