@@ -91,7 +91,7 @@ public sealed partial class FramesBenchmark : IBenchmark
     }
 
     /// <summary>The game built beside this benchmark (the bench project builds it too).</summary>
-    private static string GameExecutable()
+    internal static string GameExecutable()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         // bench/Ridgeback.Bench/bin/CONFIG/TFM/ → src/Ridgeback.Desktop/bin/CONFIG/TFM/ridgeback
@@ -103,7 +103,7 @@ public sealed partial class FramesBenchmark : IBenchmark
         return exe;
     }
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
         catch (IOException) { return "unknown"; }

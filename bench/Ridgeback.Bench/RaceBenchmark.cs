@@ -14,8 +14,10 @@ namespace Ridgeback.Bench;
 /// frames a second on the manual clock: how many simulated seconds run per wall second, the same
 /// for the bare track of the same level with the same five trucks and drivers but none of the race
 /// rules, and the managed bytes allocated per frame in steady state by each.
+/// The two run in alternation, game race then bare track, for several rounds, so both see the same
+/// machine: the figure that travels between machines is the median of the rounds' ratios.
 /// Options: --level N (career level, default 37), --seconds N (simulated seconds, default 120),
-/// --alloc (list the types allocated in the game race's steady state).
+/// --rounds N (4), --alloc (list the types allocated in the first round's game race).
 /// </summary>
 public sealed class RaceBenchmark : IBenchmark
 {
@@ -34,25 +36,49 @@ public sealed class RaceBenchmark : IBenchmark
             if (args[i] == "--level") level = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
             if (args[i] == "--seconds") seconds = float.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         }
+        int rounds = Math.Max(1, Stats.Option(args, "--rounds", 4));
         var def = LevelTable.ForCareerLevel(level);
-        // A short warm-up of each, so the JIT is paid before either is measured.
-        GameRace(level, 10f);
-        BareTrack(def, 10f);
-        using var sampler = args.Contains("--alloc") ? new AllocationSampler() : null;
-        Sampler = sampler;
-        var game = GameRace(level, seconds);
-        if (sampler is not null) foreach (var (type, n) in sampler.Top(25)) Console.Error.WriteLine($"  {n,6} x100KB  {type}");
-        Sampler = null;
-        var bare = BareTrack(def, seconds, game.TopSpeeds!);
-        Console.WriteLine($"level {level} ({def.Kind}, {def.Length:F0} m), {1 + def.OppCarsNum.Length} trucks, {seconds:F0} s simulated at 60 frames a second");
-        Console.WriteLine($"game race:  {game.Speed:F0}x real time, {game.BytesPerFrame:F0} B/frame allocated in steady state; player at waypoint {game.Note}");
-        Console.WriteLine($"game race's physics steps alone: {game.PhysicsSpeed:F0}x real time");
-        Console.WriteLine($"bare track (same trucks and drivers, no race rules): {bare.Speed:F0}x real time, {bare.BytesPerFrame:F0} B/frame allocated in steady state");
-        Console.WriteLine($"race: {game.Speed:F0}x real time (bare track {bare.Speed:F0}x, ratio {bare.Speed / game.Speed:F2}; physics steps alone {game.PhysicsSpeed:F0}x), " +
-                          $"{game.BytesPerFrame:F0} B/frame allocated ({game.BytesPerFrame - bare.BytesPerFrame:F0} B/frame above the bare world)");
+        // A warm-up of each, so the JIT has compiled (and tiered up) the hot code before either is measured.
+        GameRace(level, 20f);
+        BareTrack(def, 20f);
+        Console.WriteLine($"level {level} ({def.Kind}, {def.Length:F0} m), {1 + def.OppCarsNum.Length} trucks, {seconds:F0} s simulated at 60 frames a second, " +
+                          $"{rounds} rounds of game race then bare track, {Environment.ProcessorCount} processors, load {LoadAverage()}");
+        var games = new List<Figures>();
+        var bares = new List<Figures>();
+        for (int r = 0; r < rounds; r++)
+        {
+            using var sampler = r == 0 && args.Contains("--alloc") ? new AllocationSampler() : null;
+            Sampler = sampler;
+            var game = GameRace(level, seconds);
+            if (sampler is not null) foreach (var (type, n) in sampler.Top(25)) Console.Error.WriteLine($"  {n,6} x100KB  {type}");
+            Sampler = null;
+            var bare = BareTrack(def, seconds, game.TopSpeeds!);
+            games.Add(game);
+            bares.Add(bare);
+            Console.WriteLine($"round {r + 1}: game race {game.Speed:F0}x ({game.Run}; player at waypoint {game.Note}), " +
+                              $"bare track {bare.Speed:F0}x ({bare.Run}), ratio {bare.Speed / game.Speed:F2}");
+        }
+        var ratios = games.Zip(bares, (g, b) => b.Speed / g.Speed).ToList();
+        var gameSpeeds = games.Select(g => g.Speed).ToList();
+        var bareSpeeds = bares.Select(b => b.Speed).ToList();
+        double bytes = Stats.Median(games.Select(g => g.BytesPerFrame).ToList());
+        double bareBytes = Stats.Median(bares.Select(b => b.BytesPerFrame).ToList());
+        Console.WriteLine($"game race: {Spread(gameSpeeds)} real time; physics steps alone {Stats.Median(games.Select(g => g.PhysicsSpeed).ToList()):F0}x");
+        Console.WriteLine($"bare track (same trucks and drivers, no race rules): {Spread(bareSpeeds)} real time, {bareBytes:F0} B/frame allocated in steady state");
+        Console.WriteLine($"ratio bare/game per round: {string.Join(", ", ratios.Select(x => x.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}");
+        Console.WriteLine($"race: {Stats.Median(gameSpeeds):F0}x real time (min {gameSpeeds.Min():F0}, max {gameSpeeds.Max():F0}; bare track {Stats.Median(bareSpeeds):F0}x), " +
+                          $"median ratio {Stats.Median(ratios):F2} (min {ratios.Min():F2}, max {ratios.Max():F2}), {bytes:F0} B/frame allocated ({bytes - bareBytes:F0} B/frame above the bare world)");
     }
 
-    private readonly record struct Figures(double Speed, double BytesPerFrame, string Note, double PhysicsSpeed = 0, float[]? TopSpeeds = null);
+    private static string Spread(List<double> speeds) => $"median {Stats.Median(speeds):F0}x, min {speeds.Min():F0}x, max {speeds.Max():F0}x";
+
+    private static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+
+    private readonly record struct Figures(double Speed, double BytesPerFrame, string Note, string Run, double PhysicsSpeed = 0, float[]? TopSpeeds = null);
 
     private static Figures GameRace(int level, float seconds)
     {
@@ -71,12 +97,12 @@ public sealed class RaceBenchmark : IBenchmark
         if (race.playerCarRef?.GetComponent<TruckController>() is { } p) tops.Add(p.MaxSpeed);
         foreach (var o in race.CurrentLevelController()!.MiniMap!.OppCarList)
             if (o?.GetComponent<TruckController>() is { } t) tops.Add(t.MaxSpeed);
-        var (speed, bytes, ran) = Measure(h, seconds, static () => GameController.LevelCompletBool || GameController.LevelFailedBool);
+        var (speed, bytes, ran, run) = Measure(h, seconds, static () => GameController.LevelCompletBool || GameController.LevelFailedBool);
         var wp = GameController.mee?.playerCarRef?.GetComponent<CarDetails>();
         var note = $"{wp?.currentWaypoint}, lap {wp?.lap} after {ran:F0} s, finished {(GameController.LevelCompletBool ? "(won)" : GameController.LevelFailedBool ? "(lost)" : "not yet")}";
         RaceAutoplay.On = false;
         Forget();
-        return new Figures(speed, bytes, note, ran / (PhysicsMs / 1000.0), tops.ToArray());
+        return new Figures(speed, bytes, note, run, ran / (PhysicsMs / 1000.0), tops.ToArray());
     }
 
     /// <summary>The race's singletons outlive an engine: the next run must not find this one's.</summary>
@@ -126,8 +152,8 @@ public sealed class RaceBenchmark : IBenchmark
         h.Frame(FrameTime);
         // The game race is measured from its release, after a 6 s countdown; so is this.
         h.RunSeconds(6f, FrameTime);
-        var (speed, bytes, _) = Measure(h, seconds, static () => false);
-        return new Figures(speed, bytes, "");
+        var (speed, bytes, _, run) = Measure(h, seconds, static () => false);
+        return new Figures(speed, bytes, "", run);
     }
 
     private static GameObject Truck(string template, Transform mark)
@@ -142,8 +168,12 @@ public sealed class RaceBenchmark : IBenchmark
     /// Runs <paramref name="seconds"/> of frames, or until <paramref name="done"/>; allocation is read
     /// over the middle half of the planned run, after the start's one-off work.
     /// </summary>
-    private static (double speed, double bytesPerFrame, float ran) Measure(GameHarness h, float seconds, Func<bool> done)
+    private static (double speed, double bytesPerFrame, float ran, string run) Measure(GameHarness h, float seconds, Func<bool> done)
     {
+        // What else ran meanwhile: collections and their pauses, and methods the JIT compiled (tiering up).
+        int gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
         int frames = (int)(seconds / FrameTime);
         int from = frames / 4, to = frames * 3 / 4;
         long allocated = 0, mark = 0;
@@ -162,6 +192,8 @@ public sealed class RaceBenchmark : IBenchmark
         }
         double wall = sw.Elapsed.TotalSeconds;
         if (Sampler is not null) Sampler.Recording = false;
-        return (f * FrameTime / wall, counted > 0 ? (double)allocated / counted : 0, f * FrameTime);
+        var run = $"{GC.CollectionCount(0) - gc0} collections ({GC.CollectionCount(2) - gc2} full), {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F0} ms paused, " +
+                  $"{System.Runtime.JitInfo.GetCompiledMethodCount() - jitted} methods compiled";
+        return (f * FrameTime / wall, counted > 0 ? (double)allocated / counted : 0, f * FrameTime, run);
     }
 }

@@ -126,6 +126,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         double tickMs = 0, presentMs = 0;
         int timedFrames = 0;
         bool startShown = false;
+        string? shownScene = null;
+        long collectAtFrame = -1;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
@@ -138,6 +140,14 @@ internal sealed class DesktopApp(DesktopOptions options)
 
             // Timing starts once the start scene is up and goes on through the scenes it leads to (boot → menu).
             startShown |= engine.Scenes.ActiveSceneName == start;
+            // A scene builds over its first frames (a race sets up its level and trucks on its first
+            // ones): the garbage it left is collected once it is up, when a slow frame goes unseen.
+            if (engine.Scenes.ActiveSceneName != shownScene)
+            {
+                shownScene = engine.Scenes.ActiveSceneName;
+                collectAtFrame = engine.Time.FrameCount + SettledFrames;
+            }
+            if (engine.Time.FrameCount == collectAtFrame) ReturnFreedMemory();
             bool sceneShown = startShown;
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -177,6 +187,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
 
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
+        string fontSizes = fonts.Sizes;
         store.Save();
         engine.Dispose();
         store.Dispose();
@@ -184,15 +195,27 @@ internal sealed class DesktopApp(DesktopOptions options)
         Shutdown(fonts, textures);
         if (options.Bench && timedFrames > 0)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches"));
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches ({renderer.BatchBuilds} builds)"));
         if (options.Bench)
         {
-            Console.WriteLine($"quality: {quality.Preset}");
+            Console.WriteLine($"quality: {quality.Preset}; fonts rasterised at {fontSizes}");
             Console.WriteLine(stats.PartsSummary());
             Console.WriteLine(ResidentSize.Describe());
             Console.WriteLine(stats.Summary());
         }
         return exitCode;
+    }
+
+    private const int SettledFrames = 20;
+
+    /// <summary>
+    /// Building a scene leaves much garbage behind (the level's meshes, the synthesised sounds' working
+    /// buffers): it is collected and the freed memory handed back to the system instead of being kept.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void Shutdown(FontLibrary fonts, GpuTextureCache textures)

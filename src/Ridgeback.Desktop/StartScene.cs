@@ -14,6 +14,9 @@ internal static class StartScene
         RaceAutoplay.On = options.Autoplay;
         RaceAutoplay.HumanDriver = options.AutoplayDriver;
         if (options.Race is int level) return RaceLaunch.Prepare(level);
-        return string.IsNullOrEmpty(options.Scene) ? Default : options.Scene;
+        if (string.IsNullOrEmpty(options.Scene)) return Default;
+        // A screen opened directly finds the profile as the boot would have left it.
+        Ridgeback.Game.Profile.InitializePlayerPrefs.WriteFirstRunValues();
+        return options.Scene;
     }
 }

@@ -8,9 +8,13 @@ using Ridgeback.Platform.Storage;
 
 // ProfileTool first-run DB   enables the first-run set-up on the profile file, as the first scene does.
 // ProfileTool first-run-killed-at N DB   the same, but the process kills itself just before its Nth write.
+// ProfileTool race-to-outcome LEVEL DB    races career level LEVEL headless with the computer driving until
+//                            its outcome is decided, prints "outcome", then waits without another frame to be killed.
 // ProfileTool read DB        reads "KIND KEY" lines from standard input (KIND: int, bool, float, string,
 //                            ints, floats) and prints "KEY=VALUE" with the typed read of that kind, or
 //                            "KEY missing" when the key is not stored.
+if (args.Length == 3 && args[0] == "race-to-outcome") return RaceToOutcome.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
+
 int fatalWrite = 0;
 if (args.Length == 3 && args[0] == "first-run-killed-at" && int.TryParse(args[1], out fatalWrite)) args = ["first-run", args[2]];
 if (args.Length != 2 || args[0] is not ("first-run" or "read"))

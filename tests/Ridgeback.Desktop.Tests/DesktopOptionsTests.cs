@@ -82,6 +82,16 @@ public class DesktopOptionsTests
         Assert.Contains("--quality", error);
     }
 
+    [Theory]
+    [InlineData(18f, 18)]
+    [InlineData(40f, 40)]
+    [InlineData(41f, 48)]
+    [InlineData(84f, 96)]
+    [InlineData(124f, 128)]
+    [InlineData(2000f, 512)]
+    public void Text_is_rasterised_exactly_when_small_and_from_a_few_atlases_when_large(float size, int raster) =>
+        Assert.Equal(raster, Ridgeback.Desktop.Text.FontLibrary.RasterSize(size));
+
     [Fact]
     public void Frame_figures_read_as_median_p99_and_rate()
     {

@@ -89,7 +89,18 @@ internal sealed class GpuMeshCache : IDisposable
         }
         part.Indices.AsSpan().CopyTo(new Span<ushort>(rl.Indices, part.Indices.Length));
         Raylib.UploadMesh(ref rl, false);
+        // Drawing reads the buffers the driver now holds; raylib's own copies are never read again
+        // (but for the indices, whose presence tells raylib to draw indexed).
+        FreeCpuCopy(ref rl);
         return rl;
+    }
+
+    private static unsafe void FreeCpuCopy(ref RlMesh rl)
+    {
+        Raylib.MemFree(rl.Vertices); rl.Vertices = null;
+        Raylib.MemFree(rl.Normals); rl.Normals = null;
+        Raylib.MemFree(rl.TexCoords); rl.TexCoords = null;
+        Raylib.MemFree(rl.Colors); rl.Colors = null;
     }
 
     public void Dispose()

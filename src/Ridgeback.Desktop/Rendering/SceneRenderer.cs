@@ -46,6 +46,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     /// <summary>Draw calls of the last frame, for the benchmark's figures.</summary>
     public int DrawCalls { get; private set; }
     public int BatchCount => batches.Count;
+    /// <summary>How often the static batches were built, for the benchmark's figures.</summary>
+    public int BatchBuilds { get; private set; }
     public int Vertices { get; private set; }
     public int Triangles { get; private set; }
     /// <summary>Wall time of the last <see cref="Render"/>, for the benchmark's figures.</summary>
@@ -200,6 +202,16 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         batches.Clear();
         batches.AddRange(batcher.Build(world.StaticRenderers));
         builtStaticVersion = world.StaticVersion;
+        BatchBuilds++;
+        // The merged meshes are this renderer's alone: once uploaded, their arrays are only weight.
+        foreach (var b in batches)
+        {
+            meshes.Get(b.Mesh);
+            b.Mesh.ReleaseArrays();
+            if (b.FarMesh is null) continue;
+            meshes.Get(b.FarMesh);
+            b.FarMesh.ReleaseArrays();
+        }
     }
 
     // ---- one camera ----

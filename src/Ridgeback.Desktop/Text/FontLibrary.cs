@@ -65,11 +65,20 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return problem;
     }
 
-    /// <summary>The size a font is rasterised at for a requested size: exact when small, in 4 px steps when large.</summary>
+    /// <summary>Large sizes drawn from a few atlases, each shrunk a little to the size asked for.</summary>
+    private static readonly int[] LargeSizes = [48, 64, 80, 96, 128, 160, 192, 256, 320, 384, 512];
+
+    /// <summary>
+    /// The size a font is rasterised at for a requested size: exact up to 40 px, above that the next
+    /// of a few larger sizes, so text that grows and shrinks (banners, punches) reuses a handful of
+    /// atlases instead of making a new one at every size it passes.
+    /// </summary>
     internal static int RasterSize(float size)
     {
         int s = Math.Max(6, (int)MathF.Ceiling(size - 0.01f));
-        return s <= 40 ? s : Math.Min(512, (s + 3) / 4 * 4);
+        if (s <= 40) return s;
+        foreach (int large in LargeSizes) if (large >= s) return large;
+        return LargeSizes[^1];
     }
 
     public SizedFont Get(FontFace face, float size)
@@ -82,6 +91,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         // The rasteriser hands back its built-in font when it cannot make one: keep that one apart, it is never unloaded.
         if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return BuiltIn();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         f = new SizedFont(font, raster);
         cache[(face, raster)] = f;
         return f;
@@ -131,6 +141,22 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         // Pixel-aligned glyphs stay sharp.
         var p = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * (LineHeight - 1) * 0.5f));
         fixed (int* cps = drawBuffer) Raylib.DrawTextCodepoints(f.Font, cps, n, p, size, size * f.SpacingPerSize, color);
+    }
+
+    /// <summary>The sizes rasterised so far, for the benchmark's figures ("D72" is the display face at 72 px).</summary>
+    public string Sizes => string.Join(" ", cache.Keys.OrderBy(k => k.Item1).ThenBy(k => k.Item2).Select(k => (k.Item1 == FontFace.Display ? "D" : "B") + k.Item2));
+
+    /// <summary>
+    /// Drawing reads the atlas texture and each glyph's rectangle and advance; the glyphs' own
+    /// pictures, which raylib keeps beside the atlas, are never read again.
+    /// </summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()

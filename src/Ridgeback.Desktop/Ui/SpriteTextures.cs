@@ -12,6 +12,7 @@ namespace Ridgeback.Desktop.Ui;
 internal sealed class SpriteTextures(GpuTextureCache textures, string assetsDirectory) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> assets = new();
+    private const long MaxPictureBytes = 32 * 1024 * 1024;
 
     /// <summary>The texture to draw and whether it is stored upside down (render targets are).</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture, out bool flipped)
@@ -34,10 +35,19 @@ internal sealed class SpriteTextures(GpuTextureCache textures, string assetsDire
             {
                 var full = Path.Combine(assetsDirectory, path);
                 loaded = null;
-                if (File.Exists(full))
+                // Only the bytes of a PNG or JPEG picture reach the image decoder.
+                byte[] bytes = [];
+                try { if (File.Exists(full) && new FileInfo(full).Length <= MaxPictureBytes) bytes = File.ReadAllBytes(full); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+                if (Ridgeback.Platform.Web.PictureBytes.IsPicture(bytes))
                 {
-                    var t = Raylib.LoadTexture(full);
-                    if (Raylib.IsTextureValid(t)) { Raylib.SetTextureFilter(t, Raylib_cs.TextureFilter.Bilinear); loaded = t; }
+                    var image = Raylib.LoadImageFromMemory(Ridgeback.Platform.Web.PictureBytes.IsPng(bytes) ? ".png" : ".jpg", bytes);
+                    if (Raylib.IsImageValid(image))
+                    {
+                        var t = Raylib.LoadTextureFromImage(image);
+                        if (Raylib.IsTextureValid(t)) { Raylib.SetTextureFilter(t, Raylib_cs.TextureFilter.Bilinear); loaded = t; }
+                    }
+                    Raylib.UnloadImage(image);
                 }
                 if (loaded is null) Ridgeback.Platform.Core.Log.Warning($"The picture '{path}' of sprite '{sprite.Name}' could not be loaded.");
                 assets[path] = loaded;

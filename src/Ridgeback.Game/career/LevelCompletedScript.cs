@@ -112,12 +112,7 @@ public class LevelCompletedScript : Behaviour
 
     public void UpgradeBtnClicked() => Leave(AllSceneNames.UpgradePage);
 
-    public void NextBtnClicked()
-    {
-        if (GameController.IsMultiplayerLevel) Leave(AllSceneNames.MultiplayerTruck);
-        else if (MenuPageHandler.CareerPlaying) Leave(AllSceneNames.LevelSelectionPage);
-        else Leave(AllSceneNames.MenuPage);
-    }
+    public void NextBtnClicked() => Leave(ResultsFlow.NextScreen);
 
     /// <summary>Bound to a button; doubling is the reward panel's.</summary>
     public void DoubleCoins() { }

@@ -48,6 +48,8 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
     public Text? ProgressText;
     /// <summary>The table key of a line about a career level for the confirmation page (its kind), set by the scene.</summary>
     public Func<int, string>? LevelDescription;
+    /// <summary>The width of one screen of three tiles in the list, set by the scene.</summary>
+    public float ListScreenWidth = 1200f;
     /// <summary>The sideways scroll of the tile lists; it follows the chosen season's list.</summary>
     public ScrollView? TileScroll;
     public Text? SeasonTitleText;
@@ -62,21 +64,31 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
 
     private Tween? cashTween;
 
-    /// <summary>Where the tile list goes for <paramref name="unlocked"/> open levels; null leaves it where it is.</summary>
-    public static float? ListPositionX(int unlocked) => unlocked switch
+    /// <summary>
+    /// Which screen of three tiles the list shows for <paramref name="unlocked"/> open levels (0 the
+    /// first: levels 1 to 3); null leaves it where it is, as it does with more than 30 open.
+    /// </summary>
+    public static int? ListScreenOf(int unlocked) => unlocked switch
     {
-        <= 3 => 0f,
-        <= 6 => -2230f,
-        <= 9 => -3650f,
-        <= 12 => -4892f,
-        <= 15 => -6294f,
-        <= 18 => -7624f,
-        <= 21 => -8931f,
-        <= 24 => -10290f,
-        <= 27 => -11728f,
-        <= 30 => -12924f,
+        <= 3 => 0,
+        <= 30 => (unlocked - 1) / 3,
         _ => null,
     };
+
+    /// <summary>Where the tile list goes for <paramref name="unlocked"/> open levels; null leaves it where it is.</summary>
+    public float? ListPositionX(int unlocked) => ListScreenOf(unlocked) is int screen ? -screen * ListScreenWidth : null;
+
+    /// <summary>
+    /// The career level whose first place opens tile <paramref name="tile"/> of season
+    /// <paramref name="season"/>, as the race's star rule opens them; null when no race opens it
+    /// (a season's first tile, and season 1 beyond level 30, which open otherwise).
+    /// </summary>
+    public static int? OpenedByWinning(int season, int tile)
+    {
+        if (tile < 2) return null;
+        if (season == 1) return tile - 1 <= GameController.LastLevelOpeningTheNext ? tile - 1 : null;
+        return tile <= LaterSeasonLevels && CareerLevelOf(season, tile - 1) is int before ? before : null;
+    }
 
     /// <summary>The career level a tile starts: tile <paramref name="level"/> of season <paramref name="season"/>; null for no season.</summary>
     public static int? CareerLevelOf(int season, int level) => season switch
@@ -302,10 +314,9 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         levelConformationPage?.SetActive(true);
     }
 
-    /// <summary>Starts the confirmed level through the loading page.</summary>
+    /// <summary>Starts the confirmed level through the loading page; a quick race stays a quick race.</summary>
     public void loadLevel()
     {
-        MenuPageHandler.CareerPlaying = true;
         GarageServices.Play(GarageSoundCue.RaceButton);
         SceneLoader.RequestThroughLoadingPage(AllSceneNames.GamePage_Day_ICE);
     }
@@ -341,7 +352,16 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
     }
 
-    public void loadMenuPage() => SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+    /// <summary>
+    /// Back from level selection: to the garage, whose own Back then leads to the menu (it was not
+    /// opened from here), so the two never send the player round between them.
+    /// </summary>
+    public void loadMenuPage()
+    {
+        UpgradeFromLS = false;
+        UpgradeFromPvP = false;
+        SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+    }
 
     public void openSeasonsPage()
     {
@@ -383,7 +403,11 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         }
     }
 
-    public void showSettingsPage() => OpenPage(SettingsPage, "settings");
+    /// <summary>The header's settings button: the profile page, opened on its settings tab.</summary>
+    public void showSettingsPage()
+    {
+        if (OpenPage(SettingsPage, "settings")) SettingsPage!.GetComponent<SettingsPage>()?.settingsPg_ControllsBtnClick();
+    }
     public void HideSettingsPage() => ClosePage(SettingsPage);
     public void show_StoreShopPage(string str) => OpenPage(shopStorePage, "shop");
     public void backBtn_store() => ClosePage(shopStorePage);

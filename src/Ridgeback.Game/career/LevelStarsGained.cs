@@ -10,6 +10,8 @@ public sealed class LevelStarsGained : Behaviour
     /// <summary>The tile's number within its season, from 1.</summary>
     public int LevelNum = 1;
     public GameObject?[] stars = [];
+    /// <summary>The row of star places, shown while the level is open (a closed tile shows its lock there).</summary>
+    public GameObject? starRow;
     public int[] totalStarsArray = [];
 
     protected override void Awake() => ShowStars();
@@ -27,5 +29,10 @@ public sealed class LevelStarsGained : Behaviour
         int i = LevelNum - 1;
         int n = i >= 0 && i < totalStarsArray.Length ? totalStarsArray[i] : 0;
         for (int s = 0; s < stars.Length; s++) stars[s]?.SetActive(s < n);
+        if (starRow is not null)
+        {
+            var open = PrefsStore.ReadIntArray(LevelSelectionHandler.LevelsKeyOf(SeasonNum));
+            starRow.SetActive(i >= 0 && i < open.Length && open[i] == 1);
+        }
     }
 }

@@ -109,6 +109,6 @@ public class LevelUpPopupScript : Behaviour
     public void NextBtnClicked()
     {
         GameObject.SetActive(false);
-        SceneLoader.RequestThroughLoadingPage(GameController.IsMultiplayerLevel ? AllSceneNames.MultiplayerTruck : AllSceneNames.LevelSelectionPage);
+        SceneLoader.RequestThroughLoadingPage(ResultsFlow.NextScreen);
     }
 }

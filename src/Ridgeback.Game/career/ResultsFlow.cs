@@ -1,3 +1,4 @@
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
@@ -12,6 +13,12 @@ namespace Ridgeback.Game.Career;
 public class ResultsFlow : Behaviour
 {
     public static ResultsFlow? mee;
+
+    /// <summary>Where the player goes on after a race: the versus lobby, level selection in a career, the menu after a quick race.</summary>
+    public static string NextScreen =>
+        GameController.IsMultiplayerLevel ? AllSceneNames.MultiplayerTruck
+        : MenuPageHandler.CareerPlaying ? AllSceneNames.LevelSelectionPage
+        : AllSceneNames.MenuPage;
 
     /// <summary>The pages the reward panel sits beside; they close when the player moves on.</summary>
     public GameObject?[] resultsPages = [];
@@ -47,6 +54,6 @@ public class ResultsFlow : Behaviour
         Race?.ClaimRewardsPage?.SetActive(false);
         bool trucksLeft = PrefsStore.ReadInt(GamePrefs.UnlockThisTruck) < TruckLevelUpRules.NoTruckLeft;
         if (trucksLeft && Race?.LevelUpPopup is { } levelUp) levelUp.SetActive(true);
-        else SceneLoader.RequestThroughLoadingPage(GameController.IsMultiplayerLevel ? AllSceneNames.MultiplayerTruck : AllSceneNames.LevelSelectionPage);
+        else SceneLoader.RequestThroughLoadingPage(NextScreen);
     }
 }

@@ -197,8 +197,9 @@ public static class GarageScene
 
         BuildSelection(m, garage);
 
+        // Above the price caption, which sits over the buy button: the arrow points down at both.
         var arrow = UiKit.Label(m, "TutorialArrow", "", UiKit.HeadingSize, FontFace.Display, UiStyle.Action, TextAnchor.MiddleRight).Keyed("BUY YOUR FIRST TRUCK", "{0}  v");
-        arrow.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 16f), new Vector2(520f, 48f));
+        arrow.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 8f - PriceCaptionHeight - 8f), new Vector2(520f, 48f));
         garage.TutorialArrow = arrow.GameObject;
         arrow.GameObject.SetActive(false);
         var skip = UiKit.SecondaryButton(m, "SkipTutorial", "SKIP TUTORIAL", garage.SkipTutorial, 240f).Keyed();
@@ -255,7 +256,7 @@ public static class GarageScene
         garage.BuyDiamondImage = gem.GameObject;
 
         var price = UiKit.Label(s, "PriceCaption", "LOCKED", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleRight).Keyed();
-        price.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 8f), new Vector2(300f, 28f));
+        price.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 8f), new Vector2(300f, PriceCaptionHeight));
         garage.PriceObject = price.GameObject;
 
         // Truck 1 comes from the store or free when its timer ends.
@@ -272,10 +273,16 @@ public static class GarageScene
         timer.GameObject.SetActive(false);
     }
 
+    private const float PriceCaptionHeight = 28f;
+
+    // The upgrade rows end above the band at the bottom centre where toasts come up.
+    private const float UpgradeRowsTop = 72f, UpgradeRowHeight = 84f, UpgradeRowPitch = 92f;
+
     private static void BuildUpgradeView(Transform page, carSelectionHandler garage)
     {
         var panel = UiKit.HudPanel(page, "UpgradePanel");
-        panel.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, UiKit.TopBarHeight + 24f), new Vector2(640f, 560f));
+        float height = UpgradeRowsTop + 4 * UpgradeRowPitch - 8f + 16f;
+        panel.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin, UiKit.TopBarHeight + 24f), new Vector2(640f, height));
         panel.RaycastTarget = true;
         var p = panel.Transform;
         var strength = panel.GameObject.AddComponent<IncreaseCarStrength>();
@@ -301,16 +308,16 @@ public static class GarageScene
 
     private static (StatBar, Text, Text, Button, Text) UpgradeRow(Transform p, string name, string caption, int row, Color fill, Action buy)
     {
-        var card = UiKit.ListRow(p, name, 112f, 592f);
-        card.RectTransform.Place(Vector2.Zero, new Vector2(24f, 80f + row * 120f), new Vector2(592f, 112f));
+        var card = UiKit.ListRow(p, name, UpgradeRowHeight, 592f);
+        card.RectTransform.Place(Vector2.Zero, new Vector2(24f, UpgradeRowsTop + row * UpgradeRowPitch), new Vector2(592f, UpgradeRowHeight));
         var c = card.Transform;
         var bar = UiKit.StatBar(c, "Bar", caption, 0f, fill, 340f);
         bar.ShowPercent = false;
-        RectTransform.Of(bar.GameObject).Place(Vector2.Zero, new Vector2(16f, 12f), new Vector2(340f, 40f));
+        RectTransform.Of(bar.GameObject).Place(Vector2.Zero, new Vector2(16f, 6f), new Vector2(340f, 40f));
         var value = UiKit.Label(c, "Value", "", 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
-        value.RectTransform.Place(Vector2.Zero, new Vector2(16f, 64f), new Vector2(170f, 32f));
+        value.RectTransform.Place(Vector2.Zero, new Vector2(16f, 48f), new Vector2(170f, 30f));
         var level = UiKit.Label(c, "Level", "", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft);
-        level.RectTransform.Place(Vector2.Zero, new Vector2(200f, 64f), new Vector2(150f, 32f));
+        level.RectTransform.Place(Vector2.Zero, new Vector2(200f, 48f), new Vector2(150f, 30f));
         var button = UiKit.PrimaryButton(c, "Buy", "", buy, 204f);
         RectTransform.Of(button.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(204f, UiKit.ButtonHeight));
         var label = UiKit.LabelOf(button)!;

@@ -21,30 +21,23 @@ public static class LevelSelectionScene
 {
     public const float TileWidth = 360f, TileHeight = 270f, TilePitch = 400f, TileInset = 28f;
     public const float LaterTileWidth = 224f, LaterTilePitch = 248f;
-    /// <summary>Groups of three tiles beyond the placement table's last group are this far apart.</summary>
-    public const float GroupPitch = 1340f;
+    /// <summary>One screen of the list: three tiles.</summary>
+    public const float ScreenWidth = 3 * TilePitch;
 
     public static void Register(Engine engine) =>
         engine.Catalogue.Register(AllSceneNames.LevelSelectionPage, _ => Build());
 
     /// <summary>
-    /// Where tile <paramref name="index"/> (0-based) of season 1 sits in the list: three tiles a
-    /// screen, each screen at the spot the list's placement table scrolls to, so the table's
-    /// position always shows the group holding the furthest open level.
+    /// Where tile <paramref name="index"/> (0-based) of season 1 sits in the list: evenly spaced,
+    /// three to a screen, so the list's placement by open levels shows whole screens of tiles.
     /// </summary>
-    public static float TileX(int index)
-    {
-        int group = index / 3;
-        float start = group <= 9
-            ? -(LevelSelectionHandler.ListPositionX(3 * group + 1) ?? 0f)
-            : -(LevelSelectionHandler.ListPositionX(28) ?? 0f) + (group - 9) * GroupPitch;
-        return start + TileInset + (index % 3) * TilePitch;
-    }
+    public static float TileX(int index) => TileInset + index * TilePitch;
 
     public static GameObject Build()
     {
         var root = new GameObject("LevelSelection");
         var handler = root.AddComponent<LevelSelectionHandler>();
+        handler.ListScreenWidth = ScreenWidth;
         var canvas = UiKit.CreateCanvas("LevelSelectionCanvas", 0, root.Transform);
         var frame = UiKit.FullPage(canvas.Transform, "Page", "CAREER", handler.loadMenuPage).Keyed();
         var page = frame.Root.Transform;
@@ -103,7 +96,7 @@ public static class LevelSelectionScene
             LevelKind.FuelCollection => "FUEL RUN",
             LevelKind.CheckpointsCollection => "CHECKPOINTS",
             LevelKind.RaceWithSpecialCar => "BOSS RACE",
-            _ => "RACE",
+            _ => "CLASSIC RACE",
         };
     }
 
@@ -187,12 +180,13 @@ public static class LevelSelectionScene
         button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
         button.OnClick.AddListener(() => handler.openConformationPage(number));
 
-        // Child 0: the face (number, caption, stars); child 1: the lock the status refresh shows on a closed level.
+        // Child 0: the face (number, kind, stars); child 1: the lock the status refresh shows on a closed level.
         var faceGroup = UiKit.Group(rt.Transform, "Face");
         var label = UiKit.Label(faceGroup.Transform, "Number", career.ToString(), 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
-        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width - 24f, 96f));
-        var caption = UiKit.Small(faceGroup.Transform, "Caption", KindName(career), TextAnchor.MiddleCenter).Keyed();
-        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(width - 24f, 24f));
+        // Narrower than the tile, so the lock's corner padlock never sits on it.
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(width - 2 * (PadlockInset + PadlockWidth + 8f), 92f));
+        var caption = UiKit.Label(faceGroup.Transform, "Caption", KindName(career), 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
+        caption.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(width - 24f, 26f));
         var row = UiKit.Box(faceGroup.Transform, "Stars", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(156f, 48f));
         var stars = new GameObject?[3];
         for (int i = 0; i < 3; i++)
@@ -201,14 +195,46 @@ public static class LevelSelectionScene
             StarShape(slot.Transform, "Empty", UiStyle.Line.AdjustLightness(0.1f));
             stars[i] = StarShape(slot.Transform, "Star", UiStyle.Cash).GameObject;
         }
-        var lockCover = UiKit.Panel(rt.Transform, "Lock", UiStyle.Ink.WithAlpha(0.78f), 16f);
-        lockCover.RectTransform.Stretch();
-        BuildPadlock(lockCover.Transform);
+        BuildLock(rt.Transform, season, number, width);
 
         var gained = rt.GameObject.AddComponent<LevelStarsGained>();
         gained.SeasonNum = season;
         gained.LevelNum = number;
         gained.stars = stars;
+        gained.starRow = row.GameObject;
+    }
+
+    private const float PadlockInset = 16f, PadlockWidth = 34f;
+
+    // A closed tile stays readable under a light shade: a small padlock in its corner and, where its
+    // stars would be, a plate that says what opens it. A click on it says so in full.
+    private static void BuildLock(Transform tile, int season, int number, float width)
+    {
+        var cover = UiKit.Panel(tile, "Lock", UiStyle.Ink.WithAlpha(0.5f), 16f);
+        cover.RectTransform.Stretch();
+        cover.RaycastTarget = true;
+        var hint = cover.GameObject.AddComponent<LockedLevelHint>();
+        hint.SeasonNum = season;
+        hint.LevelNum = number;
+        var explain = cover.GameObject.AddComponent<Button>();
+        explain.TargetGraphic = cover;
+        explain.PressedColor = UiStyle.Ink.WithAlpha(0.6f);
+        explain.OnClick.AddListener(hint.ExplainLock);
+
+        var padlock = UiKit.Box(cover.Transform, "Padlock", new Vector2(1f, 0f), new Vector2(-PadlockInset, PadlockInset), new Vector2(PadlockWidth, 40f));
+        var shackle = UiKit.Panel(padlock.Transform, "Shackle", Color.Clear, 10f, UiStyle.TextDim);
+        shackle.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(22f, 24f));
+        shackle.OutlineWidth = 4f;
+        var body = UiKit.Panel(padlock.Transform, "Body", UiStyle.TextDim, 5f);
+        body.RectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(34f, 24f));
+
+        var plate = UiKit.Panel(cover.Transform, "Plate", UiStyle.Ink, 12f, UiStyle.Line);
+        plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(width - 24f, 80f));
+        var word = UiKit.Label(plate.Transform, "Locked", "LOCKED", 18f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter).Keyed();
+        word.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(width - 48f, 26f));
+        var line = UiKit.Label(plate.Transform, "Hint", "", 20f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter);
+        line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(width - 40f, 30f));
+        hint.HintText = line;
     }
 
     private static Sprite? star;
@@ -274,19 +300,21 @@ public static class LevelSelectionScene
         word.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(200f, 28f));
     }
 
+    // Back on the left; the way on (race) bottom right with the garage beside it, each with room for its longest label.
     private static void BuildConfirmation(Transform canvas, LevelSelectionHandler handler)
     {
-        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(640f, 380f)).Keyed();
+        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(700f, 320f)).Keyed();
         handler.ConfirmLevelText = popup.Title;
         var info = UiKit.Body(popup.Content.Transform, "Info", "", TextAnchor.UpperCenter);
         info.RectTransform.Stretch(0f, 0f, 0f, 96f);
         handler.ConfirmInfoText = info;
-        var play = UiKit.PrimaryButton(popup.Content.Transform, "Play", "RACE", handler.loadLevel, 240f).Keyed();
-        RectTransform.Of(play.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        var upgrade = UiKit.SecondaryButton(popup.Content.Transform, "Upgrade", "UPGRADE", handler.OpenUpgradePage, 190f).Keyed();
-        RectTransform.Of(upgrade.GameObject).Place(new Vector2(0.5f, 1f), new Vector2(-60f, 0f), new Vector2(190f, UiKit.ButtonHeight));
-        var back = UiKit.SecondaryButton(popup.Content.Transform, "Back", "BACK", handler.closeConformationPage, 150f).Keyed();
-        RectTransform.Of(back.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(150f, UiKit.ButtonHeight));
+        const float back = 170f, upgrade = 210f, play = 232f, gap = 20f;
+        var playBtn = UiKit.PrimaryButton(popup.Content.Transform, "Play", "RACE", handler.loadLevel, play).Keyed();
+        RectTransform.Of(playBtn.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(play, UiKit.ButtonHeight));
+        var upgradeBtn = UiKit.SecondaryButton(popup.Content.Transform, "Upgrade", "UPGRADE", handler.OpenUpgradePage, upgrade).Keyed();
+        RectTransform.Of(upgradeBtn.GameObject).Place(Vector2.One, new Vector2(-play - gap, 0f), new Vector2(upgrade, UiKit.ButtonHeight));
+        var backBtn = UiKit.SecondaryButton(popup.Content.Transform, "Back", "BACK", handler.closeConformationPage, back).Keyed();
+        RectTransform.Of(backBtn.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(back, UiKit.ButtonHeight));
         handler.levelConformationPage = popup.Root;
         popup.Root.SetActive(false);
     }

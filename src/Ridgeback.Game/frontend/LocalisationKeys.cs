@@ -58,6 +58,9 @@ public static class LocalisationKeys
         "SEASON 3",
         "SEASON 4",
         "SELECTED",
+        "Win level {0} in first place to open level {1}.",
+        "Levels 31 to 40 open with ALL LEVELS, below the list.",
+        "Levels 31 to 40 open with ALL LEVELS in level selection.",
     ];
 
     /// <summary>The menu's info popup: entry i of the titles goes with entry i of the descriptions.</summary>

@@ -55,6 +55,13 @@ public partial class MenuPageHandler
     public static event Action? TakesInput;
 
     private Tween? cashTween, diamondTween;
+
+    /// <summary>
+    /// The figures the menu's counters last showed in this run (null before the first entry). A new
+    /// menu scene starts its labels there, so an entry counts only what came in since, not the
+    /// whole balance from nothing.
+    /// </summary>
+    internal static int? LastShownCash, LastShownDiamonds;
     private bool salesFromShop;
     private bool firstFrameDone;
 
@@ -86,6 +93,8 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         upgradeBtnClick = false;
         TutorialArrow?.SetActive(ShowCareerButton);
+        CashText?.Value = Format(LastShownCash ?? PrefsStore.ReadInt(GamePrefs.GAME_CASH));
+        DiamondText?.Value = Format(LastShownDiamonds ?? PrefsStore.ReadInt(GamePrefs.GAME_DIAMOND));
         UpdateCashText();
         updateDiamondTextNow();
         if (carSelectionHandler.mee is { IsAlive: true } garage) garage.GameObject.SetActive(false);
@@ -200,12 +209,20 @@ public partial class MenuPageHandler
         cashTween = TweenValue.Run(this, from, PrefsStore.ReadInt(GamePrefs.GAME_CASH), CashCountSeconds, 0f, Ease.EaseOutQuad, nameof(updateText));
     }
 
-    public void updateText(int value) => CashText?.Value = Format(value);
+    public void updateText(int value)
+    {
+        LastShownCash = value;
+        CashText?.Value = Format(value);
+    }
 
     /// <summary>Diamonds change through purchases and rewards that refresh the label themselves.</summary>
     public void UpdateDiamondText() { }
 
-    public void updateDiamondText(int value) => DiamondText?.Value = Format(value);
+    public void updateDiamondText(int value)
+    {
+        LastShownDiamonds = value;
+        DiamondText?.Value = Format(value);
+    }
 
     private void updateDiamondTextNow()
     {

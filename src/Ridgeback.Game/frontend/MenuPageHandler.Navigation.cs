@@ -39,6 +39,7 @@ public partial class MenuPageHandler
 
     public void Upgrade_BtnClick()
     {
+        GarageLeadsBackHere();
         carSelectionHandler.UpgradePageNumber = 1;
         SpecialEventPlaying = false;
         GameController.HelpLevelPlaying = false;
@@ -49,6 +50,7 @@ public partial class MenuPageHandler
 
     public void Multiplayer_BtnClick()
     {
+        GarageLeadsBackHere();
         SpecialEventPlaying = false;
         GameController.HelpLevelPlaying = false;
         GameController.IsMultiplayerLevel = true;
@@ -57,6 +59,7 @@ public partial class MenuPageHandler
 
     public void QuickRaceBtn()
     {
+        GarageLeadsBackHere();
         CareerPlaying = false;
         GameController.currentLevel = QuickRaceLevel(Ridgeback.Platform.Core.Random.Between(1, QuickRaceLastLevel));
         Go(AllSceneNames.UpgradePage);
@@ -74,6 +77,7 @@ public partial class MenuPageHandler
 
     public void OpenUpgradeFromDailyBonus()
     {
+        GarageLeadsBackHere();
         SpecialEventPlaying = false;
         GameController.IsMultiplayerLevel = false;
         upgradeBtnClick = false;
@@ -84,4 +88,11 @@ public partial class MenuPageHandler
     public void LoadTutorialRace() => Go(AllSceneNames.GamePage_Day_2);
 
     private static void Go(string scene) => SceneLoader.RequestThroughLoadingPage(scene);
+
+    // A garage opened from the menu leads back to the menu, whatever level selection set before.
+    private static void GarageLeadsBackHere()
+    {
+        LevelSelectionHandler.UpgradeFromLS = false;
+        LevelSelectionHandler.UpgradeFromPvP = false;
+    }
 }

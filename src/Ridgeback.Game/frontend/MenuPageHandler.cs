@@ -96,5 +96,6 @@ public partial class MenuPageHandler : Behaviour, ICurrencyDisplay
         SpecialEventOpened = false;
         multiLanguageDone = true;
         GetPvPCashNumber = 0;
+        LastShownCash = LastShownDiamonds = null;
     }
 }

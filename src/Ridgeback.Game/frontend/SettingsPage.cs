@@ -146,6 +146,10 @@ public sealed class SettingsPage : Behaviour
     public void settingsPg_LanguageBtnClick()
     {
         languagesParent?.SetActive(true);
+        // A list longer than the window's room opens on the chosen language.
+        int chosen = PrefsStore.ReadInt(GamePrefs.SelectedLanguage) - 1;
+        if (languagesParent?.GetComponent<ScrollView>() is { } scroll && chosen >= 0 && chosen < allLanguages.Count && allLanguages[chosen] is { } row)
+            scroll.ScrollIntoView(RectTransform.Of(row));
         TurnArrow(180f);
         if (MenuPageHandler.Instance is { } menu) menu.escapePage = "LangInSettings";
     }

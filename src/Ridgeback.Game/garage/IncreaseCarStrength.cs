@@ -126,6 +126,14 @@ public sealed class IncreaseCarStrength : Behaviour
         else price.Plain(level >= 0 && level < prices.Length ? prices[level].ToString() : "");
     }
 
+    /// <summary>
+    /// The ceiling a stat is shown against: the stored one, or what the remaining upgrades reach when
+    /// that is higher. The stored speed ceiling of most trucks lies below their first-run speed (the
+    /// other three are the rating plus three steps), so taken alone it read as "270 / 245".
+    /// </summary>
+    public static int CeilingOf(Upgrade upgrade, string ceilingKey, int truck, int value, int level) =>
+        Math.Max(carSelectionHandler.At(ceilingKey, truck), value + Math.Max(0, MaxLevel - level) * upgrade.StatStep);
+
     /// <summary>Values against their ceilings, bars and levels of the displayed truck.</summary>
     public void UpdateCarStrengthTxts()
     {
@@ -135,10 +143,10 @@ public sealed class IncreaseCarStrength : Behaviour
         AccSlider?.SetValue(acc / carSelectionHandler.OtherBarScale);
         HandlingSlider?.SetValue(handling / carSelectionHandler.OtherBarScale);
         NitroSlider?.SetValue(nitro / carSelectionHandler.OtherBarScale);
-        SpeedValueText?.Value = speed + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxSpeeds, truck);
-        AccValueText?.Value = acc + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxAcc, truck);
-        HandlingValueText?.Value = handling + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxHandl, truck);
-        NitroValueText?.Value = nitro + " / " + carSelectionHandler.At(GamePrefs.AllCarMaxNitro, truck);
+        SpeedValueText?.Value = speed + " / " + CeilingOf(Speed, GamePrefs.AllCarMaxSpeeds, truck, speed, SpeedLevel);
+        AccValueText?.Value = acc + " / " + CeilingOf(Acceleration, GamePrefs.AllCarMaxAcc, truck, acc, AccLevel);
+        HandlingValueText?.Value = handling + " / " + CeilingOf(Handling, GamePrefs.AllCarMaxHandl, truck, handling, HandlLevel);
+        NitroValueText?.Value = nitro + " / " + CeilingOf(Nitro, GamePrefs.AllCarMaxNitro, truck, nitro, NitroLevel);
         SpeedLevelText?.Value = SpeedLevel + " / " + MaxLevel;
         AccLevelText?.Value = AccLevel + " / " + MaxLevel;
         HandlingLevelText?.Value = HandlLevel + " / " + MaxLevel;

@@ -340,8 +340,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     /// <summary>Shows the buttons that fit the truck on show: buy, timer or upgrade; writes a milestone marker.</summary>
     public void checkPlayBtnStatus(int disCar)
     {
-        var owned = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
-        bool isOwned = disCar >= 0 && disCar < owned.Length && owned[disCar] == 1;
+        bool isOwned = IsOwned(disCar);
         bool tutorial = Tutorial;
         if (isOwned)
         {
@@ -379,7 +378,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             UpgradeBar?.SetActive(false);
             TimerPanel_Truck1?.SetActive(false);
         }
-        PriceText?.Value = CashPriceOf(disCar).ToString();
+        PriceText?.Value = GarageTexts.Amount(CashPriceOf(disCar));
         SelectLabel?.Keyed(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();
@@ -406,6 +405,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         }
     }
 
+    private static bool IsOwned(int index)
+    {
+        var owned = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
+        return index >= 0 && index < owned.Length && owned[index] == 1;
+    }
+
     public const string Truck1StoreNote = "FREE SOON, OR GET IT NOW IN THE STORE";
     public const string Truck1NoStoreNote = "THIS TRUCK COMES WITH THE STORE";
 
@@ -421,8 +426,9 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     }
 
     /// <summary>
-    /// The diamond price of a truck: one diamond per thousand cash, at least one. The tutorial truck
-    /// and truck 1 (store or timer only) have no diamond price.
+    /// The diamond price of a truck: one diamond per thousand cash, at least one (the 500-cash
+    /// tutorial truck costs one). Truck 1 has no cash price (store or timer only) and so none in
+    /// diamonds; the tutorial hides the diamond button.
     /// </summary>
     public static int DiamondPriceOf(int index)
     {
@@ -528,6 +534,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             PriceObject?.SetActive(false);
             // Bought once is enough: the button goes so the tutorial cannot charge twice.
             BuyBtn?.SetActive(false);
+            TutorialArrow?.SetActive(false);
         }
         UpdateCashText();
         GarageServices.Play(GarageSoundCue.Purchase);

@@ -21,7 +21,14 @@ public sealed class InitializePlayerPrefs : Behaviour
 
     private const string NotText = "\u0000not text\u0000";
 
-    protected override void OnEnable()
+
+    protected override void OnEnable() => WriteFirstRunValues();
+
+    /// <summary>
+    /// Writes every group whose guard is missing and repairs broken arrays, at once. The boot and the
+    /// menu call it as they build; a screen opened directly from the command line gets it first.
+    /// </summary>
+    public static void WriteFirstRunValues()
     {
         using var batch = PrefsStore.BeginBatch();
         var all = FirstRunValues.All;

@@ -53,8 +53,20 @@ public class SceneLoader : Behaviour
     /// <summary>Starts the same background load for <paramref name="sceneName"/>.</summary>
     public void LoadNextScene(string sceneName) => StartCoroutine(LoadScene(sceneName));
 
+    /// <summary>The toast shown when the page asked for is not in the game.</summary>
+    public const string CouldNotOpen = "That page could not be opened";
+
     private IEnumerator LoadScene(string sceneName)
     {
+        // A scene that is not in the game would hold the loading page at its end for good: the
+        // player goes back to the menu instead, told so, and the name goes into the log.
+        if (!Engine.Current.Catalogue.Contains(sceneName))
+        {
+            Log.Error($"The loading page was asked for a scene called '{sceneName}', which the game does not have; back to the menu.");
+            Engine.Current.GetService<Ridgeback.Game.Services.IToastPresenter>()?.ShowToast(GameText.Get(CouldNotOpen));
+            if (sceneName == AllSceneNames.MenuPage || !Engine.Current.Catalogue.Contains(AllSceneNames.MenuPage)) yield break;
+            NextScene = sceneName = AllSceneNames.MenuPage;
+        }
         var op = Engine.Current.Scenes.LoadSceneAsync(sceneName);
         op.AllowSceneActivation = false;
         while (true)

@@ -90,7 +90,12 @@ public sealed class CarDetails : Behaviour
     {
         if (!IsPlayer && waypointsContainer is null)
             waypointsContainer = GameController.mee?.CurrentLevelController()?.PlayerWaypointsContainer;
-        if (IsPlayer) MyName = Frontend.SettingsPage.PlayerName;
+        if (IsPlayer)
+        {
+            MyName = Frontend.SettingsPage.PlayerName;
+            // The dashboard outlives the race: it must not show the last race's time until the first tick.
+            TimerUpdate("00:00");
+        }
         Name = MyName + "&" + MyCarName;
         InvokeRepeating(nameof(RaceClockTick), 1f, 1f);
         Invoke(nameof(SpreadBackTyres), 1f);

@@ -163,6 +163,9 @@ public partial class GameController
         PrefsStore.WriteIntArray(GamePrefs.SuperCarCardsData, cards);
     }
 
+    /// <summary>The last season-1 level whose first place opens the next; levels 31 to 40 open otherwise.</summary>
+    public const int LastLevelOpeningTheNext = 29;
+
     /// <summary>
     /// A first place stores its stars and opens the next level. Season 1 is indexed by the level
     /// number; seasons 2 to 4 by the number within the season. A write outside its array is skipped.
@@ -172,7 +175,7 @@ public partial class GameController
         if (season == 1)
         {
             SetElement(GamePrefs.SeasonLevelStars_1, levelNumber - 1, FirstPlaceStars);
-            if (levelNumber <= 29) SetElement(GamePrefs.SeasonLevels_1, levelNumber, 1);
+            if (levelNumber <= LastLevelOpeningTheNext) SetElement(GamePrefs.SeasonLevels_1, levelNumber, 1);
             return;
         }
         var (stars, levels) = season switch

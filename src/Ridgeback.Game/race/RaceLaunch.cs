@@ -18,9 +18,7 @@ public static class RaceLaunch
         if (!IsCareerLevel(level)) throw new ArgumentOutOfRangeException(nameof(level), level, $"Career levels are 1 to {GameController.CareerLevelCount}.");
         // Started without the menus, the profile may be new: its first-run values (the trucks'
         // stats among them) are written first, as the boot would.
-        var setUp = new Ridgeback.Platform.Core.GameObject("FirstRunSetUp");
-        setUp.AddComponent<InitializePlayerPrefs>();
-        Ridgeback.Platform.Core.GameObject.Destroy(setUp);
+        InitializePlayerPrefs.WriteFirstRunValues();
         GameController.IsMultiplayerLevel = false;
         GameController.HelpLevelPlaying = false;
         GameController.currentSeason = 1;

@@ -51,6 +51,19 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Lets go of the arrays of a mesh that only a renderer draws, once it holds its own copy: the
+    /// bounds stay, the counts read 0, and the version does not move, so nothing uploads it again.
+    /// </summary>
+    public void ReleaseArrays()
+    {
+        Positions = [];
+        Normals = [];
+        Uvs = [];
+        Colors = [];
+        Indices = [];
+    }
+
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
     {

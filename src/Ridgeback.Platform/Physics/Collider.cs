@@ -28,6 +28,13 @@ public abstract class Collider : Component
 
     /// <summary>How much the surface grips, 0 (ice) to about 1.</summary>
     public float Friction { get; set; } = 0.6f;
+
+    /// <summary>
+    /// Contacts with this collider grip as its <see cref="Friction"/> says, however much the other
+    /// surface grips (otherwise the grippier of the two counts): a slippery wall stays slippery for
+    /// every truck that meets it. Read when its body is made.
+    /// </summary>
+    public bool FrictionOverrides { get; set; }
     public float Restitution { get; set; }
 
     public bool Enabled

@@ -3,8 +3,11 @@ using Ridgeback.Platform.Core;
 
 namespace Ridgeback.Platform.Physics;
 
-/// <summary>A contact between two bodies, as delivered to collision callbacks, seen from one of them.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact between two bodies, as delivered to collision callbacks, seen from one of them. A value,
+/// so that delivering one allocates nothing however many contacts a step has.
+/// </summary>
+public readonly struct Collision
 {
     /// <summary>The other object's collider.</summary>
     public required Collider Collider { get; init; }

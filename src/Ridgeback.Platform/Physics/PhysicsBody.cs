@@ -12,6 +12,8 @@ internal sealed class PhysicsBody
     public readonly List<Collider> Colliders = new();
     /// <summary>The transform version the body last wrote or read; another value means someone moved it.</summary>
     public int SyncedVersion = -1;
+    /// <summary>The friction every contact of this body takes, whatever the other body's, when one of its colliders says so.</summary>
+    public float? OverridingFriction;
     /// <summary>Velocity at the start of the step, for relative velocities of new contacts.</summary>
     public System.Numerics.Vector3 StepStartVelocity;
 

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> slipperyBodies = new();
     private readonly Dictionary<ulong, Collider> colliderOfShape = new();
     private readonly Dictionary<int, Collider> colliderById = new();
     private readonly SortedDictionary<int, Collider> dirtyColliders = new();
@@ -39,6 +40,7 @@ public sealed class PhysicsWorld : EngineSystem
     private int rayLayerMask;
     private bool rayHitsTriggers;
     private RigidBody? rayIgnored;
+    private bool rayStaticOnly;
 
     public PhysicsWorld()
     {
@@ -49,6 +51,7 @@ public sealed class PhysicsWorld : EngineSystem
         };
         world.NarrowPhaseFilter = new SensorFilter(world.NarrowPhaseFilter, this);
         world.PostSubStep += _ => GatherContacts();
+        world.PreSubStep += _ => OverrideFriction();
         rayFilter = RayPreFilter;
     }
 
@@ -153,6 +156,7 @@ public sealed class PhysicsWorld : EngineSystem
         var bodyPose = Pose(t);
         Matrix4x4.Invert(bodyPose, out var worldToBody);
         float friction = 0, restitution = 0;
+        float? overriding = null;
         var found = rb.GameObject.GetComponentsInChildren<Collider>();
         shapeScratch.Clear();
         foreach (var c in found)
@@ -170,7 +174,9 @@ public sealed class PhysicsWorld : EngineSystem
             Attach(record, c, first);
             friction = MathF.Max(friction, c.Friction);
             restitution = MathF.Max(restitution, c.Restitution);
+            if (c.FrictionOverrides) overriding = MathF.Min(overriding ?? float.MaxValue, c.Friction);
         }
+        record.OverridingFriction = overriding;
         if (shapeScratch.Count > 0) body.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
         shapeScratch.Clear();
         body.SetMassInertia(rb.Mass);
@@ -206,6 +212,7 @@ public sealed class PhysicsWorld : EngineSystem
         shapeScratch.Clear();
         body.Friction = c.Friction;
         body.Restitution = c.Restitution;
+        if (c.FrictionOverrides) record.OverridingFriction = c.Friction;
         record.SyncedVersion = t.Version;
         Insert(record);
     }
@@ -224,6 +231,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     private void Insert(PhysicsBody record)
     {
+        if (record.OverridingFriction is not null) slipperyBodies.Add(record);
         // Ids grow with creation, so the list stays sorted by id.
         int i = bodies.Count;
         while (i > 0 && bodies[i - 1].Id > record.Id) i--;
@@ -247,6 +255,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         world.Remove(record.Jitter);
         bodies.Remove(record);
+        if (record.OverridingFriction is not null) slipperyBodies.Remove(record);
     }
 
     /// <summary>A collider that goes away leaves its pairs without an exit call, as the usual engines do.</summary>
@@ -350,6 +359,24 @@ public sealed class PhysicsWorld : EngineSystem
             {
                 var n = Weight > 1e-9 ? new Vector3((float)Nx, (float)Ny, (float)Nz) : new Vector3((float)Mx, (float)My, (float)Mz);
                 return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+            }
+        }
+    }
+
+    /// <summary>Jitter takes the grippier body's friction for a contact; slippery colliders have their own say.</summary>
+    private void OverrideFriction()
+    {
+        for (int i = 0; i < slipperyBodies.Count; i++)
+        {
+            var b = slipperyBodies[i];
+            float f = b.OverridingFriction!.Value;
+            foreach (var arbiter in b.Jitter.Contacts)
+            {
+                ref var cd = ref arbiter.Handle.Data;
+                // Where both bodies insist, the more slippery one wins, whichever is visited last.
+                var other = arbiter.Body1 == b.Jitter ? arbiter.Body2 : arbiter.Body1;
+                float g = other.Tag is PhysicsBody { OverridingFriction: float o } ? MathF.Min(o, f) : f;
+                cd.Friction = g;
             }
         }
     }
@@ -527,10 +554,11 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>
     /// The first collider along a ray within <paramref name="maxDistance"/>. Triggers are skipped unless
     /// <paramref name="hitTriggers"/>; <paramref name="layerMask"/> picks object layers; colliders of
-    /// <paramref name="ignore"/> are never hit (a truck's own wheels looking down).
+    /// <paramref name="ignore"/> are never hit (a truck's own wheels looking down); with
+    /// <paramref name="staticOnly"/> only what never moves is (the ground and walls, not trucks or debris).
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
-        int layerMask = ~0, bool hitTriggers = false, Rigidbody? ignore = null)
+        int layerMask = ~0, bool hitTriggers = false, Rigidbody? ignore = null, bool staticOnly = false)
     {
         hit = default;
         ApplyPendingChanges();
@@ -540,6 +568,7 @@ public sealed class PhysicsWorld : EngineSystem
         rayLayerMask = layerMask;
         rayHitsTriggers = hitTriggers;
         rayIgnored = ignore?.Body?.Jitter;
+        rayStaticOnly = staticOnly;
         float maxLambda = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         bool found = world.DynamicTree.RayCast(origin, dir, maxLambda, rayFilter, null, out var proxy, out var normal, out var lambda);
         rayIgnored = null;
@@ -559,6 +588,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (c is null) return false;
         if (c.IsTrigger && !rayHitsTriggers) return false;
         if (rayIgnored is not null && shape.RigidBody == rayIgnored) return false;
+        if (rayStaticOnly && shape.RigidBody.MotionType != MotionType.Static) return false;
         return (rayLayerMask & (1 << (c.GameObject.Layer & 31))) != 0;
     }
 

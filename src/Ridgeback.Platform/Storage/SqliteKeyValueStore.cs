@@ -20,9 +20,12 @@ public enum StoreSync
 /// ints as integers, floats as their 32 bits in an integer, strings as text).
 /// Every write is its own transaction, committed before the call returns, unless it is made inside
 /// a <see cref="StoreBatch"/>, whose writes share one transaction; the statements are
-/// prepared once and reused. A file that cannot be opened or fails its check is moved aside to
-/// "name.corrupt-yyyyMMdd-HHmmss" and a fresh store is started, so a broken profile costs the
-/// player their progress but never the game. Errors are logged, never thrown to the caller.
+/// prepared once and reused. A file that is damaged (it fails its check or SQLite finds it corrupt)
+/// is moved aside to "name.corrupt-yyyyMMdd-HHmmss" and replaced by the newest daily backup that
+/// reads (<see cref="SqliteStoreOptions.DailyBackups"/>), else by a fresh store, so a broken profile
+/// never costs the game and at most a day of progress; <see cref="TakeRecovery"/> says what was done.
+/// A file the game may not use (a read-only folder, a full disk, another running copy) is left as it
+/// is and the run kept in memory. Errors are logged, never thrown to the caller.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IRecoveringStore
 {

@@ -16,6 +16,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private bool dragging;
     private Vector2 pointerStart, contentStart, previousPosition;
     private bool hasPrevious;
+    private Selectable? lastFocused;
 
     public RectTransform? Content { get; set; }
 
@@ -25,6 +26,9 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         get => viewport is { IsAlive: true } v ? v : (viewport = RectTransform.Of(GameObject));
         set { viewport = value; Prepare(); }
     }
+
+    /// <summary>Scrolls the focused widget into view when keyboard or gamepad focus moves onto one inside the content.</summary>
+    public bool FollowFocus { get; set; } = true;
 
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
@@ -110,6 +114,27 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
+    /// <summary>Moves the content the least that brings <paramref name="target"/> (a part of the content) wholly into view.</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (Content is not { IsAlive: true } c || !target.Transform.IsChildOf(c.Transform)) return;
+        var view = Viewport.CanvasRect;
+        var item = target.CanvasRect;
+        var delta = Vector2.Zero;
+        if (Horizontal)
+        {
+            if (item.X < view.X) delta.X = view.X - item.X;
+            else if (item.XMax > view.XMax) delta.X = view.XMax - item.XMax;
+        }
+        if (Vertical)
+        {
+            if (item.Y < view.Y) delta.Y = view.Y - item.Y;
+            else if (item.YMax > view.YMax) delta.Y = view.YMax - item.YMax;
+        }
+        Velocity = Vector2.Zero;
+        MoveContent(delta);
+    }
+
     /// <summary>Pulls the content back inside the viewport's edges; a content smaller than the window sits at its top-left.</summary>
     public void Clamp()
     {
@@ -167,6 +192,11 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     protected internal override void Update()
     {
         if (Content is not { IsAlive: true } c) return;
+        var events = GameObject.Engine.GetSystem<EventSystem>();
+        if (FollowFocus && !dragging && events is { FocusVisible: true, Focused: { IsAlive: true } focused }
+            && focused != lastFocused && focused.Transform.IsChildOf(c.Transform))
+            ScrollIntoView(RectTransform.Of(focused.GameObject));
+        lastFocused = events?.Focused;
         float dt = Time.UnscaledDeltaTime;
         if (dragging)
         {

@@ -132,8 +132,10 @@ public sealed class TruckController : Behaviour
     public TruckWheel FrontRight { get; } = new("FrontRight", new Vector3(1.05f, 0.25f, 1.55f), steers: true, driven: true, leftSide: false);
     public TruckWheel RearLeft { get; } = new("RearLeft", new Vector3(-1.05f, 0.25f, -1.45f), steers: false, driven: true, leftSide: true);
     public TruckWheel RearRight { get; } = new("RearRight", new Vector3(1.05f, 0.25f, -1.45f), steers: false, driven: true, leftSide: false);
-    public IReadOnlyList<TruckWheel> Wheels => wheels ??= [FrontLeft, FrontRight, RearLeft, RearRight];
+    public IReadOnlyList<TruckWheel> Wheels => WheelArray;
     private TruckWheel[]? wheels;
+    // Looping over the array itself, not the list interface, allocates no enumerator each step.
+    private TruckWheel[] WheelArray => wheels ??= [FrontLeft, FrontRight, RearLeft, RearRight];
 
     public Rigidbody Rigidbody => body ??= GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{GameObject.Name} needs a Rigidbody for its TruckController.");
 
@@ -243,7 +245,7 @@ public sealed class TruckController : Behaviour
 
         // Drive and brake demands for the whole truck.
         int driven = 0;
-        foreach (var wh in Wheels) if (wh.Driven) driven++;
+        foreach (var wh in WheelArray) if (wh.Driven) driven++;
         float drive = 0f;
         bool reversing = !hold && brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f;
         if (reversing)
@@ -441,7 +443,7 @@ public sealed class TruckController : Behaviour
     protected internal override void LateUpdate()
     {
         // Wheel models follow the suspension, steer and spin; cosmetic only, once per frame.
-        foreach (var wh in Wheels)
+        foreach (var wh in WheelArray)
         {
             if (wh.Visual is not { } vis) continue;
             var center = wh.Mount - Vector3.UnitY * (wh.IsGrounded ? wh.Extension : SuspensionDistance);
@@ -468,7 +470,7 @@ public sealed class TruckController : Behaviour
         get
         {
             float mount = 0f;
-            foreach (var wh in Wheels) mount += wh.Mount.Y;
+            foreach (var wh in WheelArray) mount += wh.Mount.Y;
             return WheelRadius + 0.5f * MathF.Max(0.05f, SuspensionDistance) - mount / 4f;
         }
     }
@@ -567,7 +569,7 @@ public sealed class TruckController : Behaviour
         Transform.SetPositionAndRotation(position, rotation);
         Rigidbody.Stop();
         steerSmoothed = 0f;
-        foreach (var wh in Wheels) wh.PreviousCompression = 0f;
+        foreach (var wh in WheelArray) wh.PreviousCompression = 0f;
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -30,6 +30,24 @@ public sealed class StarsAndUnlocksTests : IDisposable
         Assert.Equal(position == 1, Won);
     }
 
+    // No race opens levels 31 to 40: winning level 30 says what does, while 31 is still closed.
+    [Theory]
+    [InlineData(30, 1, false, true)]
+    [InlineData(30, 2, false, false)]
+    [InlineData(30, 1, true, false)]
+    [InlineData(29, 1, false, false)]
+    public void Winning_level_30_says_how_the_last_ten_levels_open(int level, int position, bool thirtyOneOpen, bool said)
+    {
+        var open = PrefsStore.ReadIntArray(GamePrefs.SeasonLevels_1);
+        for (int i = 0; i < level; i++) open[i] = 1;
+        if (thirtyOneOpen) open[30] = 1;
+        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
+        rig.EnterRace(level);
+        rig.FinishRace(position);
+        Assert.Equal(said, rig.Shown(Results + "LastLevelsNote"));
+        if (said) Assert.Equal("Levels 31 to 40 open with ALL LEVELS in level selection.", rig.TextAt(Results + "LastLevelsNote"));
+    }
+
     [Fact]
     public void Blown_up_at_position_one_counts_as_lost()
     {

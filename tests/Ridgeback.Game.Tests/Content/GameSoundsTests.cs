@@ -18,7 +18,8 @@ public class GameSoundsTests
     private static float[] Channel(AudioClip clip, int channel)
     {
         var s = new float[clip.FrameCount];
-        for (int i = 0; i < s.Length; i++) s[i] = clip.Samples[i * clip.Channels + channel];
+        var all = clip.Samples;
+        for (int i = 0; i < s.Length; i++) s[i] = all[i * clip.Channels + channel];
         return s;
     }
 

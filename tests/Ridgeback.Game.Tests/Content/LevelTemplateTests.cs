@@ -8,7 +8,8 @@ namespace Ridgeback.Game.Tests.Content;
 
 public class LevelTemplateTests
 {
-    private static GameObject Build(GameHarness game, string template)
+    /// <summary>Builds a plain level template in a fresh scene and runs a frame, so its bodies exist.</summary>
+    internal static GameObject Build(GameHarness game, string template)
     {
         game.Catalogue.Register("Track", _ => { });
         game.LoadScene("Track");

@@ -34,6 +34,8 @@ public sealed class PageTour : IDisposable
         Game.Engine.MakeCurrent();
         Game.Engine.SetService<IKeyValueStore>(Store);
         GameScenes.RegisterAll(Game.Engine);
+        // As a scene opened directly does: the services (and their toasts) come first.
+        Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, tutorial);
         // Today's daily reward is taken, so the menu opens on its main page.

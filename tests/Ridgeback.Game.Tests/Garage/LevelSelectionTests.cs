@@ -26,21 +26,23 @@ public sealed class LevelSelectionTests : IDisposable
 
     private static string Tile(int n) => GarageRig.Tiles + "/AllLevels/Level_" + n;
 
+    // The list moves a whole screen of three tiles at a time: levels 1-3, 4-6, ... 28-30.
     [Theory]
-    [InlineData(1, 0f)]
-    [InlineData(3, 0f)]
-    [InlineData(4, -2230f)]
-    [InlineData(6, -2230f)]
-    [InlineData(9, -3650f)]
-    [InlineData(12, -4892f)]
-    [InlineData(15, -6294f)]
-    [InlineData(18, -7624f)]
-    [InlineData(21, -8931f)]
-    [InlineData(24, -10290f)]
-    [InlineData(27, -11728f)]
-    [InlineData(30, -12924f)]
-    public void The_list_is_placed_by_the_count_of_open_levels_and_shows_the_furthest(int open, float x)
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    [InlineData(6, 1)]
+    [InlineData(9, 2)]
+    [InlineData(12, 3)]
+    [InlineData(15, 4)]
+    [InlineData(18, 5)]
+    [InlineData(21, 6)]
+    [InlineData(24, 7)]
+    [InlineData(27, 8)]
+    [InlineData(30, 9)]
+    public void The_list_is_placed_by_the_count_of_open_levels_and_shows_the_furthest(int open, int screen)
     {
+        float x = -screen * LevelSelectionScene.ScreenWidth;
         OpenLevels(open);
         rig.Open(AllSceneNames.LevelSelectionPage);
         var list = rig.Ls.AllLevelsParentsList!.GetComponent<RectTransform>()!;
@@ -53,7 +55,7 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void With_more_than_thirty_open_the_list_stays_where_it_is()
     {
-        Assert.Null(LevelSelectionHandler.ListPositionX(31));
+        Assert.Null(LevelSelectionHandler.ListScreenOf(31));
         OpenLevels(35);
         rig.Open(AllSceneNames.LevelSelectionPage);
         Assert.Equal(0f, rig.Ls.AllLevelsParentsList!.GetComponent<RectTransform>()!.LocalPosition.X);
@@ -237,7 +239,7 @@ public sealed class LevelSelectionTests : IDisposable
     public void Tile_positions_follow_the_placement_table()
     {
         Assert.Equal(LevelSelectionScene.TileInset, LevelSelectionScene.TileX(0));
-        Assert.Equal(2230f + LevelSelectionScene.TileInset, LevelSelectionScene.TileX(3));
+        Assert.Equal(LevelSelectionScene.ScreenWidth + LevelSelectionScene.TileInset, LevelSelectionScene.TileX(3));
         Assert.True(LevelSelectionScene.TileX(39) > LevelSelectionScene.TileX(38));
     }
 }

@@ -70,7 +70,7 @@ public sealed class UpgradeTests : IDisposable
         GamePrefs.GameCash = 1_000_000;
         for (int i = 0; i < 3; i++) rig.Click(GarageRig.Upgrade + "/Speed/Buy");
         Assert.Equal(270 + 15, At(GamePrefs.AllCarSpeeds, 0));
-        Assert.Equal("285 / 245", rig.Game.GetWidget<Text>(GarageRig.Upgrade + "/Speed/Value").Value);
+        Assert.Equal("285 / 285", rig.Game.GetWidget<Text>(GarageRig.Upgrade + "/Speed/Value").Value);
         Assert.Equal(285f, RaceTruckStats.ForCar(1)!.Value.TopSpeed);
         Assert.Equal(" FULL", UiKitLabel(GarageRig.Upgrade + "/Speed/Buy"));
         Assert.False(rig.Game.IsClickable(GarageRig.Upgrade + "/Speed/Buy"));
@@ -79,6 +79,22 @@ public sealed class UpgradeTests : IDisposable
         Panel.Buy_Speed();
         Assert.Equal(cash, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
         Assert.Equal(3, At(GamePrefs.carsUpgradeLevel_Speed, 0));
+    }
+
+    // The stored ceiling of speed lies below the first-run speed of most trucks (truck 1's lies above
+    // what its upgrades reach): the higher of the two is the ceiling shown.
+    [Theory]
+    [InlineData(0, "Speed", "270 / 285")]
+    [InlineData(1, "Speed", "205 / 260")]
+    [InlineData(14, "Speed", "400 / 415")]
+    [InlineData(0, "Acceleration", "45 / 63")]
+    [InlineData(0, "Handling", "55 / 70")]
+    [InlineData(0, "Nitro", "40 / 61")]
+    public void A_stat_is_shown_against_the_higher_of_its_stored_ceiling_and_what_its_upgrades_reach(int truck, string row, string shown)
+    {
+        rig.Garage.trucksBtnClicked(truck + 1);
+        Panel.updateTexts();
+        Assert.Equal(shown, rig.Game.GetWidget<Text>(GarageRig.Upgrade + "/" + row + "/Value").Value);
     }
 
     [Fact]

@@ -143,15 +143,27 @@ public sealed class MenuNavigationTests : IDisposable
         }
     }
 
+    // Counting up from nothing on every entry reads as income: the counter counts what came in since it was last seen.
     [Fact]
-    public void The_cash_counter_counts_up_to_the_balance_and_shows_a_plain_figure()
+    public void The_cash_counter_shows_the_balance_on_entry_and_counts_only_what_was_earned_since()
     {
         PrefsStore.WriteInt(GamePrefs.GAME_CASH, 12345);
-        var menu = rig.OpenMenu();
-        int midway = MenuPageHandler.ReadFigure(menu.CashText!);
-        Assert.InRange(midway, 1, 12344);
-        rig.Seconds(2f);
-        Assert.Equal("12,345", menu.CashText!.Value);
+        rig.Game.LoadScene(AllSceneNames.MenuPage);
+        rig.Frame();
+        Assert.Equal("12,345", MenuPageHandler.Instance!.CashText!.Value);
+
+        rig.Game.LoadScene(AllSceneNames.MenuPage);
+        rig.Frame();
+        Assert.Equal("12,345", MenuPageHandler.Instance!.CashText!.Value);
+
+        // A race paid 500 while the menu was away.
+        PrefsStore.WriteInt(GamePrefs.GAME_CASH, 12845);
+        rig.Game.LoadScene(AllSceneNames.MenuPage);
+        rig.Frames(20);
+        var menu = MenuPageHandler.Instance!;
+        Assert.InRange(MenuPageHandler.ReadFigure(menu.CashText!), 12346, 12844);
+        rig.Seconds(2.5f);
+        Assert.Equal("12,845", menu.CashText!.Value);
     }
 
     [Fact]

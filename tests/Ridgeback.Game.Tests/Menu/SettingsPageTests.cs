@@ -95,7 +95,7 @@ public sealed class SettingsPageTests : IDisposable
         Assert.True(settings.languagesParent!.ActiveSelf);
         rig.Frames(40);
         Assert.Equal(180f, settings.rotateLang!.Transform.LocalEulerAngles.Z, 1);
-        rig.Click(MenuRig.Settings + "/LanguageList/Language1");
+        rig.Click(Frontend.TableTexts.PathOf(settings.allLanguages[1].Transform));
         Assert.Equal(2, PrefsStore.ReadInt(GamePrefs.SelectedLanguage));
         Assert.Equal(1, LanguageHandler.currentLanguageIndex);
         Assert.False(settings.languagesParent.ActiveSelf);
@@ -108,6 +108,40 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(LanguageHandler.GetCurrentLanguageText("MUSIC"), music.Value);
         Assert.NotEqual("MUSIC", music.Value);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_language_list_stays_inside_the_window_and_scrolls_to_every_language(int language)
+    {
+        string row = Frontend.TableTexts.PathOf(settings.allLanguages[language].Transform);
+        rig.Click(MenuRig.Settings + "/Language/Open");
+        rig.Frames(40);
+        var window = rig.Game.Engine.Host.ScreenSize;
+        var list = rig.Game.ScreenRectOf(MenuRig.Settings + "/LanguageList");
+        Assert.True(list.Y >= 0 && list.YMax <= window.Y - UiKitMargin(window), $"the list spans {list.Y}..{list.YMax} of {window.Y}");
+        // The wheel over the list brings a language below the fold up, as a player would scroll to it.
+        for (int notch = 0; notch < 10 && !rig.Game.IsClickable(row); notch++) rig.Game.Scroll(MenuRig.Settings + "/LanguageList", -1);
+        Assert.True(rig.Game.IsClickable(row), $"{Ridgeback.Game.Frontend.TextReader.GetOrCreate().allLanguages[language].name} cannot be reached");
+        Assert.True(rig.Game.ScreenRectOf(row).YMax <= list.YMax + 0.5f);
+        rig.Click(row);
+        Assert.Equal(language, LanguageHandler.currentLanguageIndex);
+        Assert.Equal(language + 1, PrefsStore.ReadInt(GamePrefs.SelectedLanguage));
+    }
+
+    [Fact]
+    public void The_list_opens_scrolled_to_the_chosen_language()
+    {
+        settings.changeLanguage(5);
+        rig.Click(MenuRig.Settings + "/Language/Open");
+        rig.Frames(40);
+        Assert.True(rig.Game.IsClickable(Frontend.TableTexts.PathOf(settings.allLanguages[5].Transform)));
+    }
+
+    // The page's safe margin, in pixels of this window.
+    private static float UiKitMargin(System.Numerics.Vector2 window) => Ridgeback.Game.Content.Ui.UiKit.SafeMargin * window.Y / Ridgeback.Game.Content.Ui.UiKit.CanvasHeight - 0.5f;
 
     [Fact]
     public void A_new_player_name_is_stored_cleaned_and_shown()

@@ -67,6 +67,15 @@ public sealed class PlayerRig : IDisposable
     public carSelectionHandler Garage => carSelectionHandler.mee ?? throw new InvalidOperationException("No garage.");
     public GameController Race => GameController.mee ?? throw new InvalidOperationException("No race.");
 
+    /// <summary>A profile whose tutorial is behind it: first-run values, the tutorial done, today's bonus taken.</summary>
+    public void PastTheTutorial()
+    {
+        new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
+        PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        PrefsStore.WriteBool(MenuPageHandler.FirstRunPopupsDoneKey, true);
+        DailyRewardRules.RecordClaim(1, Now.AddHours(-1));
+    }
+
     /// <summary>Starts the game as the desktop does, at its boot scene, and runs to the menu.</summary>
     public void Boot()
     {
@@ -140,6 +149,51 @@ public sealed class PlayerRig : IDisposable
         truck.GetComponent<IComputerDriver>()!.TakeOver(truck.GetComponent<CarDetails>()?.currentWaypoint ?? 0);
         bool ended = Game.RunUntil(() => Race.escapePage == "leveldone" || Shown(Race.LevelCompletePage) || Shown(Race.Tutorialcomplete), maxSeconds, FrameTime);
         if (!ended) throw new Xunit.Sdk.XunitException($"The race did not end: {GameController.PlayerCarRank}, {Race.escapePage}.");
+    }
+
+    /// <summary>The ways on through the pages after a race, the one that moves on first.</summary>
+    public static readonly string[] OnwardButtons = ["Continue", "Claim", "ClaimBtn", "Ok", "NextBtn", "Next"];
+
+    /// <summary>
+    /// Presses on through the pages after a race as a player does who wants the next screen: on each
+    /// page the button that moves on, until the game leaves the race scene. The pages that come up
+    /// (and how many) are the results flow's to decide.
+    /// </summary>
+    public List<string> PressOnThroughTheResults(float maxSeconds = 60f)
+    {
+        var pressed = new List<string>();
+        string raceScene = Scene;
+        for (float t = 0; t < maxSeconds && Scene == raceScene; t += 0.5f)
+        {
+            Seconds(0.5f);
+            if (Scene != raceScene) break;
+            if (FindOnward() is { } button)
+            {
+                pressed.Add(button.Name);
+                Click(button);
+            }
+        }
+        if (Scene == raceScene) throw new Xunit.Sdk.XunitException($"Still in the race after pressing {string.Join(", ", pressed)}.");
+        return pressed;
+    }
+
+    private GameObject? FindOnward()
+    {
+        foreach (var name in OnwardButtons)
+            foreach (var scene in Game.Engine.Scenes.LoadedScenes)
+                foreach (var root in scene.RootObjects)
+                    if (FindClickable(root.Transform, name) is { } found) return found;
+        return null;
+    }
+
+    private GameObject? FindClickable(Transform t, string name)
+    {
+        if (!t.GameObject.ActiveSelf) return null;
+        if (t.GameObject.Name == name && t.GameObject.GetComponent<Button>() is not null && Game.IsClickable(PathOf(t.GameObject))
+            && Game.Find(PathOf(t.GameObject)) == t.GameObject) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindClickable(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     public int Cash => PrefsStore.ReadInt(GamePrefs.GAME_CASH);

@@ -142,4 +142,44 @@ public sealed class SqliteProfileTests : IDisposable
             Assert.Empty(game.Log.Errors);
         }
     }
+
+    [Fact]
+    public void A_played_profile_of_the_layout_before_versions_is_migrated_and_reads_back_unchanged()
+    {
+        var (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            new Ridgeback.Platform.Core.GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+            GamePrefs.GameCash = 12_345;
+            PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, [1, 1, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+            PrefsStore.WriteFloat(GamePrefs.DriftLevel_Percent, 3.25f);
+            PrefsStore.WriteString("PlayerName", "DUSTY");
+        }
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA user_version = 0;";
+            cmd.ExecuteNonQuery();
+        }
+
+        (game, store) = Open();
+        using (game)
+        using (store)
+        {
+            var recording = new RecordingStore(store);
+            game.Engine.SetService<IKeyValueStore>(recording);
+            new Ridgeback.Platform.Core.GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+            Assert.Empty(recording.Writes);
+            Assert.Equal(12_345, GamePrefs.GameCash);
+            Assert.Equal([1, 1, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0], PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked));
+            Assert.Equal(3.25f, PrefsStore.ReadFloat(GamePrefs.DriftLevel_Percent));
+            Assert.Equal("DUSTY", PrefsStore.ReadString("PlayerName", ""));
+            foreach (var e in FirstRunProfile.All.Where(e => e.Key is not ("totalCarsUnlocked" or "DriftLevel_Percent" or "PlayerName")))
+                FirstRunProfile.AssertStored(store, e);
+            Assert.Contains(game.Log.Entries, e => e.Message.Contains("brought from layout 0"));
+            Assert.Empty(game.Log.Errors);
+        }
+    }
 }

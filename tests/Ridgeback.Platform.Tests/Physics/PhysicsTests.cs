@@ -323,4 +323,29 @@ public class PhysicsTests
         Assert.Throws<ArgumentException>(() => m.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1]));
         Assert.Equal(0, m.TriangleCount);
     }
+
+    [Theory]
+    [InlineData(false, 0f, 3f)]
+    [InlineData(true, 9f, 10f)]
+    public void A_slippery_surface_stays_slippery_under_a_grippy_box_only_when_its_friction_overrides(bool overrides, float minSpeed, float maxSpeed)
+    {
+        Rigidbody box = null!;
+        using var h = World(() =>
+        {
+            var ground = Ground();
+            var c = ground.GetComponent<BoxCollider>()!;
+            c.Friction = 0.05f;
+            c.FrictionOverrides = overrides;
+            var o = new GameObject("Box");
+            o.Transform.Position = new Vector3(-20, 0.5f, 0);
+            o.AddComponent<BoxCollider>().Friction = 0.8f;
+            box = o.AddComponent<Rigidbody>();
+            box.Mass = 100f;
+        });
+        h.RunSeconds(0.3f, 0.02f);
+        box.Velocity = new Vector3(10, 0, 0);
+        h.RunSeconds(1f, 0.02f);
+        // Sliding for a second loses μ·g·1 s: about 0.5 m/s on its own friction, all of it at the box's.
+        Assert.InRange(box.Velocity.Length(), minSpeed, maxSpeed);
+    }
 }

@@ -70,6 +70,25 @@ public class WidgetTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(15, -500f)]   // below the window: its bottom edge comes to the window's bottom
+    [InlineData(2, -100f)]    // then back above the window: its top edge comes to the window's top
+    public void Keyboard_focus_on_a_row_out_of_the_window_scrolls_the_list_just_enough_to_show_it(int row, float y)
+    {
+        using var h = List();
+        var events = h.EventSystem();
+        if (row < 5)
+        {
+            events.SetFocus(h.GetWidget<Button>("Canvas/List/Content/Row15"), visible: true);
+            h.Frame();
+            h.GetWidget<ScrollView>("Canvas/List").VerticalNormalizedPosition = 0f;
+        }
+        events.SetFocus(h.GetWidget<Button>($"Canvas/List/Content/Row{row}"), visible: true);
+        h.Frame();
+        Assert.Equal(y, h.GetWidget<RectTransform>("Canvas/List/Content").AnchoredPosition.Y, 2);
+        Assert.True(h.IsClickable($"Canvas/List/Content/Row{row}"));
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_row_scrolls_the_list_and_does_not_click_the_row()
     {

@@ -17,7 +17,7 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
-        new GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+        InitializePlayerPrefs.WriteFirstRunValues();
         new GameObject("Boot").AddComponent<GameBoot>();
         if (Ridgeback.Game.Services.PluginManager.Instance is null) Services.ServicesObjects.Build(launchSequence: true);
         else new GameObject("BaseSceneStarter").AddComponent<GameBoot>().LoadsBaseScene = true;

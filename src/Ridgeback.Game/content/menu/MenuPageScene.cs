@@ -27,7 +27,7 @@ public static class MenuPageScene
         var engine = Engine.Current;
         if (engine.GetSystem<EventSystem>() is null) engine.AddSystem(new EventSystem());
         // The first-run profile is written before anything on the menu reads it.
-        new GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
+        InitializePlayerPrefs.WriteFirstRunValues();
 
         using var _ = engine.DeferAwake();
         var root = new GameObject(Root);

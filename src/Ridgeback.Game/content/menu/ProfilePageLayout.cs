@@ -143,9 +143,7 @@ public static class ProfilePageLayout
         shown.Alignment = TextAnchor.MiddleLeft;
         shown.RectTransform.Stretch(20f, 4f, 52f, 4f);
         settings.LanguageName = shown;
-        var arrow = UiKit.Label(open.Transform, "Arrow", "v", 26f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter);
-        arrow.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(36f, 36f));
-        settings.rotateLang = arrow.GameObject;
+        settings.rotateLang = Chevron(open.Transform, "Arrow", UiStyle.Action).GameObject;
 
         var quality = Row(t, "Quality", "QUALITY", 5);
         settings.QualityLow = Choice(quality, "Low", "LOW", () => settings.selectQuality((int)QualityPreset.Low), -392f);
@@ -156,25 +154,84 @@ public static class ProfilePageLayout
         var read = UiKit.SecondaryButton(privacy, "Open", "OPEN", settings.PrivacyPolocy, 180f).Keyed();
         PlaceRight(read.GameObject, new Vector2(180f, 52f));
 
-        // The list drops over the rows below the language row.
+        // The list drops over the rows below the language row and ends above the window's bottom margin;
+        // languages beyond what fits scroll (wheel, drag, or the focus moving onto them).
         var list = UiKit.Panel(t, "LanguageList", UiStyle.Ink, 14f, UiStyle.Action);
         list.RaycastTarget = true;
         var languages = Frontend.TextReader.GetOrCreate().allLanguages;
-        float height = 16f + languages.Count * 56f;
-        list.RectTransform.Place(new Vector2(1f, 0f), new Vector2(0f, 3 * 84f + 68f), new Vector2(280f, height));
+        float content = 2 * LanguageListPad + languages.Count * LanguageRowPitch;
+        float height = MathF.Min(content, LanguageListRoom);
+        list.RectTransform.Place(new Vector2(1f, 0f), new Vector2(0f, LanguageListTop), new Vector2(280f, height));
+        var scroll = list.GameObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        var rows = RectTransform.Create("Languages", list.Transform);
+        rows.AnchorMin = Vector2.Zero;
+        rows.AnchorMax = new Vector2(1f, 0f);
+        rows.Pivot = Vector2.Zero;
+        rows.SizeDelta = new Vector2(0f, content);
+        scroll.Content = rows;
         for (int i = 0; i < languages.Count; i++)
         {
             int index = i;
-            var b = UiKit.SecondaryButton(list.Transform, "Language" + i, languages[i].name, () => { settings.changeLanguage(index); settings.hideLanguages(); }, 264f);
-            RectTransform.Of(b.GameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f + i * 56f), new Vector2(264f, 50f));
+            var b = UiKit.SecondaryButton(rows.Transform, "Language" + i, languages[i].name, () => { settings.changeLanguage(index); settings.hideLanguages(); }, 248f);
+            RectTransform.Of(b.GameObject).Place(new Vector2(0f, 0f), new Vector2(LanguageListPad, LanguageListPad + i * LanguageRowPitch), new Vector2(236f, 50f));
             var mark = UiKit.Panel(b.Transform, "Highlight", UiStyle.Action.WithAlpha(0.25f), UiStyle.ButtonCornerRadius, UiStyle.Action);
             mark.RectTransform.Stretch();
             mark.Transform.SetSiblingIndex(0);
             settings.allLanguages.Add(b.GameObject);
         }
+        if (content > height) ScrollBar(list.Transform, scroll, height / content);
         settings.languagesParent = list.GameObject;
         list.GameObject.SetActive(false);
         return tab.GameObject;
+    }
+
+    // The language list hangs under the language row; its room ends at the window's bottom margin
+    // (the tab starts 24 below the page's content, which starts 24 below the top bar).
+    private const float LanguageListTop = 3 * 84f + 68f, LanguageRowPitch = 56f, LanguageListPad = 8f;
+    private static readonly float LanguageListRoom =
+        UiKit.CanvasHeight - UiKit.SafeMargin - (UiKit.TopBarHeight + 24f + 24f + LanguageListTop);
+
+    /// <summary>
+    /// A "v" made of two turned bars (turned bars are drawn turned, unlike text), centred on its own
+    /// middle so that turning it half round points it up in place.
+    /// </summary>
+    private static RectTransform Chevron(Transform button, string name, Color color)
+    {
+        var holder = UiKit.Box(button, name, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(28f, 28f));
+        holder.Pivot = new Vector2(0.5f, 0.5f);
+        holder.AnchoredPosition = new Vector2(-28f, 0f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var bar = UiKit.Panel(holder.Transform, side < 0 ? "Left" : "Right", color);
+            bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(side * 5f, 3f), new Vector2(16f, 5f));
+            bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            // A turn about z runs anticlockwise on the screen: the left bar falls to the middle, the right one rises from it.
+            bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 45f);
+        }
+        return holder;
+    }
+
+    /// <summary>A slim bar at the list's right edge whose thumb shows how much of the list is in view and where.</summary>
+    private static void ScrollBar(Transform list, ScrollView scroll, float shown)
+    {
+        var track = UiKit.Panel(list, "ScrollBar", UiStyle.InkRaised, 3f);
+        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
+        track.RectTransform.AnchorMax = Vector2.One;
+        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        track.RectTransform.OffsetMin = new Vector2(-14f, 10f);
+        track.RectTransform.OffsetMax = new Vector2(-8f, -10f);
+        var thumb = UiKit.Panel(track.Transform, "Thumb", UiStyle.Action, 3f);
+        thumb.RectTransform.AnchorMin = Vector2.Zero;
+        thumb.RectTransform.AnchorMax = new Vector2(1f, shown);
+        thumb.RectTransform.OffsetMin = thumb.RectTransform.OffsetMax = Vector2.Zero;
+        scroll.OnValueChanged.AddListener(p =>
+        {
+            // 1 shows the top of the list: the thumb sits at the track's top.
+            float top = (1f - p.Y) * (1f - shown);
+            thumb.RectTransform.AnchorMin = new Vector2(0f, top);
+            thumb.RectTransform.AnchorMax = new Vector2(1f, top + shown);
+        });
     }
 
     private static Transform Row(Transform tab, string name, string caption, int index)

@@ -42,6 +42,10 @@ public static class ResultsPagesLayout
         race.PreLevelCompletePage = PreResults(t);
 
         var root = UiKit.Group(t, "Results");
+        // The race runs on behind the results: a shade over the whole screen keeps it behind the panels.
+        var shade = UiKit.Panel(root.Transform, "Backdrop", UiStyle.Ink.WithAlpha(0.8f));
+        shade.RectTransform.Stretch();
+        shade.RaycastTarget = true;
         var router = root.GameObject.AddComponent<ResultsPageRouter>();
         var flow = root.GameObject.AddComponent<ResultsFlow>();
         var rt = root.Transform;
@@ -86,11 +90,15 @@ public static class ResultsPagesLayout
         var won = UiKit.Group(band.Transform, "Won");
         UiKit.Banner(won.Transform, "Headline", "FINISHED!", UiKit.Success, 104f).Keyed();
         var wonStars = UiKit.Box(won.Transform, "Stars", BottomCentre, new Vector2(0f, -8f), new Vector2(360f, 56f));
+        // A level has three stars: the banner lights them one a second while it holds.
         var shine = wonStars.GameObject.AddComponent<ShineStars>();
-        for (int i = 0; i < 5; i++)
+        shine.allStars = new GameObject?[3];
+        for (int i = 0; i < shine.allStars.Length; i++)
         {
-            var star = ResultsArt.Star(wonStars.Transform, "Star" + i, 44f, UiStyle.Cash);
-            star.AnchoredPosition = new Vector2((i - 2) * 64f, 0f);
+            var slot = ResultsArt.Star(wonStars.Transform, "Slot" + i, 48f, UiStyle.InkRaised.AdjustLightness(0.06f));
+            slot.AnchoredPosition = new Vector2((i - 1) * 72f, 0f);
+            var star = ResultsArt.Star(wonStars.Transform, "Star" + i, 48f, UiStyle.Cash);
+            star.AnchoredPosition = new Vector2((i - 1) * 72f, 0f);
             shine.allStars[i] = star.GameObject;
         }
         page.wonImage = won.GameObject;
@@ -133,6 +141,12 @@ public static class ResultsPagesLayout
         var position = UiKit.Label(badge.Transform, "PositionTxt", "1", 112f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
         position.RectTransform.Stretch();
         page.PositionTxt = position;
+
+        var note = UiKit.Label(c, "LastLevelsNote", "", 18f, FontFace.Body, UiStyle.Cash, TextAnchor.MiddleCenter);
+        note.Wrap = true;
+        ResultsArt.Place(note, TopCentre, new Vector2(0f, 318f), new Vector2(392f, 56f));
+        card.GameObject.AddComponent<LastLevelsNote>().Line = note.GameObject;
+        note.GameObject.SetActive(false);
 
         var levels = ResultsArt.Place(UiKit.SecondaryButton(c, "Levels", "LEVELS", page.LevelsBtnClicked, 184f).Keyed(), BottomLeft, new Vector2(24f, -104f), 184f);
         ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", "GARAGE", page.UpgradeBtnClicked, 184f).Keyed(), BottomRight, new Vector2(-24f, -104f), 184f);

@@ -5,11 +5,11 @@ namespace Ridgeback.Game.Content;
 
 /// <summary>
 /// A level's blueprint with its big meshes and collider triangles, made once and shared by every
-/// object tree built from it (a retry builds the same level again). The last few levels are kept.
+/// object tree built from it (a retry builds the same level again). Only the last level is kept.
 /// </summary>
 public sealed class LevelAssets
 {
-    private const int Kept = 3;
+    private const int Kept = 1;
     private static readonly LinkedList<LevelAssets> recent = new();
 
     private LevelAssets(LevelDefinition level)
@@ -23,6 +23,10 @@ public sealed class LevelAssets
         RoadCollider = TrackMeshes.RoadCollider(Blueprint.Route);
         Kerbs = TrackMeshes.KerbMesh(Blueprint.Route);
         (Scenery, FarScenery) = SceneryChunks(Blueprint, PropMeshes.For(Palette));
+        var (drawn, hidden) = TrackWallMeshes.EdgeWalls(Blueprint.Route, Blueprint.Terrain, Blueprint.Corridor);
+        EdgeWallCollider = Merge(drawn.Concat(hidden).Select(l => TrackWallMeshes.Collider(l, TrackWallMeshes.EdgeWallThickness)));
+        EdgeWalls = EdgeWallChunks(drawn, Palette, level.Seed);
+        TyreWallColliders = TyreWalls(Blueprint);
     }
 
     public LevelDefinition Level { get; }
@@ -38,6 +42,11 @@ public sealed class LevelAssets
     public Mesh? Kerbs { get; }
     /// <summary>Rocks and plants merged into one mesh per <see cref="ChunkSize"/> m square.</summary>
     public IReadOnlyList<Mesh> Scenery { get; }
+    /// <summary>The edge walls' rock faces, in stretches short enough to leave out of view.</summary>
+    public IReadOnlyList<Mesh> EdgeWalls { get; }
+    public ColliderMesh EdgeWallCollider { get; }
+    /// <summary>The barrier behind each run of tyre stacks, by run number.</summary>
+    public IReadOnlyList<(int Number, ColliderMesh Mesh)> TyreWallColliders { get; }
     /// <summary>The same squares with the coarse rocks and plants seen from afar.</summary>
     public IReadOnlyList<Mesh> FarScenery { get; }
 
@@ -75,6 +84,60 @@ public sealed class LevelAssets
     }
 
     public const float ChunkSize = 120f;
+    /// <summary>Points of an edge wall drawn as one mesh (about 100 m).</summary>
+    private const int WallChunkPoints = 26;
+
+    private static List<Mesh> EdgeWallChunks(List<TrackWallLine> lines, ThemePalette pal, int seed)
+    {
+        var list = new List<Mesh>();
+        foreach (var line in lines)
+            for (int a = 0; a < line.Count - 1; a += WallChunkPoints - 1)
+            {
+                int b = Math.Min(line.Count - 1, a + WallChunkPoints - 1);
+                var part = new TrackWallLine(line.Face[a..(b + 1)], line.Outward[a..(b + 1)], line.Bottom[a..(b + 1)], line.Top[a..(b + 1)]);
+                var mesh = TrackWallMeshes.EdgeWallMesh([part], pal, seed);
+                list.Add(mesh);
+            }
+        for (int i = 0; i < list.Count; i++) list[i].Name = "EdgeWall_" + i;
+        return list;
+    }
+
+    private static List<(int, ColliderMesh)> TyreWalls(TrackBlueprint bp)
+    {
+        var runs = new SortedDictionary<int, List<TrackPiece>>();
+        foreach (var p in bp.Pieces)
+        {
+            if (p.Kind != PieceKind.Barrier) continue;
+            if (!runs.TryGetValue(p.Number, out var list)) runs[p.Number] = list = new List<TrackPiece>();
+            list.Add(p);
+        }
+        var result = new List<(int, ColliderMesh)>();
+        foreach (var (number, run) in runs) result.Add((number, TrackWallMeshes.Collider(TrackWallMeshes.BarrierLine(bp.Route, run), TrackWallMeshes.BarrierThickness)));
+        return result;
+    }
+
+    private static ColliderMesh Merge(IEnumerable<ColliderMesh> parts)
+    {
+        var pos = new List<Vector3>();
+        var idx = new List<int>();
+        foreach (var m in parts)
+        {
+            int first = pos.Count;
+            pos.AddRange(m.Positions);
+            foreach (var i in m.Indices) idx.Add(first + i);
+        }
+        return new ColliderMesh(pos.ToArray(), idx.ToArray());
+    }
+
+    /// <summary>Where a rock or plant's mesh goes: scaled to its size, turned and placed on its base.</summary>
+    public static Matrix4x4 SceneryMatrix(TrackPiece p)
+    {
+        float scale = p.Kind == PieceKind.Rock ? p.Size.X / 2.4f : p.Size.Y / 3.6f;
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+    }
+
+    public static Mesh SceneryMesh(PropMeshes props, TrackPiece p, TerrainStyle terrain) =>
+        p.Kind == PieceKind.Rock ? props.Rock(p.Number) : props.Plant(p.Number, terrain);
 
     private static (List<Mesh> near, List<Mesh> far) SceneryChunks(TrackBlueprint bp, PropMeshes props)
     {
@@ -84,10 +147,9 @@ public sealed class LevelAssets
             if (p.Kind is not (PieceKind.Rock or PieceKind.Plant)) continue;
             var key = ((int)MathF.Floor(p.Position.X / ChunkSize), (int)MathF.Floor(p.Position.Z / ChunkSize));
             if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = (new MeshBuilder(), new MeshBuilder());
-            float scale = p.Kind == PieceKind.Rock ? p.Size.X / 2.4f : p.Size.Y / 3.6f;
             bool rock = p.Kind == PieceKind.Rock;
-            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-            b.near.Append(rock ? props.Rock(p.Number) : props.Plant(p.Number, bp.Level.Terrain), m, Color.White);
+            var m = SceneryMatrix(p);
+            b.near.Append(SceneryMesh(props, p, bp.Level.Terrain), m, Color.White);
             b.far.Append(rock ? props.FarRock(p.Number) : props.FarPlant(p.Number, bp.Level.Terrain), m, Color.White);
         }
         var near = new List<Mesh>();

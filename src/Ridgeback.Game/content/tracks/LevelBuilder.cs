@@ -22,6 +22,7 @@ public static class LevelBuilder
         var props = PropMeshes.For(pal);
 
         var root = new GameObject(level.TemplateName, parent);
+        root.AddComponent<TrackBounds>().Set(bp);
         var groups = new Dictionary<string, Transform>();
         Transform Group(string name)
         {
@@ -92,7 +93,18 @@ public static class LevelBuilder
             if (p.StartsInactive) obj.SetActive(false);
         }
         AddFinishArches(root.Transform, bp, mats, props);
+        Walls(root.Transform, assets, mats);
         return root;
+    }
+
+    /// <summary>The edge walls all along the corridor, and one smooth barrier behind each run of tyre stacks.</summary>
+    private static void Walls(Transform root, LevelAssets assets, TrackMaterials mats)
+    {
+        var edges = new GameObject(TrackGroups.EdgeWalls, root);
+        TrackPhysics.Wall(edges, assets.EdgeWallCollider);
+        foreach (var chunk in assets.EdgeWalls) Render(new GameObject(chunk.Name, edges.Transform), chunk, mats.Ground, isStatic: true);
+        var tyres = new GameObject(TrackGroups.TyreWalls, root);
+        foreach (var (number, mesh) in assets.TyreWallColliders) TrackPhysics.Wall(new GameObject("TyreWall_" + number, tyres.Transform), mesh);
     }
 
     private static GameObject Place(TrackPiece p, Transform parent)
@@ -216,8 +228,8 @@ public static class LevelBuilder
                 TrackPhysics.Trigger(lip, new Vector3(p.Size.X + 1, 3, 5));
                 break;
             case PieceKind.Barrier:
+                // The run's smooth barrier behind the stacks does the catching (Walls).
                 Render(obj, props.TyreWall(), mats.Plain, isStatic: true);
-                TrackPhysics.Solid(obj, p.Size);
                 break;
             case PieceKind.Sign:
                 Render(obj, props.BendSign(p.Number > 0), mats.Plain, isStatic: true);
@@ -226,8 +238,8 @@ public static class LevelBuilder
                 Visual(obj, props.Flag(p.Number), mats.Plain, half, isStatic: true);
                 break;
             case PieceKind.EndWall:
-                Render(obj, props.EndBarrier(p.Size.X), mats.Plain, isStatic: true);
-                TrackPhysics.Solid(obj, p.Size);
+                // The edge walls' end stretch behind it stops the trucks.
+                Render(obj, props.EndBarrier(p.Size.X, p.Size.Y), mats.Plain, isStatic: true);
                 break;
         }
     }
@@ -240,7 +252,14 @@ public static class LevelBuilder
         {
             var f = bp.Route.FrameAt(s);
             var arch = new GameObject(name, finish);
-            arch.Transform.Position = f.Position;
+            // Upright, standing on the lower of its two feet (the road is banked); the other sinks in.
+            float foot = float.MaxValue;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var at = f.Surface(side * (width / 2 + 0.8f));
+                foot = MathF.Min(foot, MathF.Min(at.Y, bp.Terrain.HeightAt(at.X, at.Z)));
+            }
+            arch.Transform.Position = f.Position with { Y = foot };
             arch.Transform.Rotation = f.YawRotation;
             Render(arch, props.Arch(width, banner, PropMeshes.Ink, chequered), mats.Plain, isStatic: true);
             TrackPhysics.SolidAt(arch, new Vector3(-(width / 2 + 0.8f), 3.75f, 0), new Vector3(1.2f, 7.5f, 1.2f));
@@ -254,7 +273,7 @@ public static class LevelBuilder
             var line = new GameObject("FinishLinePaint", finish);
             var f = bp.Route.FrameAt(bp.Sections.FinishS);
             line.Transform.Position = f.Position;
-            line.Transform.Rotation = f.YawRotation;
+            line.Transform.Rotation = f.Rotation;
             Render(line, props.ChequeredLine(width), mats.Plain, isStatic: true);
         }
     }

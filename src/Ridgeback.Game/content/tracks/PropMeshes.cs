@@ -162,12 +162,17 @@ public sealed class PropMeshes
     });
 
     /// <summary>A row of tyres along Z, 3.8 m long, centred.</summary>
+    /// <summary>Two rows of tyres with a catch fence above, as tall as the barrier behind them: 3.8 m long, centred 0.55 m up.</summary>
     public Mesh TyreWall() => Get("TyreWall", b =>
     {
         for (int i = 0; i < 4; i++)
             for (int level = 0; level < 2; level++)
                 b.AddCylinder(0.47f, 0.5f, 10, At(0, -0.27f + level * 0.52f, -1.42f + i * 0.95f), level == 1 && i % 2 == 0 ? HazardRed : Color.FromHex("#23252B"),
                     Color.FromHex("#15161A"));
+        // One post per stack (the next stack's post closes the span) and three rails.
+        b.AddCylinder(0.06f, 3.6f, 6, At(0, 1.25f, -1.9f), Steel);
+        foreach (var y in new[] { 0.95f, 1.8f, 2.65f })
+            b.AddBox(new(0.05f, 0.06f, 3.85f), At(0, y, 0), Steel);
         return b;
     });
 
@@ -299,11 +304,12 @@ public sealed class PropMeshes
         return b;
     });
 
-    public Mesh EndBarrier(float width) => Get("End" + width, b =>
+    public Mesh EndBarrier(float width, float height) => Get($"End{width:F1}x{height:F1}", b =>
     {
-        int blocks = (int)(width / 2f);
+        int blocks = Math.Max(1, (int)MathF.Round(width / 2f));
+        float pitch = width / blocks;
         for (int i = 0; i < blocks; i++)
-            b.AddBox(new(1.9f, 3f, 1.5f), At(-width / 2 + 1 + i * 2f, 0, 0), i % 2 == 0 ? HazardRed : Color.FromHex("#F5F2EA"));
+            b.AddBox(new(pitch - 0.1f, height, 1.5f), At(-width / 2 + pitch * (i + 0.5f), 0, 0), i % 2 == 0 ? HazardRed : Color.FromHex("#F5F2EA"));
         return b;
     });
 

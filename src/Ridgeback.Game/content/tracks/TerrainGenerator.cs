@@ -84,6 +84,7 @@ public static class TerrainGenerator
         var style = TerrainShape.For(level);
         var heights = new float[count];
         var distances = new float[count];
+        var walls = new float[count];
         float bandStart = route.HalfWidth + Shoulder;
         for (int j = 0; j < nz; j++)
             for (int i = 0; i < nx; i++)
@@ -96,6 +97,7 @@ public static class TerrainGenerator
                 {
                     distances[v] = FarAway;
                     heights[v] = baseH + style.Lift(x, z, FarAway);
+                    walls[v] = style.Wall(x, z, FarAway);
                     continue;
                 }
                 float d = MathF.Sqrt(nearestD2[v]);
@@ -112,8 +114,10 @@ public static class TerrainGenerator
 
                 // Past the shoulder the ground blends from the road surface into the style's shape.
                 float t = SmoothStep(bandStart, bandStart + 16f, d);
-                float outside = baseH + style.Lift(x, z, d);
+                float wall = style.Wall(x, z, d);
+                float outside = baseH + style.Floor(x, z, d) + wall;
                 float h = surface + (outside - surface) * t;
+                float wallRise = wall * t;
 
                 // Flat run past the ends of an open road, so nothing drops away at the run-off.
                 if (!route.Closed && (s <= 2 || s >= route.Length - 2)) h = MathF.Min(h, surface + (outside - surface) * t * 0.5f);
@@ -132,10 +136,12 @@ public static class TerrainGenerator
                     float bed = 1 - SmoothStep(5f, 14f, along);
                     float rail = route.FrameAt(ts).Position.Y - UnderRoad;
                     h += (rail - h) * bed;
+                    wallRise *= 1 - bed;
                 }
                 heights[v] = h;
+                walls[v] = wallRise;
             }
-        return new TrackTerrain(minX, minZ, cell, nx, nz, heights, distances);
+        return new TrackTerrain(minX, minZ, cell, nx, nz, heights, distances) { WallRises = walls, NearestSamples = nearest };
     }
 
     internal static float SmoothStep(float a, float b, float x)

@@ -22,6 +22,8 @@ public static class TrackGroups
     public const string Terrain = "Terrain";
     public const string Road = "Road";
     public const string MiniMap = "miniMapGroup";
+    public const string EdgeWalls = "EdgeWalls";
+    public const string TyreWalls = "TyreWalls";
 
     public const string PlayerStart = "createPlayerCarHear";
     public const string OpponentStartPrefix = "createOppCarHear_";

@@ -17,6 +17,26 @@ internal static class TrackPhysics
         c.SetMesh(mesh.Positions, mesh.Indices);
     }
 
+    /// <summary>How much the track's walls grip a truck that scrapes along them: hardly at all.</summary>
+    public const float WallFriction = 0.05f;
+
+    /// <summary>A wall trucks slide along: a static mesh, slippery whatever grips it, tagged for the truck rules.</summary>
+    public static void Wall(GameObject obj, ColliderMesh mesh)
+    {
+        obj.Tag = Race.ITrackBounds.WallTag;
+        var c = obj.AddComponent<MeshCollider>();
+        c.SetMesh(mesh.Positions, mesh.Indices);
+        Slippery(c);
+    }
+
+    /// <summary>Makes a collider one that trucks slide along.</summary>
+    public static void Slippery(Collider c)
+    {
+        c.Friction = WallFriction;
+        c.FrictionOverrides = true;
+        c.Restitution = 0f;
+    }
+
     /// <summary>A volume that reports what enters it and pushes nothing.</summary>
     public static void Trigger(GameObject obj, Vector3 size)
     {

@@ -36,6 +36,13 @@ public sealed class TrackTerrain
     public float[] Heights { get; }
     /// <summary>Plan distance from each vertex to the road's centre line (capped far out).</summary>
     public float[] RoadDistances { get; }
+    /// <summary>
+    /// How much of each vertex's height the valley's walls make (the rest is floor); the track's
+    /// edge walls stand where this starts to grow. Empty for a grid made without it.
+    /// </summary>
+    public float[] WallRises { get; init; } = [];
+    /// <summary>The route sample nearest each vertex, or −1 for vertices far from every one.</summary>
+    public int[] NearestSamples { get; init; } = [];
     public float MinHeight { get; }
     public float MaxHeight { get; }
     public float SizeX => (CountX - 1) * CellSize;
@@ -47,19 +54,33 @@ public sealed class TrackTerrain
         x >= OriginX && z >= OriginZ && x <= OriginX + SizeX && z <= OriginZ + SizeZ;
 
     /// <summary>Ground height at (x, z) on the triangles of the grid; clamped to the edge outside it.</summary>
-    public float HeightAt(float x, float z)
+    public float HeightAt(float x, float z) => Interpolate(Heights, x, z);
+
+    /// <summary>The wall part of the ground's height at (x, z), interpolated as the heights are.</summary>
+    public float WallRiseAt(float x, float z) => WallRises.Length == 0 ? 0f : Interpolate(WallRises, x, z);
+
+    /// <summary>The route sample nearest the grid vertex closest to (x, z).</summary>
+    public int NearestSampleAt(float x, float z)
+    {
+        if (NearestSamples.Length == 0) return -1;
+        int i = Math.Clamp((int)MathF.Round((x - OriginX) / CellSize), 0, CountX - 1);
+        int j = Math.Clamp((int)MathF.Round((z - OriginZ) / CellSize), 0, CountZ - 1);
+        return NearestSamples[i + j * CountX];
+    }
+
+    private float Interpolate(float[] field, float x, float z)
     {
         float fx = Math.Clamp((x - OriginX) / CellSize, 0, CountX - 1.0001f);
         float fz = Math.Clamp((z - OriginZ) / CellSize, 0, CountZ - 1.0001f);
         int i = (int)fx, j = (int)fz;
         float u = fx - i, v = fz - j;
-        float h00 = Heights[i + j * CountX], h11 = Heights[i + 1 + (j + 1) * CountX];
+        float h00 = field[i + j * CountX], h11 = field[i + 1 + (j + 1) * CountX];
         if (u >= v)
         {
-            float h10 = Heights[i + 1 + j * CountX];
+            float h10 = field[i + 1 + j * CountX];
             return h00 + (h10 - h00) * u + (h11 - h10) * v;
         }
-        float h01 = Heights[i + (j + 1) * CountX];
+        float h01 = field[i + (j + 1) * CountX];
         return h00 + (h01 - h00) * v + (h11 - h01) * u;
     }
 

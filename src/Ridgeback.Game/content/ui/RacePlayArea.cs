@@ -36,6 +36,8 @@ public static class RacePlayArea
         var pages = UiKit.CreateCanvas("Pages", PagesSortOrder, root.Transform);
         RacePagesLayout.Build(pages, race);
         Results.ResultsPagesLayout.Build(root.Transform, race);
+        // The results cover the race: its HUD goes while they are shown and comes back with the next race.
+        race.LevelCompletePage?.AddComponent<HideWhileShown>().Targets = [hud.GameObject];
         return root;
     }
 }
