@@ -40,6 +40,8 @@ public sealed class PageTour : IDisposable
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, tutorial);
         // Today's daily reward is taken, so the menu opens on its main page.
         DailyRewardRules.RecordClaim(1, DateTimeOffset.Now.AddMinutes(-1));
+        // The run's VIP offer has been made, so it does not come up over the menu.
+        MenuPageHandler.showSubscription = false;
     }
 
     private static void ResetStatics()

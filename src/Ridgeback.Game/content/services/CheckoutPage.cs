@@ -35,9 +35,10 @@ public sealed class CheckoutPage : Behaviour, ICheckout
     {
         answered = onAnswer;
         ProductId = request.ProductId;
-        ProductText?.Value = ProductTitles.Title(request.ProductId, request.Title);
-        CaptionText?.Value = ProductTitles.Caption(request.Type, request.Period);
-        PriceText?.Value = request.PriceText;
+        // Composed, so a language change while the page is up relabels it.
+        ProductText?.Composed(() => ProductTitles.Title(request.ProductId, request.Title));
+        CaptionText?.Composed(() => ProductTitles.Caption(request.Type, request.Period));
+        PriceText?.Plain(request.PriceText);
         PayGroup?.SetActive(true);
         DeclinedGroup?.SetActive(false);
         Root?.SetActive(true);
