@@ -6,7 +6,7 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Tests.Career;
 
 /// <summary>A real race of the whole game, finished by the race rules, with the results put over it.</summary>
-[Collection(WholeGameCollection.Name)]
+[Collection(Ridgeback.Game.Tests.Onboarding.PlayerCollection.Name)]
 public sealed class ResultsOverTheRaceTests
 {
     private const string PlayArea = "GameController_UI_2";
