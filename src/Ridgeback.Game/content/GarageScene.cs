@@ -157,6 +157,8 @@ public static class GarageScene
 
         BuildPopups(c, garage);
         (garage.ProfilePage = Menu.ProfilePageLayout.Build(c, garage.ShowMainScreenHideProfile).Root).SetActive(false);
+        garage.CoinStorePage = StorePagesLayout.BuildCoinStore(c);
+        garage.TruckStorePage = StorePagesLayout.BuildTruckStore(c);
     }
 
     private static GameObject BackLike(Transform bar, string name, Action onClick)
