@@ -62,7 +62,7 @@ public static class StorePagesLayout
             Truck(k, "TruckB", b, new Vector2(CardWidth / 2f + 4f, 12f));
             var title = UiKit.Label(k, "Names", names[a] + " + " + names[b], 26f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
             title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(CardWidth - 32f, 36f));
-            var noAds = UiKit.Label(k, "NoAds", "NO MORE ADS", 20f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter).Keyed("NO MORE ADS", "2 TRUCKS + {0}");
+            var noAds = UiKit.Label(k, "NoAds", "TWO TRUCKS, NO MORE ADS", 20f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter).Keyed();
             noAds.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(CardWidth - 32f, 28f));
             var (button, label) = BuyButton(k, () => page.BuyProduct(product));
             page.StoreTrucksPriceText[i] = label;
