@@ -423,8 +423,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public const string Truck1StoreNote = "FREE SOON, OR GET IT NOW IN THE STORE";
     public const string Truck1NoStoreNote = "THIS TRUCK COMES WITH THE STORE";
 
-    /// <summary>There is a store to buy from: the services' purchases, or the garage's store pages.</summary>
-    public bool StoreOpen => Purchases is not null || TruckStorePage is not null || CoinStorePage is not null;
+    /// <summary>There is a store to buy from: the services' purchases (the store pages are always there).</summary>
+    public bool StoreOpen => Purchases is not null;
 
     private static Ridgeback.Game.Services.IStorePurchases? Purchases => Engine.CurrentOrNull?.GetService<Ridgeback.Game.Services.IStorePurchases>();
 
