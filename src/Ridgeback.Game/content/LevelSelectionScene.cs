@@ -96,7 +96,7 @@ public static class LevelSelectionScene
             LevelKind.FuelCollection => "FUEL RUN",
             LevelKind.CheckpointsCollection => "CHECKPOINTS",
             LevelKind.RaceWithSpecialCar => "BOSS RACE",
-            _ => "RACE",
+            _ => "CLASSIC RACE",
         };
     }
 
@@ -303,7 +303,7 @@ public static class LevelSelectionScene
     // Back on the left; the way on (race) bottom right with the garage beside it, each with room for its longest label.
     private static void BuildConfirmation(Transform canvas, LevelSelectionHandler handler)
     {
-        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(700f, 380f)).Keyed();
+        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(700f, 320f)).Keyed();
         handler.ConfirmLevelText = popup.Title;
         var info = UiKit.Body(popup.Content.Transform, "Info", "", TextAnchor.UpperCenter);
         info.RectTransform.Stretch(0f, 0f, 0f, 96f);

@@ -1,6 +1,7 @@
 using Ridgeback.Game.Content.Audio;
 using Ridgeback.Game.Content.Loading;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Storage;
 
 namespace Ridgeback.Game.Frontend;
 
@@ -15,6 +16,8 @@ public sealed class GameBoot : Behaviour
 
     protected override void Awake()
     {
+        // Clips made on an earlier start are read back from the data folder instead of made again.
+        if (Engine.Current.GetService<DataFolder>() is { } folder) GameSounds.Cache ??= new ClipCache(folder);
         GameSounds.WarmUp();
         TextReader.GetOrCreate();
     }

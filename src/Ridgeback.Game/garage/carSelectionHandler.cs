@@ -376,7 +376,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             UpgradeBar?.SetActive(false);
             TimerPanel_Truck1?.SetActive(false);
         }
-        PriceText?.Value = CashPriceOf(disCar).ToString();
+        PriceText?.Value = GarageTexts.Amount(CashPriceOf(disCar));
         SelectLabel?.Keyed(disCar == PrefsStore.ReadInt(GamePrefs.SelectedCar) ? "SELECTED" : "SELECT");
         BuyDiamondPriceText?.Value = DiamondPriceOf(disCar).ToString();
         WriteMilestone();

@@ -29,6 +29,9 @@ public partial class GameController
     /// <summary>The garage's switch that plays the special-truck card animation (set when a card is added).</summary>
     public static Action? SuperCarCardAdded;
 
+    /// <summary>The level is won or lost; from then on nothing on the track changes the outcome.</summary>
+    public static bool OutcomeDecided => LevelCompletBool || LevelFailedBool;
+
     public void CheckLevelStatus()
     {
         escapePage = "leveldone";
@@ -114,16 +117,11 @@ public partial class GameController
 
     public void LevelFailed()
     {
-        if (failedOutcomeTaken)
-        {
-            ActivateAutoControllsToPlayerCar();
-            return;
-        }
-        // Counted before the completion check: a failure reported after a win still counts as a loss.
-        Increment(GamePrefs.OverAllLevelsLost);
         ActivateAutoControllsToPlayerCar();
-        if (LevelCompletBool) return;
+        // A failure reported after the level was decided (a win, or a failure already taken) counts nothing.
+        if (failedOutcomeTaken || LevelCompletBool) return;
         failedOutcomeTaken = true;
+        Increment(GamePrefs.OverAllLevelsLost);
 
         LevelFailedBool = true;
         if (!TruckBlasted)

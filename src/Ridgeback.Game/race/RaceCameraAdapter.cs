@@ -16,10 +16,11 @@ public sealed class RaceCameraAdapter : Behaviour, IRaceCamera
     public RaceCamera Camera => camera ??= GetComponent<RaceCamera>()
         ?? throw new InvalidOperationException($"{GameObject.Name} needs a RaceCamera for its race adapter.");
 
+    /// <summary>Off, the camera stops following and holds its place: the start view during the countdown, the blast afterwards.</summary>
     public bool CameraEnabled
     {
-        get => Camera.Enabled;
-        set => Camera.Enabled = value;
+        get => !Camera.Held;
+        set => Camera.Held = !value;
     }
 
     public void SwitchToRacingView() => Camera.SetMode(RaceCameraMode.Follow);
@@ -55,6 +56,8 @@ public sealed class RaceCameraAdapter : Behaviour, IRaceCamera
     {
         if (GameController.mee is not { } race) return;
         if (!ReferenceEquals(race.Rcc_Camera, GameObject)) race.Rcc_Camera = GameObject;
+        // Until the race lets the trucks go, the camera shows the start view (the countdown holds it too).
+        if (!race.ActivateAllCars && !GameController.LevelCompletBool && !GameController.LevelFailedBool) Camera.Held = true;
         var truck = race.playerCarRef;
         if (ReferenceEquals(truck, followed)) return;
         followed = truck;

@@ -32,6 +32,8 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     public const float DriftMissionStep = 0.025f;
     public const float DriftScoreStep = 0.4f;
     public const int PerfectDriftScore = 50;
+    public const float DriftAngleShare = 0.75f;
+    public const float DriftAngleMinSpeed = 10f;
     public const float RampJumpWindow = 1f;
     public const float SlowMotionSpeed = 50f;
     public const float SlowMotionScale = 0.2f;
@@ -247,6 +249,7 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
     {
         var rear = Truck.RearRight;
         float slip = rear.IsGrounded ? rear.SidewaysSlip : 0f;
+        Truck.DriftAngle = DriftAngleFor(slip, Truck.Speed);
         if (MathF.Abs(slip) <= DriftSlip) return;
         if (!IsPlayer || LevelOver || GameController.mee is not { } race) return;
 
@@ -266,6 +269,9 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
         }
         if (driftTemp >= PerfectDriftScore && race.PerfectDrift is { ActiveSelf: false } perfect) perfect.SetActive(true);
     }
+
+    /// <summary>The race's drift angle: three quarters of the rear tyre's slip once the truck is moving.</summary>
+    public static float DriftAngleFor(float slip, float speedKmh) => speedKmh > DriftAngleMinSpeed ? DriftAngleShare * slip : 0f;
 
     /// <summary>
     /// The drift mission counter grows by a little every drifting step; it is written to the profile

@@ -14,6 +14,11 @@ public sealed class RubberBandEffectHandler : Behaviour, IPlayerTruckFollower
     public const float FarApart = 20f;
     public const float FloorSpeed = 100f;
     public const float TrailingGap = 40f;
+    /// <summary>
+    /// The least a trailing opponent is held to, km/h: held to the player's speed less the gap, a
+    /// slow or stopped player would leave it standing in the road, blocking him for good.
+    /// </summary>
+    public const float TrailingCrawl = 15f;
 
     public TruckController? PlayerCar;
     public TruckController? OpponentCar;
@@ -49,6 +54,7 @@ public sealed class RubberBandEffectHandler : Behaviour, IPlayerTruckFollower
         if (PlayerCar is not { IsAlive: true } player || OpponentCar is not { } opponent) return;
         bool behind = OpponentCarDetails is { } o && PlayeCarDetails is { } p && o.currentWaypoint < p.currentWaypoint;
         float limit = Limit(DecreaseSpeedNow, player.Speed, playerCarMaxSpeed, AICarMaxSpeed, player.MaxSpeed, behind);
+        if (DecreaseSpeedNow) limit = MathF.Max(limit, TrailingCrawl);
         if (opponentVehicle is not null) opponentVehicle.maxspeed = limit;
         else opponent.MaxSpeed = MathF.Max(0f, limit);
         CurrentSpeed = opponent.Speed;

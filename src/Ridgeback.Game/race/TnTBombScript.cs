@@ -5,7 +5,10 @@ using Ridgeback.Platform.Vehicles;
 
 namespace Ridgeback.Game.Race;
 
-/// <summary>An explosive barrel: the player's truck that hits it blows up and the level is lost.</summary>
+/// <summary>
+/// An explosive barrel: the player's truck that hits it blows up and the level is lost. Once the
+/// level is decided, or the player has crossed the finish, a barrel changes nothing.
+/// </summary>
 public sealed class TnTBombScript : Behaviour
 {
     public const float CameraStopDelay = 0.5f;
@@ -22,13 +25,15 @@ public sealed class TnTBombScript : Behaviour
     // Driving over the barrel counts as hitting it.
     protected override void FixedUpdate()
     {
-        if (!GameController.LevelFailedBool && TruckContact.TruckOn(ownCollider, 0.5f) is { } truck) Hit(truck.GameObject);
+        if (!GameController.OutcomeDecided && TruckContact.TruckOn(ownCollider, 0.5f) is { } truck) Hit(truck.GameObject);
     }
 
     internal void Hit(GameObject other)
     {
-        if (other.Tag != CarDetails.PlayerTag || GameController.LevelFailedBool) return;
+        if (other.Tag != CarDetails.PlayerTag || GameController.OutcomeDecided) return;
         var truckObject = other.GetComponentInParent<TruckController>()?.GameObject ?? other;
+        var details = truckObject.GetComponent<CarDetails>();
+        if (details is { CanRunTimer: false }) return;
         GameController.LevelFailedBool = true;
 
         if (truckObject.GetComponent<TruckController>() is { } truck)
@@ -36,7 +41,6 @@ public sealed class TnTBombScript : Behaviour
             truck.Enabled = false;
             truck.Rigidbody.Stop();
         }
-        var details = truckObject.GetComponent<CarDetails>();
         details?.FireEffect?.SetActive(true);
         GameController.TruckBlasted = true;
         var race = GameController.mee;

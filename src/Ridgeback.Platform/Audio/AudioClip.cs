@@ -29,6 +29,16 @@ public sealed class AudioClip
         Id = Interlocked.Increment(ref nextId);
     }
 
+    /// <summary>A clip of 16-bit samples as they are (read back from a file, say).</summary>
+    public AudioClip(string name, int sampleRate, int channels, short[] pcm)
+        : this(name, sampleRate, channels, Array.Empty<float>())
+    {
+        ArgumentNullException.ThrowIfNull(pcm);
+        if (pcm.Length % channels != 0)
+            throw new ArgumentException($"{pcm.Length} samples do not split into {channels} channels.", nameof(pcm));
+        this.pcm = pcm;
+    }
+
     /// <summary>A mono clip.</summary>
     public AudioClip(string name, int sampleRate, float[] samples) : this(name, sampleRate, 1, samples) { }
 

@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : EngineSystem
     private int rayLayerMask;
     private bool rayHitsTriggers;
     private RigidBody? rayIgnored;
+    private bool rayStaticOnly;
 
     public PhysicsWorld()
     {
@@ -553,10 +554,11 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>
     /// The first collider along a ray within <paramref name="maxDistance"/>. Triggers are skipped unless
     /// <paramref name="hitTriggers"/>; <paramref name="layerMask"/> picks object layers; colliders of
-    /// <paramref name="ignore"/> are never hit (a truck's own wheels looking down).
+    /// <paramref name="ignore"/> are never hit (a truck's own wheels looking down); with
+    /// <paramref name="staticOnly"/> only what never moves is (the ground and walls, not trucks or debris).
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit,
-        int layerMask = ~0, bool hitTriggers = false, Rigidbody? ignore = null)
+        int layerMask = ~0, bool hitTriggers = false, Rigidbody? ignore = null, bool staticOnly = false)
     {
         hit = default;
         ApplyPendingChanges();
@@ -566,6 +568,7 @@ public sealed class PhysicsWorld : EngineSystem
         rayLayerMask = layerMask;
         rayHitsTriggers = hitTriggers;
         rayIgnored = ignore?.Body?.Jitter;
+        rayStaticOnly = staticOnly;
         float maxLambda = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
         bool found = world.DynamicTree.RayCast(origin, dir, maxLambda, rayFilter, null, out var proxy, out var normal, out var lambda);
         rayIgnored = null;
@@ -585,6 +588,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (c is null) return false;
         if (c.IsTrigger && !rayHitsTriggers) return false;
         if (rayIgnored is not null && shape.RigidBody == rayIgnored) return false;
+        if (rayStaticOnly && shape.RigidBody.MotionType != MotionType.Static) return false;
         return (rayLayerMask & (1 << (c.GameObject.Layer & 31))) != 0;
     }
 

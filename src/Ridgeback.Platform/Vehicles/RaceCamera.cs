@@ -7,9 +7,12 @@ namespace Ridgeback.Platform.Vehicles;
 /// <summary>
 /// The race camera: moves its own object every frame after the trucks have moved. It follows the
 /// target truck on a spring arm that lengthens and widens its view with speed, or films it from the
-/// trackside or in orbit, or watches it from a fixed point. Shake and the radial-blur flag go to the
-/// <see cref="Camera"/> on the same object when there is one. Everything here is cosmetic: it uses
-/// the cosmetic random source and never touches the race.
+/// trackside or in orbit, or watches it from a fixed point. Held, it stops following and keeps its
+/// place; held before it has ever been placed (a race's countdown), it shows the start view: behind
+/// and above the truck, looking down the road past it. It never ends up inside the still world:
+/// the arm is pulled in before a wall or the ground and kept a little off walls beside it. Shake
+/// and the radial-blur flag go to the <see cref="Camera"/> on the same object when there is one.
+/// Everything here is cosmetic: it uses the cosmetic random source and never touches the race.
 /// </summary>
 public sealed class RaceCamera : Behaviour
 {
@@ -20,9 +23,24 @@ public sealed class RaceCamera : Behaviour
     private Vector3 tracksidePoint;
     private bool hasTracksidePoint;
     private Camera? camera;
+    private float lookAhead;
 
     public TruckController? Target { get; set; }
     public RaceCameraMode Mode { get; private set; } = RaceCameraMode.Follow;
+    /// <summary>Stops following and keeps the camera where it is (or puts it in the start view first, see the class).</summary>
+    public bool Held { get; set; }
+
+    // ---- start view ----
+    public float StartDistance { get; set; } = 11f;
+    public float StartHeight { get; set; } = 4.4f;
+    /// <summary>How far down the road past the truck the start view looks; the follow view comes back to the truck from it.</summary>
+    public float StartLookAhead { get; set; } = 16f;
+    /// <summary>Seconds the view takes to come back from looking ahead to looking at the truck.</summary>
+    public float LookAheadFade { get; set; } = 1.2f;
+
+    // ---- keeping clear ----
+    /// <summary>How close the camera comes to a wall or the ground (its near plane must stay on this side).</summary>
+    public float Clearance { get; set; } = 0.6f;
 
     // ---- follow ----
     public float Distance { get; set; } = 7.5f;
@@ -86,10 +104,15 @@ public sealed class RaceCamera : Behaviour
     {
         float dt = GameObject.Engine.Time.FrameDeltaTime;
         camera ??= GetComponent<Camera>();
-        if (Target is { IsAlive: true } truck)
+        if (Held)
+        {
+            if (!snapped && Target is { IsAlive: true } held) StartView(held);
+        }
+        else if (Target is { IsAlive: true } truck)
         {
             var tt = truck.Transform;
-            var aim = tt.Position + Vector3.UnitY * LookHeight;
+            lookAhead = MathF.Max(0f, lookAhead - (LookAheadFade > 0 ? dt * StartLookAhead / LookAheadFade : lookAhead));
+            var aim = tt.Position + Vector3.UnitY * LookHeight + FlatForward(tt) * lookAhead;
             float speedShare = Math.Clamp(truck.Speed / MathF.Max(1f, truck.MaxSpeed), 0f, 1.3f);
             CurrentFieldOfView = FieldOfView + SpeedFieldOfView * speedShare;
             Vector3 pos;
@@ -128,21 +151,36 @@ public sealed class RaceCamera : Behaviour
         }
     }
 
+    /// <summary>Behind and above the truck on the grid, looking down the road past it.</summary>
+    private void StartView(TruckController truck)
+    {
+        var tt = truck.Transform;
+        var forward = FlatForward(tt);
+        lookAhead = StartLookAhead;
+        var aim = tt.Position + Vector3.UnitY * LookHeight + forward * lookAhead;
+        var pivot = tt.Position + Vector3.UnitY * LookHeight;
+        var pos = KeepClear(pivot, tt.Position - forward * StartDistance + Vector3.UnitY * StartHeight);
+        snapped = true;
+        armVelocity = Vector3.Zero;
+        CurrentFieldOfView = FieldOfView;
+        Transform.Position = pos;
+        Transform.LookAt(aim);
+    }
+
+    private static Vector3 FlatForward(Transform tt)
+    {
+        var f = tt.Forward;
+        f.Y = 0;
+        return f.LengthSquared() > 1e-4f ? Vector3.Normalize(f) : Vector3.UnitZ;
+    }
+
     private Vector3 Follow(Transform tt, Vector3 aim, float speedShare, float dt)
     {
         // The arm hangs behind the truck's heading, kept level so bumps and flips do not throw it about.
-        var back = tt.Forward;
-        back.Y = 0;
-        back = back.LengthSquared() > 1e-4f ? -Vector3.Normalize(back) : -Vector3.UnitZ;
+        var back = -FlatForward(tt);
         float length = Distance + SpeedDistance * MathF.Min(1f, speedShare);
-        var wanted = tt.Position + back * length + Vector3.UnitY * Height;
-
-        // Keep the arm out of the ground and walls.
-        var dir = wanted - aim;
-        float dist = dir.Length();
-        if (dist > 1e-3f && Physics.PhysicsWorld.Of(GameObject.Engine) is { } pw
-            && pw.Raycast(aim, dir / dist, dist, out var hit, ignore: Target?.Rigidbody))
-            wanted = aim + dir / dist * MathF.Max(1f, hit.Distance - 0.3f);
+        var pivot = tt.Position + Vector3.UnitY * LookHeight;
+        var wanted = KeepClear(pivot, tt.Position + back * length + Vector3.UnitY * Height);
 
         if (!snapped || dt <= 0)
         {
@@ -155,7 +193,38 @@ public sealed class RaceCamera : Behaviour
         float k = Stiffness;
         var accel = (wanted - pos) * k - armVelocity * (2f * MathF.Sqrt(k));
         armVelocity += accel * dt;
-        return pos + armVelocity * dt;
+        var next = pos + armVelocity * dt;
+        // The spring lags: where it has swung behind a wall, the camera comes in before the wall at once.
+        var kept = KeepClear(pivot, next);
+        if (kept != next) armVelocity = Vector3.Zero;
+        return kept;
+    }
+
+    /// <summary>
+    /// The camera place nearest <paramref name="wanted"/> with nothing still between it and the
+    /// truck (<paramref name="pivot"/>): pulled in before walls and the ground, and eased off a wall
+    /// beside it so the view never cuts into it.
+    /// </summary>
+    private Vector3 KeepClear(Vector3 pivot, Vector3 wanted)
+    {
+        if (Physics.PhysicsWorld.Of(GameObject.Engine) is not { } pw) return wanted;
+        var dir = wanted - pivot;
+        float dist = dir.Length();
+        if (dist < 1e-3f) return wanted;
+        dir /= dist;
+        if (pw.Raycast(pivot, dir, dist + Clearance, out var hit, staticOnly: true))
+            wanted = pivot + dir * MathF.Max(0.5f, hit.Distance - Clearance);
+        // Off walls to either side and the ground below.
+        var side = Vector3.Cross(Vector3.UnitY, dir);
+        if (side.LengthSquared() > 1e-6f)
+        {
+            side = Vector3.Normalize(side);
+            if (pw.Raycast(wanted, side, Clearance, out var right, staticOnly: true)) wanted -= side * (Clearance - right.Distance);
+            if (pw.Raycast(wanted, -side, Clearance, out var left, staticOnly: true)) wanted += side * (Clearance - left.Distance);
+        }
+        if (pw.Raycast(wanted + Vector3.UnitY * 2f, -Vector3.UnitY, 2f + Clearance, out var floor, staticOnly: true) && floor.Distance < 2f + Clearance)
+            wanted.Y = MathF.Max(wanted.Y, floor.Point.Y + Clearance);
+        return wanted;
     }
 
     private Vector3 Orbit(Vector3 aim, float dt)

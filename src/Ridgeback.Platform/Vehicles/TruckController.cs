@@ -157,8 +157,11 @@ public sealed class TruckController : Behaviour
     /// <summary>Loudness for the engine sound, 0 to 1, from the throttle.</summary>
     public float EngineSoundVolume { get; private set; }
     public bool Drifting { get; private set; }
-    /// <summary>Signed angle between the nose and the direction of travel, degrees; 0 below 10 km/h.</summary>
-    public float DriftAngle { get; private set; }
+    /// <summary>
+    /// Signed angle between the nose and the direction of travel, degrees; 0 below 10 km/h. A game
+    /// with its own measure of a drift may write it after the truck's step.
+    /// </summary>
+    public float DriftAngle { get; set; }
     /// <summary>Top speed of each forward gear in km/h, derived from <see cref="MaxSpeed"/>.</summary>
     public IReadOnlyList<float> GearTopSpeeds => gearTopSpeeds;
 
@@ -256,8 +259,8 @@ public sealed class TruckController : Behaviour
         else if (throttle > 0f)
         {
             float boost = NitroInUse ? MathF.Max(1f, BoostInput) : 1f;
-            // Full pull up to 95 % of the top speed, fading to none at it.
-            float fade = Math.Clamp((capMs - forwardSpeed) / (0.05f * capMs), 0f, 1f);
+            // Full pull up to 95 % of the top speed, fading to none at it (none at all when held to 0).
+            float fade = capMs > 0f ? Math.Clamp((capMs - forwardSpeed) / (0.05f * capMs), 0f, 1f) : 0f;
             drive = throttle * EngineTorque * DriveForcePerTorque * boost * fade;
         }
         float brakeForce = reversing ? 0f : brake * BrakeTorque * BrakeForcePerTorque;

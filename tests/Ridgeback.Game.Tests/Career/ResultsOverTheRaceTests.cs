@@ -6,7 +6,7 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Tests.Career;
 
 /// <summary>A real race of the whole game, finished by the race rules, with the results put over it.</summary>
-[Collection(WholeGameCollection.Name)]
+[Collection(Ridgeback.Game.Tests.Onboarding.PlayerCollection.Name)]
 public sealed class ResultsOverTheRaceTests
 {
     private const string PlayArea = "GameController_UI_2";
@@ -23,9 +23,9 @@ public sealed class ResultsOverTheRaceTests
         GameController.PlayerCarRank = 1;
         GameController.mee!.LevelCompleted();
         tour.Seconds(GameController.ResultsPageDelay - 0.3f);
-        var stars = tour.Game.Get(PlayArea + "/" + Ridgeback.Game.Content.Results.ResultsPagesLayout.CanvasName + "/PreLevelCompletePage/Won/Stars").Transform;
-        Assert.Equal(3, stars.ChildCount);
-        Assert.Equal(3, stars.Children.Count(c => c.GameObject.ActiveSelf));
+        var stars = tour.Game.Get(PlayArea + "/" + Ridgeback.Game.Content.Results.ResultsPagesLayout.CanvasName + "/PreLevelCompletePage/Won/Stars").GetComponent<Ridgeback.Game.Career.ShineStars>()!.allStars;
+        Assert.Equal(3, stars.Length);
+        Assert.All(stars, star => Assert.True(star!.ActiveInHierarchy));
 
         tour.Seconds(0.6f);
         string results = PlayArea + "/" + Ridgeback.Game.Content.Results.ResultsPagesLayout.CanvasName + "/Results";

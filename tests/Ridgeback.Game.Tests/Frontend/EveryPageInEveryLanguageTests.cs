@@ -12,7 +12,7 @@ namespace Ridgeback.Game.Tests.Frontend;
 /// at once, and no text the page asked for may be missing from the table. A page added to the game
 /// gets a line here.
 /// </summary>
-[Collection(WholeGameCollection.Name)]
+[Collection(Ridgeback.Game.Tests.Onboarding.PlayerCollection.Name)]
 public sealed class EveryPageInEveryLanguageTests
 {
     private const string Menu = "MenuPage/MenuCanvas";
@@ -28,7 +28,7 @@ public sealed class EveryPageInEveryLanguageTests
         ["menu: exit"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Exit"); },
         ["menu: mega offer"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.showAllDiscountPopup(); t.Seconds(0.6f); },
         ["menu: daily bonus"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/DailyBonus"); },
-        ["menu: first-run language popup"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); t.Open(AllSceneNames.MenuPage); },
+        ["menu: first-run language popup"] = t => { t.FirstRun(); t.Open(AllSceneNames.MenuPage); },
         ["menu: how to play"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/HowToPlay"); },
         ["profile: player"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); },
         ["profile: settings"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/SettingsTab"); },

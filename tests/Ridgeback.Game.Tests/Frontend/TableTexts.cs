@@ -52,7 +52,7 @@ public static class TableTexts
         {
             if (!toasts && toastPanels.Any(panel => label.Transform.IsChildOf(panel))) continue;
             string text = label.Value;
-            if (!matcher.Explains(text, names)) found.Add($"'{text}' ({PathOf(label.Transform)})");
+            if (!matcher.Explains(text, names)) found.Add($"'{text}' ({Ridgeback.Game.Tests.Onboarding.PlayerRig.PathOf(label.GameObject)})");
         }
         return found;
     }
@@ -85,8 +85,6 @@ public static class TableTexts
         for (int i = 0; i < t.ChildCount; i++)
             foreach (var child in TextsUnder(t.GetChild(i))) yield return child;
     }
-
-    public static string PathOf(Transform t) => t.Parent is null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
     private sealed class Matcher
     {

@@ -71,6 +71,17 @@ public sealed class GarageRig : IDisposable
     public string? Toast => PluginManager.Instance?.ShownToast;
     public string Scene => Game.ActiveScene.Name;
 
+    /// <summary>Opens the first <paramref name="count"/> levels of season 1 in the profile.</summary>
+    public static void OpenLevels(int count)
+    {
+        var open = new int[40];
+        for (int i = 0; i < count; i++) open[i] = 1;
+        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
+    }
+
+    /// <summary>The path of season 1's tile of level <paramref name="n"/>.</summary>
+    public static string Tile(int n) => Tiles + "/AllLevels/Level_" + n;
+
     /// <summary>Goes to a scene through the loading page, as the pages do, and runs until it has started.</summary>
     public void Open(string scene)
     {

@@ -15,27 +15,18 @@ public sealed class LevelSelectionLayoutTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private static void OpenLevels(int count)
-    {
-        var open = new int[40];
-        for (int i = 0; i < count; i++) open[i] = 1;
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
-    }
-
-    private static string Tile(int n) => GarageRig.Tiles + "/AllLevels/Level_" + n;
-
     [Fact]
     public void The_forty_tiles_stand_evenly_spaced_from_the_first_to_the_last()
     {
         for (int i = 0; i + 1 < LevelSelectionHandler.SeasonOneLevels; i++)
             Assert.Equal(LevelSelectionScene.TilePitch, LevelSelectionScene.TileX(i + 1) - LevelSelectionScene.TileX(i));
-        OpenLevels(40);
+        GarageRig.OpenLevels(40);
         rig.Open(AllSceneNames.LevelSelectionPage);
         var gaps = new List<float>();
         for (int n = 1; n < 40; n++)
         {
-            var a = rig.Game.Get(Tile(n)).GetComponent<RectTransform>()!.CanvasRect;
-            var b = rig.Game.Get(Tile(n + 1)).GetComponent<RectTransform>()!.CanvasRect;
+            var a = rig.Game.Get(GarageRig.Tile(n)).GetComponent<RectTransform>()!.CanvasRect;
+            var b = rig.Game.Get(GarageRig.Tile(n + 1)).GetComponent<RectTransform>()!.CanvasRect;
             gaps.Add(b.X - a.XMax);
         }
         Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 1));
@@ -44,9 +35,9 @@ public sealed class LevelSelectionLayoutTests : IDisposable
     [Fact]
     public void A_locked_tile_keeps_its_number_and_kind_in_sight_and_says_which_win_opens_it()
     {
-        OpenLevels(5);
+        GarageRig.OpenLevels(5);
         rig.Open(AllSceneNames.LevelSelectionPage);
-        string tile = Tile(6);
+        string tile = GarageRig.Tile(6);
         Assert.True(rig.Game.IsVisible(tile + "/Lock"));
         var kind = rig.Game.ScreenRectOf(tile + "/Face/Caption");
         var number = rig.Game.ScreenRectOf(tile + "/Face/Number");
@@ -59,16 +50,16 @@ public sealed class LevelSelectionLayoutTests : IDisposable
         Assert.False(rig.Game.IsVisible(tile + "/Face/Stars"), "the empty stars show under the lock");
         Assert.Equal("WIN LEVEL 5 TO OPEN", rig.Game.GetWidget<Text>(tile + "/Lock/Plate/Hint").Value);
         // An open tile shows no lock and its stars.
-        Assert.False(rig.Game.IsVisible(Tile(5) + "/Lock"));
-        Assert.True(rig.Game.IsVisible(Tile(5) + "/Face/Stars"));
+        Assert.False(rig.Game.IsVisible(GarageRig.Tile(5) + "/Lock"));
+        Assert.True(rig.Game.IsVisible(GarageRig.Tile(5) + "/Face/Stars"));
     }
 
     [Fact]
     public void A_click_on_a_locked_tile_says_how_it_opens()
     {
-        OpenLevels(5);
+        GarageRig.OpenLevels(5);
         rig.Open(AllSceneNames.LevelSelectionPage);
-        rig.Click(Tile(6));
+        rig.Click(GarageRig.Tile(6));
         Assert.Equal("Win level 5 in first place to open level 6.", rig.Toast);
         Assert.True(rig.Game.IsVisible(GarageRig.LsPage + "/SeasonsList"));
         Assert.Equal("mainscreen", rig.Ls.escapePage);
@@ -79,14 +70,14 @@ public sealed class LevelSelectionLayoutTests : IDisposable
     [InlineData(40)]
     public void The_last_ten_levels_say_they_open_with_all_levels(int level)
     {
-        OpenLevels(30);
+        GarageRig.OpenLevels(30);
         rig.Open(AllSceneNames.LevelSelectionPage);
         rig.Ls.TileScroll!.HorizontalNormalizedPosition = 1f;
         rig.Game.Frame();
-        Assert.Equal("OPENS WITH ALL LEVELS", rig.Game.GetWidget<Text>(Tile(level) + "/Lock/Plate/Hint").Value);
+        Assert.Equal("OPENS WITH ALL LEVELS", rig.Game.GetWidget<Text>(GarageRig.Tile(level) + "/Lock/Plate/Hint").Value);
         if (level == 40)
         {
-            rig.Click(Tile(level));
+            rig.Click(GarageRig.Tile(level));
             Assert.Equal("Levels 31 to 40 open with ALL LEVELS, below the list.", rig.Toast);
         }
     }

@@ -17,15 +17,6 @@ public sealed class LevelSelectionTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    private static void OpenLevels(int count)
-    {
-        var open = new int[40];
-        for (int i = 0; i < count; i++) open[i] = 1;
-        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
-    }
-
-    private static string Tile(int n) => GarageRig.Tiles + "/AllLevels/Level_" + n;
-
     // The list moves a whole screen of three tiles at a time: levels 1-3, 4-6, ... 28-30.
     [Theory]
     [InlineData(1, 0)]
@@ -43,20 +34,20 @@ public sealed class LevelSelectionTests : IDisposable
     public void The_list_is_placed_by_the_count_of_open_levels_and_shows_the_furthest(int open, int screen)
     {
         float x = -screen * LevelSelectionScene.ScreenWidth;
-        OpenLevels(open);
+        GarageRig.OpenLevels(open);
         rig.Open(AllSceneNames.LevelSelectionPage);
         var list = rig.Ls.AllLevelsParentsList!.GetComponent<RectTransform>()!;
         Assert.Equal(x, list.LocalPosition.X);
         Assert.Equal(LevelSelectionHandler.ListY, list.LocalPosition.Y);
-        Assert.True(rig.Game.IsVisible(Tile(open)), $"tile {open} is out of view");
-        Assert.True(rig.Game.IsClickable(Tile(open)));
+        Assert.True(rig.Game.IsVisible(GarageRig.Tile(open)), $"tile {open} is out of view");
+        Assert.True(rig.Game.IsClickable(GarageRig.Tile(open)));
     }
 
     [Fact]
     public void With_more_than_thirty_open_the_list_stays_where_it_is()
     {
         Assert.Null(LevelSelectionHandler.ListScreenOf(31));
-        OpenLevels(35);
+        GarageRig.OpenLevels(35);
         rig.Open(AllSceneNames.LevelSelectionPage);
         Assert.Equal(0f, rig.Ls.AllLevelsParentsList!.GetComponent<RectTransform>()!.LocalPosition.X);
     }
@@ -64,17 +55,17 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Tiles_show_their_lock_and_stars_from_the_profile()
     {
-        OpenLevels(3);
+        GarageRig.OpenLevels(3);
         PrefsStore.WriteIntArray(GamePrefs.SeasonLevelStars_1, [3, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
         rig.Open(AllSceneNames.LevelSelectionPage);
-        int Stars(int n) => rig.Game.Get(Tile(n)).GetComponent<LevelStarsGained>()!.stars.Count(s => s!.ActiveSelf);
+        int Stars(int n) => rig.Game.Get(GarageRig.Tile(n)).GetComponent<LevelStarsGained>()!.stars.Count(s => s!.ActiveSelf);
         Assert.Equal(3, Stars(1));
         Assert.Equal(2, Stars(2));
         Assert.Equal(0, Stars(3));
-        Assert.False(rig.Game.Get(Tile(1) + "/Lock").ActiveSelf);
-        Assert.True(rig.Game.Get(Tile(4) + "/Lock").ActiveSelf);
-        Assert.True(rig.Game.GetWidget<Button>(Tile(3)).Interactable);
-        Assert.False(rig.Game.GetWidget<Button>(Tile(4)).Interactable);
+        Assert.False(rig.Game.Get(GarageRig.Tile(1) + "/Lock").ActiveSelf);
+        Assert.True(rig.Game.Get(GarageRig.Tile(4) + "/Lock").ActiveSelf);
+        Assert.True(rig.Game.GetWidget<Button>(GarageRig.Tile(3)).Interactable);
+        Assert.False(rig.Game.GetWidget<Button>(GarageRig.Tile(4)).Interactable);
     }
 
     [Theory]
@@ -135,9 +126,9 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void The_confirmation_page_starts_the_level_through_the_loading_page()
     {
-        OpenLevels(5);
+        GarageRig.OpenLevels(5);
         rig.Open(AllSceneNames.LevelSelectionPage);
-        rig.Click(Tile(5));
+        rig.Click(GarageRig.Tile(5));
         Assert.Equal("levelConformation", rig.Ls.escapePage);
         Assert.Equal("LEVEL 5", rig.Ls.ConfirmLevelText!.Value);
         Assert.False(rig.Game.IsVisible(GarageRig.LsPage + "/SeasonsList"));
@@ -150,13 +141,13 @@ public sealed class LevelSelectionTests : IDisposable
     [Fact]
     public void Back_keys_of_level_selection()
     {
-        OpenLevels(2);
+        GarageRig.OpenLevels(2);
         rig.Open(AllSceneNames.LevelSelectionPage);
         var settings = new GameObject("Settings");
         settings.SetActive(false);
         rig.Ls.SettingsPage = settings;
 
-        rig.Click(Tile(2));
+        rig.Click(GarageRig.Tile(2));
         rig.Ls.showSettingsPage();
         Assert.Equal("settings", rig.Ls.escapePage);
         rig.Game.PressBack();

@@ -4,7 +4,7 @@ using Ridgeback.Game.Tests.Frontend;
 
 namespace Ridgeback.Game.Tests.Hud;
 
-[Collection(WholeGameCollection.Name)]
+[Collection(Ridgeback.Game.Tests.Onboarding.PlayerCollection.Name)]
 public sealed class RaceClockTests
 {
     [Fact]

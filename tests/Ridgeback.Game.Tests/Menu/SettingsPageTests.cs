@@ -95,7 +95,7 @@ public sealed class SettingsPageTests : IDisposable
         Assert.True(settings.languagesParent!.ActiveSelf);
         rig.Frames(40);
         Assert.Equal(180f, settings.rotateLang!.Transform.LocalEulerAngles.Z, 1);
-        rig.Click(Frontend.TableTexts.PathOf(settings.allLanguages[1].Transform));
+        rig.Click(Ridgeback.Game.Tests.Onboarding.PlayerRig.PathOf(settings.allLanguages[1]));
         Assert.Equal(2, PrefsStore.ReadInt(GamePrefs.SelectedLanguage));
         Assert.Equal(1, LanguageHandler.currentLanguageIndex);
         Assert.False(settings.languagesParent.ActiveSelf);
@@ -116,7 +116,7 @@ public sealed class SettingsPageTests : IDisposable
     [InlineData(5)]
     public void The_language_list_stays_inside_the_window_and_scrolls_to_every_language(int language)
     {
-        string row = Frontend.TableTexts.PathOf(settings.allLanguages[language].Transform);
+        string row = Ridgeback.Game.Tests.Onboarding.PlayerRig.PathOf(settings.allLanguages[language]);
         rig.Click(MenuRig.Settings + "/Language/Open");
         rig.Frames(40);
         var window = rig.Game.Engine.Host.ScreenSize;
@@ -137,7 +137,7 @@ public sealed class SettingsPageTests : IDisposable
         settings.changeLanguage(5);
         rig.Click(MenuRig.Settings + "/Language/Open");
         rig.Frames(40);
-        Assert.True(rig.Game.IsClickable(Frontend.TableTexts.PathOf(settings.allLanguages[5].Transform)));
+        Assert.True(rig.Game.IsClickable(Ridgeback.Game.Tests.Onboarding.PlayerRig.PathOf(settings.allLanguages[5])));
     }
 
     // The page's safe margin, in pixels of this window.

@@ -212,16 +212,17 @@ public class OutcomeTests : IDisposable
     }
 
     [Fact]
-    public void A_failure_after_a_win_counts_a_loss_and_changes_nothing_else()
+    public void Failures_reported_after_a_win_count_nothing_and_change_nothing()
     {
         race.LevelCompleted();
+        race.LevelFailed();
         race.LevelFailed();
 
         Assert.True(GameController.LevelCompletBool);
         Assert.False(GameController.LevelFailedBool);
         Assert.Equal(1, Read(GamePrefs.OverAllLevelsWon));
-        Assert.Equal(1, Read(GamePrefs.OverAllLevelsLost));
-        Assert.Equal(2, driver.TakeOvers.Count);
+        Assert.Equal(0, Read(GamePrefs.OverAllLevelsLost));
+        Assert.Equal(3, driver.TakeOvers.Count);
     }
 
     [Fact]

@@ -54,6 +54,6 @@ public sealed class OpponentPacingTests
         Assert.True(rig.RunUntil(() => pacing.DecreaseSpeedNow, 1f));
         rig.Game.RunSeconds(0.5f, RaceFlowRig.FrameTime);
         float playerSpeed = rig.PlayerTruck.GetComponent<TruckController>()!.Speed;
-        Assert.Equal(MathF.Max(0f, playerSpeed - RubberBandEffectHandler.TrailingGap), opponent.GetComponent<TruckController>()!.MaxSpeed, 0);
+        Assert.Equal(MathF.Max(RubberBandEffectHandler.TrailingCrawl, playerSpeed - RubberBandEffectHandler.TrailingGap), opponent.GetComponent<TruckController>()!.MaxSpeed, 0);
     }
 }

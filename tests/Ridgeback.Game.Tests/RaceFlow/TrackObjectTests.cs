@@ -66,18 +66,40 @@ public sealed class TrackObjectTests
     }
 
     [Fact]
-    public void A_barrel_hit_after_the_finish_calls_no_outcome_and_a_second_hit_does_nothing()
+    public void A_barrel_hit_after_the_player_crossed_the_finish_changes_nothing()
     {
         using var rig = Released(5);
         var barrels = Named(rig, "Hazards", "TnTBombScript");
-        rig.PlayerTruck.GetComponent<CarDetails>()!.CanRunTimer = false; // crossed the finish
-        barrels[0].GetComponent<TnTBombScript>()!.Hit(rig.PlayerTruck);
-        Assert.True(GameController.LevelFailedBool);
-        Assert.True(GameController.TruckBlasted);
-        barrels[1].GetComponent<TnTBombScript>()!.Hit(rig.PlayerTruck);
+        var truck = rig.PlayerTruck;
+        truck.GetComponent<CarDetails>()!.CanRunTimer = false; // crossed the finish
+        barrels[0].GetComponent<TnTBombScript>()!.Hit(truck);
+        barrels[1].GetComponent<TnTBombScript>()!.Hit(truck);
         rig.Game.RunSeconds(3f, RaceFlowRig.FrameTime);
-        Assert.False(rig.ResultsShown);
+        Assert.False(GameController.LevelFailedBool);
+        Assert.False(GameController.TruckBlasted);
+        Assert.True(truck.GetComponent<TruckController>()!.Enabled);
+        Assert.False(truck.GetComponent<CarDetails>()!.FireEffect!.ActiveSelf);
         Assert.Equal(0, PrefsStore.ReadInt(GamePrefs.OverAllLevelsLost));
+    }
+
+    [Fact]
+    public void A_barrel_hit_after_a_win_leaves_the_win_standing_on_the_results()
+    {
+        using var rig = Released(5);
+        var line = rig.Race.level!.Transform.Find("Finish/FinishedTrigger")!.GameObject;
+        line.SetActive(true);
+        line.GetComponent<FinishedTrigger>()!.Entered(rig.PlayerTruck.GetComponent<Collider>()!);
+        Assert.True(GameController.LevelCompletBool);
+
+        foreach (var barrel in Named(rig, "Hazards", "TnTBombScript").Take(2)) barrel.GetComponent<TnTBombScript>()!.Hit(rig.PlayerTruck);
+        Assert.True(rig.RunToResults(GameController.ResultsPageDelay + 1f));
+        Assert.False(GameController.LevelFailedBool);
+        Assert.False(GameController.TruckBlasted);
+        var page = rig.Race.LevelCompletePage!.Transform.Find("LevelCompletePage")!;
+        Assert.True(page.Find("Won")!.GameObject.ActiveSelf);
+        Assert.False(page.Find("Lost")!.GameObject.ActiveSelf);
+        Assert.Equal((1, 0), (PrefsStore.ReadInt(GamePrefs.OverAllLevelsWon), PrefsStore.ReadInt(GamePrefs.OverAllLevelsLost)));
+        Assert.Equal(3, PrefsStore.ReadIntArray(GamePrefs.SeasonLevelStars_1)[4]);
     }
 
     [Fact]

@@ -189,4 +189,25 @@ public sealed class TruckHookRuleTests
         rig.Game.RunSeconds(0.5f, 0.02f);
         Assert.False(hooks.RampTriggerTouched);
     }
+
+    [Theory]
+    [InlineData(0.5f, 20f, 0.375f)]
+    [InlineData(-1f, 120f, -0.75f)]
+    [InlineData(0.1f, 50f, 0.075f)]  // below the drift threshold the angle still follows the slip
+    [InlineData(0.8f, 10f, 0f)]      // at 10 km/h and below there is none
+    public void The_drift_angle_is_three_quarters_of_the_slip_above_10_kmh(float slip, float kmh, float angle) =>
+        Assert.Equal(angle, RaceTruckHooks.DriftAngleFor(slip, kmh), 4);
+
+    [Fact]
+    public void A_truck_sliding_sideways_gets_the_races_drift_angle()
+    {
+        using var rig = Released();
+        var truck = rig.PlayerTruck.GetComponent<TruckController>()!;
+        rig.Game.RunSeconds(0.5f, 0.02f);
+        truck.Rigidbody.Velocity = rig.PlayerTruck.Transform.Right * 12f;
+        rig.Game.Frame(0.02f);
+        var rear = truck.RearRight;
+        Assert.True(rear.IsGrounded && MathF.Abs(rear.SidewaysSlip) > RaceTruckHooks.DriftSlip, $"slip {rear.SidewaysSlip}");
+        Assert.Equal(RaceTruckHooks.DriftAngleFor(rear.SidewaysSlip, truck.Speed), truck.DriftAngle, 4);
+    }
 }

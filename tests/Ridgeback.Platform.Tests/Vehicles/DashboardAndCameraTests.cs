@@ -141,4 +141,55 @@ public class DashboardAndCameraTests
         h.RunSeconds(2f);
         Assert.InRange(Vector3.Distance(rc.Transform.Position, t.Transform.Position), 2f, rc.TracksideDistance * 1.6f);
     }
+
+    [Fact]
+    public void Held_before_it_was_ever_placed_it_shows_the_start_view_then_comes_round_to_the_truck()
+    {
+        var (h, t, _) = PlayerTruck();
+        using var _h = h;
+        var rc = new GameObject("Camera").AddComponent<RaceCamera>();
+        rc.Target = t;
+        rc.Held = true;
+        h.RunSeconds(0.5f);
+        var truck = t.Transform.Position;
+        var cam = rc.Transform.Position;
+        // Behind and above the truck, looking past it down the road (+Z here).
+        Assert.InRange(truck.Z - cam.Z, rc.StartDistance - 0.5f, rc.StartDistance + 0.5f);
+        Assert.True(cam.Y > truck.Y + 3f);
+        var ahead = truck + Vector3.UnitZ * rc.StartLookAhead + Vector3.UnitY * rc.LookHeight;
+        Assert.True(Vector3.Dot(rc.Transform.Forward, Vector3.Normalize(ahead - cam)) > 0.999f);
+        // Held, it stays put.
+        h.RunSeconds(0.5f);
+        Assert.Equal(cam, rc.Transform.Position);
+
+        rc.Held = false;
+        h.RunSeconds(2f);
+        var aim = t.Transform.Position + Vector3.UnitY * rc.LookHeight;
+        Assert.True(Vector3.Dot(rc.Transform.Forward, Vector3.Normalize(aim - rc.Transform.Position)) > 0.999f, "looking at the truck again");
+        Assert.InRange(Vector3.Distance(rc.Transform.Position, t.Transform.Position), rc.Distance - 0.5f, rc.Distance + rc.Height + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0f)]    // a wall straight behind the truck, where the arm would reach
+    [InlineData(-35f)]  // turned away from a wall on its right: the arm swings towards it
+    public void The_camera_stays_on_the_trucks_side_of_a_wall_and_off_its_face(float yaw)
+    {
+        var (h, t, _) = PlayerTruck();
+        using var _h = h;
+        t.PlaceAt(t.Transform.Position, yaw);
+        // The wall's face: 4 m behind (z = −4), or 2.4 m to the right (x = 2.4).
+        bool behind = yaw == 0f;
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = behind ? new Vector3(0, 2f, -4.5f) : new Vector3(2.9f, 2f, 0);
+        wall.AddComponent<Ridgeback.Platform.Physics.BoxCollider>().Size = behind ? new Vector3(30f, 6f, 1f) : new Vector3(1f, 6f, 60f);
+        var rc = new GameObject("Camera").AddComponent<RaceCamera>();
+        rc.Target = t;
+        for (int i = 0; i < 60; i++)
+        {
+            h.Frame();
+            var c = rc.Transform.Position;
+            float off = behind ? c.Z + 4f : 2.4f - c.X;
+            Assert.True(off >= 0.3f, $"frame {i}: the camera at {c} is {off:F2} m off the wall's face");
+        }
+    }
 }

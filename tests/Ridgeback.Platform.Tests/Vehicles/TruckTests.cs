@@ -41,6 +41,22 @@ public class TruckTests
         Assert.InRange(hardness, 10f, 40f);
     }
 
+    [Fact]
+    public void A_truck_held_to_a_top_speed_of_zero_stays_put_with_the_throttle_down()
+    {
+        TruckController t = null!;
+        using var h = Run(() => { Flat(); t = Truck("T", new Vector3(0, 1, 0), maxSpeed: 200, torque: 90000); });
+        h.RunSeconds(0.5f, Step);
+        t.MaxSpeed = 0f;
+        t.ThrottleInput = 1;
+        // Put down stopped, as a recovery does: not moving at all, with no speed allowed.
+        t.PlaceAt(t.Transform.Position, 0f);
+        h.RunSeconds(3f, Step);
+        var p = t.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"position {p}");
+        Assert.True(t.Speed < 1f, $"speed {t.Speed}");
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Enters, Exits;

@@ -3,50 +3,56 @@ using Ridgeback.Platform.Audio;
 namespace Ridgeback.Game.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised on first use and then kept for the whole run. Effects are
-/// mono one-shots; music loops are stereo and wrap seamlessly; the engine and wind are mono loops.
+/// Every sound of the game, synthesised on first use (or read back from the <see cref="Cache"/>) and
+/// then kept for the whole run. Effects are mono one-shots; music loops are stereo and wrap
+/// seamlessly; the engine and wind are mono loops.
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<AudioClip> buttonClick = new(SoundEffects.ButtonClick);
-    private static readonly Lazy<AudioClip> specialButton = new(SoundEffects.SpecialButton);
-    private static readonly Lazy<AudioClip> popupOpen = new(SoundEffects.PopupOpen);
-    private static readonly Lazy<AudioClip> popupProfile = new(SoundEffects.PopupProfile);
-    private static readonly Lazy<AudioClip> popupNo = new(SoundEffects.PopupNo);
-    private static readonly Lazy<AudioClip> cashCount = new(SoundEffects.CashCount);
-    private static readonly Lazy<AudioClip> coin = new(SoundEffects.Coin);
-    private static readonly Lazy<AudioClip> starPop = new(SoundEffects.StarPop);
-    private static readonly Lazy<AudioClip> position = new(SoundEffects.Position);
-    private static readonly Lazy<AudioClip> xpGained = new(SoundEffects.XpGained);
-    private static readonly Lazy<AudioClip> countdownBeep = new(SoundEffects.CountdownBeep);
-    private static readonly Lazy<AudioClip> countdownGo = new(SoundEffects.CountdownGo);
-    private static readonly Lazy<AudioClip> boost = new(SoundEffects.Boost);
-    private static readonly Lazy<AudioClip> pickup = new(SoundEffects.Pickup);
-    private static readonly Lazy<AudioClip> key = new(SoundEffects.Key);
-    private static readonly Lazy<AudioClip> checkpoint = new(SoundEffects.Checkpoint);
-    private static readonly Lazy<AudioClip> crashThud = new(SoundEffects.CrashThud);
-    private static readonly Lazy<AudioClip> explosion = new(SoundEffects.Explosion);
-    private static readonly Lazy<AudioClip> towerCrash = new(SoundEffects.TowerCrash);
-    private static readonly Lazy<AudioClip> chest1 = new(() => SoundEffects.Chest(1));
-    private static readonly Lazy<AudioClip> chest2 = new(() => SoundEffects.Chest(2));
-    private static readonly Lazy<AudioClip> chest3 = new(() => SoundEffects.Chest(3));
-    private static readonly Lazy<AudioClip> truckSelection = new(SoundEffects.TruckSelection);
-    private static readonly Lazy<AudioClip> paintSpray = new(SoundEffects.PaintSpray);
-    private static readonly Lazy<AudioClip> menuWhoosh = new(() => SoundEffects.Whoosh("MenuWhoosh", 0.4, 700, 3500, 241));
-    private static readonly Lazy<AudioClip> slideWhoosh = new(() => SoundEffects.Whoosh("SlideWhoosh", 0.55, 2500, 500, 242));
-    private static readonly Lazy<AudioClip> profileShimmer = new(SoundEffects.ProfileShimmer);
-    private static readonly Lazy<AudioClip> raceButton = new(SoundEffects.RaceButton);
-    private static readonly Lazy<AudioClip> toast = new(SoundEffects.Toast);
-    private static readonly Lazy<AudioClip> rankUp = new(SoundEffects.RankUp);
-    private static readonly Lazy<AudioClip> winSting = new(SoundEffects.WinSting);
-    private static readonly Lazy<AudioClip> lossSting = new(SoundEffects.LossSting);
-    private static readonly Lazy<AudioClip> wind1 = new(() => SoundEffects.WindLoop(1));
-    private static readonly Lazy<AudioClip> wind2 = new(() => SoundEffects.WindLoop(2));
-    private static readonly Lazy<AudioClip> engineLoop = new(SoundEffects.EngineLoop);
-    private static readonly Lazy<AudioClip> menuMusic = new(() => MusicComposer.Render(MusicStyles.MenuSunny));
-    private static readonly Lazy<AudioClip> menuMusic2 = new(() => MusicComposer.Render(MusicStyles.MenuBreeze));
-    private static readonly Lazy<AudioClip> raceMusic = new(() => MusicComposer.Render(MusicStyles.RaceCanyon));
-    private static readonly Lazy<AudioClip> raceMusic2 = new(() => MusicComposer.Render(MusicStyles.RaceThunder));
+    /// <summary>Where made clips are kept between runs; with none (tests, tools) every clip is made afresh.</summary>
+    public static ClipCache? Cache { get; set; }
+
+    private static AudioClip Made(string name, Func<AudioClip> make) => Cache is { } cache ? cache.GetOrMake(name, make) : make();
+
+    private static readonly Lazy<AudioClip> buttonClick = new(() => Made(nameof(buttonClick), SoundEffects.ButtonClick));
+    private static readonly Lazy<AudioClip> specialButton = new(() => Made(nameof(specialButton), SoundEffects.SpecialButton));
+    private static readonly Lazy<AudioClip> popupOpen = new(() => Made(nameof(popupOpen), SoundEffects.PopupOpen));
+    private static readonly Lazy<AudioClip> popupProfile = new(() => Made(nameof(popupProfile), SoundEffects.PopupProfile));
+    private static readonly Lazy<AudioClip> popupNo = new(() => Made(nameof(popupNo), SoundEffects.PopupNo));
+    private static readonly Lazy<AudioClip> cashCount = new(() => Made(nameof(cashCount), SoundEffects.CashCount));
+    private static readonly Lazy<AudioClip> coin = new(() => Made(nameof(coin), SoundEffects.Coin));
+    private static readonly Lazy<AudioClip> starPop = new(() => Made(nameof(starPop), SoundEffects.StarPop));
+    private static readonly Lazy<AudioClip> position = new(() => Made(nameof(position), SoundEffects.Position));
+    private static readonly Lazy<AudioClip> xpGained = new(() => Made(nameof(xpGained), SoundEffects.XpGained));
+    private static readonly Lazy<AudioClip> countdownBeep = new(() => Made(nameof(countdownBeep), SoundEffects.CountdownBeep));
+    private static readonly Lazy<AudioClip> countdownGo = new(() => Made(nameof(countdownGo), SoundEffects.CountdownGo));
+    private static readonly Lazy<AudioClip> boost = new(() => Made(nameof(boost), SoundEffects.Boost));
+    private static readonly Lazy<AudioClip> pickup = new(() => Made(nameof(pickup), SoundEffects.Pickup));
+    private static readonly Lazy<AudioClip> key = new(() => Made(nameof(key), SoundEffects.Key));
+    private static readonly Lazy<AudioClip> checkpoint = new(() => Made(nameof(checkpoint), SoundEffects.Checkpoint));
+    private static readonly Lazy<AudioClip> crashThud = new(() => Made(nameof(crashThud), SoundEffects.CrashThud));
+    private static readonly Lazy<AudioClip> explosion = new(() => Made(nameof(explosion), SoundEffects.Explosion));
+    private static readonly Lazy<AudioClip> towerCrash = new(() => Made(nameof(towerCrash), SoundEffects.TowerCrash));
+    private static readonly Lazy<AudioClip> chest1 = new(() => Made(nameof(chest1), () => SoundEffects.Chest(1)));
+    private static readonly Lazy<AudioClip> chest2 = new(() => Made(nameof(chest2), () => SoundEffects.Chest(2)));
+    private static readonly Lazy<AudioClip> chest3 = new(() => Made(nameof(chest3), () => SoundEffects.Chest(3)));
+    private static readonly Lazy<AudioClip> truckSelection = new(() => Made(nameof(truckSelection), SoundEffects.TruckSelection));
+    private static readonly Lazy<AudioClip> paintSpray = new(() => Made(nameof(paintSpray), SoundEffects.PaintSpray));
+    private static readonly Lazy<AudioClip> menuWhoosh = new(() => Made(nameof(menuWhoosh), () => SoundEffects.Whoosh("MenuWhoosh", 0.4, 700, 3500, 241)));
+    private static readonly Lazy<AudioClip> slideWhoosh = new(() => Made(nameof(slideWhoosh), () => SoundEffects.Whoosh("SlideWhoosh", 0.55, 2500, 500, 242)));
+    private static readonly Lazy<AudioClip> profileShimmer = new(() => Made(nameof(profileShimmer), SoundEffects.ProfileShimmer));
+    private static readonly Lazy<AudioClip> raceButton = new(() => Made(nameof(raceButton), SoundEffects.RaceButton));
+    private static readonly Lazy<AudioClip> toast = new(() => Made(nameof(toast), SoundEffects.Toast));
+    private static readonly Lazy<AudioClip> rankUp = new(() => Made(nameof(rankUp), SoundEffects.RankUp));
+    private static readonly Lazy<AudioClip> winSting = new(() => Made(nameof(winSting), SoundEffects.WinSting));
+    private static readonly Lazy<AudioClip> lossSting = new(() => Made(nameof(lossSting), SoundEffects.LossSting));
+    private static readonly Lazy<AudioClip> wind1 = new(() => Made(nameof(wind1), () => SoundEffects.WindLoop(1)));
+    private static readonly Lazy<AudioClip> wind2 = new(() => Made(nameof(wind2), () => SoundEffects.WindLoop(2)));
+    private static readonly Lazy<AudioClip> engineLoop = new(() => Made(nameof(engineLoop), SoundEffects.EngineLoop));
+    private static readonly Lazy<AudioClip> menuMusic = new(() => Made(nameof(menuMusic), () => MusicComposer.Render(MusicStyles.MenuSunny)));
+    private static readonly Lazy<AudioClip> menuMusic2 = new(() => Made(nameof(menuMusic2), () => MusicComposer.Render(MusicStyles.MenuBreeze)));
+    private static readonly Lazy<AudioClip> raceMusic = new(() => Made(nameof(raceMusic), () => MusicComposer.Render(MusicStyles.RaceCanyon)));
+    private static readonly Lazy<AudioClip> raceMusic2 = new(() => Made(nameof(raceMusic2), () => MusicComposer.Render(MusicStyles.RaceThunder)));
 
     public static AudioClip ButtonClick => buttonClick.Value;
     public static AudioClip SpecialButton => specialButton.Value;
@@ -117,15 +123,20 @@ public static class GameSounds
     ];
 
     /// <summary>
-    /// Builds every clip on the thread pool, so the music (about half a second of synthesis per loop)
-    /// is ready before the menu asks for it. Start it at boot; asking for a clip meanwhile waits for it.
+    /// Builds every clip in the background, the menu's music first, so it is ready before the menu
+    /// asks for it. Start it at boot; asking for a clip meanwhile waits for it. It keeps to a few
+    /// threads, so the boot and the menu's first frames still have the processor.
     /// </summary>
     public static Task WarmUp() => warmUp.Value;
 
-    // The music loops take longest, so each starts on its own at once and the effects share the rest.
-    private static readonly Lazy<Task> warmUp = new(() => Task.WhenAll(
-        Task.Run(() => MenuMusic), Task.Run(() => MenuMusic2), Task.Run(() => RaceMusic), Task.Run(() => RaceMusic2),
-        Task.Run(() => Parallel.ForEach(All, c => c.Get()))));
+    private static readonly Lazy<Task> warmUp = new(() =>
+    {
+        var order = new List<Func<AudioClip>> { () => MenuMusic, () => MenuMusic2 };
+        foreach (var c in All) order.Add(c.Get);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2 - 1) };
+        return Task.Run(() => Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            options, get => get()));
+    });
 
     /// <summary>True once all four music loops exist, so asking for them does not wait.</summary>
     public static bool MusicReady => menuMusic.IsValueCreated && menuMusic2.IsValueCreated && raceMusic.IsValueCreated && raceMusic2.IsValueCreated;

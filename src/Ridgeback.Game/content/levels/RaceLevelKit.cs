@@ -98,7 +98,8 @@ public static class RaceLevelKit
             gate.FinishedTrigger = line;
             gate.hideCarsTrigger = finish.Find("hideCarsTrigger")?.GameObject;
         }
-        finish.Find("FinishedTrigger_Opponent")?.GameObject.AddComponent<FinishedTrigger_Opponent>();
+        if (finish.Find("FinishedTrigger_Opponent")?.GameObject is { } opponentLine)
+            opponentLine.AddComponent<FinishedTrigger_Opponent>().ArmedAfterShare = TrackSections.ArmingShare;
     }
 
     private static void ByName(Transform root, string group, string name, Action<GameObject> attach)

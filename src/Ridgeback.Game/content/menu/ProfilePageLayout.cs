@@ -206,7 +206,8 @@ public static class ProfilePageLayout
             var bar = UiKit.Panel(holder.Transform, side < 0 ? "Left" : "Right", color);
             bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(side * 5f, 3f), new Vector2(16f, 5f));
             bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-            bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 45f);
+            // A turn about z runs anticlockwise on the screen: the left bar falls to the middle, the right one rises from it.
+            bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 45f);
         }
         return holder;
     }

@@ -95,6 +95,8 @@ public static class ResultsPagesLayout
         shine.allStars = new GameObject?[3];
         for (int i = 0; i < shine.allStars.Length; i++)
         {
+            var slot = ResultsArt.Star(wonStars.Transform, "Slot" + i, 48f, UiStyle.InkRaised.AdjustLightness(0.06f));
+            slot.AnchoredPosition = new Vector2((i - 1) * 72f, 0f);
             var star = ResultsArt.Star(wonStars.Transform, "Star" + i, 48f, UiStyle.Cash);
             star.AnchoredPosition = new Vector2((i - 1) * 72f, 0f);
             shine.allStars[i] = star.GameObject;

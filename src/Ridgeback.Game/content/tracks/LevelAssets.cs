@@ -129,6 +129,16 @@ public sealed class LevelAssets
         return new ColliderMesh(pos.ToArray(), idx.ToArray());
     }
 
+    /// <summary>Where a rock or plant's mesh goes: scaled to its size, turned and placed on its base.</summary>
+    public static Matrix4x4 SceneryMatrix(TrackPiece p)
+    {
+        float scale = p.Kind == PieceKind.Rock ? p.Size.X / 2.4f : p.Size.Y / 3.6f;
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
+    }
+
+    public static Mesh SceneryMesh(PropMeshes props, TrackPiece p, TerrainStyle terrain) =>
+        p.Kind == PieceKind.Rock ? props.Rock(p.Number) : props.Plant(p.Number, terrain);
+
     private static (List<Mesh> near, List<Mesh> far) SceneryChunks(TrackBlueprint bp, PropMeshes props)
     {
         var chunks = new SortedDictionary<(int, int), (MeshBuilder near, MeshBuilder far)>();
@@ -137,10 +147,9 @@ public sealed class LevelAssets
             if (p.Kind is not (PieceKind.Rock or PieceKind.Plant)) continue;
             var key = ((int)MathF.Floor(p.Position.X / ChunkSize), (int)MathF.Floor(p.Position.Z / ChunkSize));
             if (!chunks.TryGetValue(key, out var b)) chunks[key] = b = (new MeshBuilder(), new MeshBuilder());
-            float scale = p.Kind == PieceKind.Rock ? p.Size.X / 2.4f : p.Size.Y / 3.6f;
             bool rock = p.Kind == PieceKind.Rock;
-            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Position);
-            b.near.Append(rock ? props.Rock(p.Number) : props.Plant(p.Number, bp.Level.Terrain), m, Color.White);
+            var m = SceneryMatrix(p);
+            b.near.Append(SceneryMesh(props, p, bp.Level.Terrain), m, Color.White);
             b.far.Append(rock ? props.FarRock(p.Number) : props.FarPlant(p.Number, bp.Level.Terrain), m, Color.White);
         }
         var near = new List<Mesh>();

@@ -252,7 +252,14 @@ public static class LevelBuilder
         {
             var f = bp.Route.FrameAt(s);
             var arch = new GameObject(name, finish);
-            arch.Transform.Position = f.Position;
+            // Upright, standing on the lower of its two feet (the road is banked); the other sinks in.
+            float foot = float.MaxValue;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var at = f.Surface(side * (width / 2 + 0.8f));
+                foot = MathF.Min(foot, MathF.Min(at.Y, bp.Terrain.HeightAt(at.X, at.Z)));
+            }
+            arch.Transform.Position = f.Position with { Y = foot };
             arch.Transform.Rotation = f.YawRotation;
             Render(arch, props.Arch(width, banner, PropMeshes.Ink, chequered), mats.Plain, isStatic: true);
             TrackPhysics.SolidAt(arch, new Vector3(-(width / 2 + 0.8f), 3.75f, 0), new Vector3(1.2f, 7.5f, 1.2f));
@@ -266,7 +273,7 @@ public static class LevelBuilder
             var line = new GameObject("FinishLinePaint", finish);
             var f = bp.Route.FrameAt(bp.Sections.FinishS);
             line.Transform.Position = f.Position;
-            line.Transform.Rotation = f.YawRotation;
+            line.Transform.Rotation = f.Rotation;
             Render(line, props.ChequeredLine(width), mats.Plain, isStatic: true);
         }
     }

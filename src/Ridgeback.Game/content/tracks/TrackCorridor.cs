@@ -13,8 +13,8 @@ public sealed class TrackCorridor
 {
     /// <summary>Rise of the wall part of the ground, in metres, where its foot is taken to be.</summary>
     public const float FootRise = 0.35f;
-    /// <summary>The edge wall never comes closer to the centre line than this.</summary>
-    public const float MinimumReach = RouteGenerator.HalfWidth + 3f;
+    /// <summary>The edge wall never comes closer to the centre line than this: past the flat shoulder, with room for what stands beside the road.</summary>
+    public const float MinimumReach = RouteGenerator.HalfWidth + TerrainGenerator.Shoulder + 0.5f;
     /// <summary>Nor stands farther out: beyond it the ground has no collider for long.</summary>
     public const float MaximumReach = 70f;
     /// <summary>Greatest change of the wall's distance per metre along the road (about 19°).</summary>

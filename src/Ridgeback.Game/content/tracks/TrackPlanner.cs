@@ -139,6 +139,8 @@ public sealed class TrackPlanner
     {
         var gateSize = new Vector3(2 * Hw + 8, 8, 3);
         Gate(PieceKind.StartLine, "StartLine", TrackGroups.Finish, Start, new Vector3(2 * Hw + 4, 0.1f, 2));
+        // The painted line lies on the road, banked as it is.
+        pieces[^1] = pieces[^1] with { Rotation = route.FrameAt(Start).Rotation };
         Gate(PieceKind.ArmingGate, "ActivateFinishedTrigger", TrackGroups.Finish, sections.ArmingGateS, gateSize);
         Gate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateSize, inactive: true);
         Gate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateSize);
@@ -210,15 +212,22 @@ public sealed class TrackPlanner
                 Add(new TrackPiece
                 {
                     Kind = PieceKind.BridgeWall, Name = "bridgeWall", Group = TrackGroups.Bridge,
-                    Position = frame.Surface(side * (Hw + 0.4f)) + Vector3.UnitY * 0.6f, Rotation = frame.Rotation,
-                    Size = new Vector3(0.5f, 1.2f, 3.8f), S = s, Lateral = side * (Hw + 0.4f), Number = n,
+                    Position = frame.Surface(side * (Hw + 0.3f)) + Vector3.UnitY * 0.6f, Rotation = frame.Rotation,
+                    Size = new Vector3(0.5f, 1.2f, 3.8f), S = s, Lateral = side * (Hw + 0.3f), Number = n,
                 });
             }
         }
         for (float s = b0; s <= b1 + 0.1f; s += 14f)
         {
             var frame = route.FrameAt(s);
-            float ground = terrain.HeightAt(frame.Position.X, frame.Position.Z);
+            // Down to the lowest ground under its whole base, so no corner hangs over the ravine's slopes.
+            float ground = float.MaxValue;
+            for (float u = -Hw - 1; u <= Hw + 1.01f; u += 1.5f)
+                foreach (var along in new[] { -1.25f, 0f, 1.25f })
+                {
+                    var at = frame.Position + frame.RightFlat * u + frame.Forward * along;
+                    ground = MathF.Min(ground, terrain.HeightAt(at.X, at.Z));
+                }
             float height = MathF.Max(1f, frame.Position.Y - ground);
             Add(new TrackPiece
             {
@@ -282,7 +291,7 @@ public sealed class TrackPlanner
         var frame = route.FrameAt(tw);
         float lateral = Hw + 11f;
         var basePos = frame.Position + frame.RightFlat * lateral;
-        basePos.Y = terrain.HeightAt(basePos.X, basePos.Z);
+        basePos.Y = LowestGround(basePos, 2.5f);
         // Pivot at the foot; the tower falls towards the road and covers its right half.
         Add(new TrackPiece
         {
@@ -303,8 +312,8 @@ public sealed class TrackPlanner
             var frame = route.FrameAt(s);
             var from = frame.Position - frame.RightFlat * 45f;
             var to = frame.Position + frame.RightFlat * 45f + frame.Forward * 20f;
-            from.Y = terrain.HeightAt(from.X, from.Z);
-            to.Y = terrain.HeightAt(to.X, to.Z);
+            from.Y = LowestGround(from, 3f);
+            to.Y = LowestGround(to, 3f);
             // They sweep across the road; shown only on career level 5.
             Add(new TrackPiece
             {
@@ -489,11 +498,17 @@ public sealed class TrackPlanner
         Add(EndBarrier(route.FrameAt(1f)));
     }
 
-    private static TrackPiece EndBarrier(RoadFrame at) => new()
+    private TrackPiece EndBarrier(RoadFrame at)
     {
-        Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
-        Position = at.Position + Vector3.UnitY * 1.5f, Rotation = at.YawRotation, Size = new Vector3(2 * RouteGenerator.HalfWidth + 10, 3, 1.5f), S = at.S,
-    };
+        var size = new Vector3(2 * Hw + 10, 3, 1.5f);
+        float ground = float.MaxValue;
+        for (float u = -size.X / 2; u <= size.X / 2 + 0.01f; u += 2f) ground = MathF.Min(ground, GroundOrRoad(at.Position + at.RightFlat * u));
+        return new TrackPiece
+        {
+            Kind = PieceKind.EndWall, Name = "EndBarrier", Group = TrackGroups.Zones,
+            Position = at.Position with { Y = ground + size.Y / 2 }, Rotation = at.YawRotation, Size = size, S = at.S,
+        };
+    }
 
     // ---- props ----
 
@@ -531,9 +546,11 @@ public sealed class TrackPlanner
     private void BarrierRun(List<float> body, float side, float lateral, float pitch, int number)
     {
         var spots = new List<(float s, float lateral)>();
-        for (int j = 3; j >= 1; j--) spots.Add((body[0] - j * pitch, lateral + j));
+        // The flares stay clear of the edge wall.
+        float Flare(float s, int j) => MathF.Min(lateral + j, corridor.ReachAt(s, side) - 1.2f);
+        for (int j = 3; j >= 1; j--) spots.Add((body[0] - j * pitch, Flare(body[0] - j * pitch, j)));
         foreach (var s in body) spots.Add((s, lateral));
-        for (int j = 1; j <= 2; j++) spots.Add((body[^1] + j * pitch, lateral + j));
+        for (int j = 1; j <= 2; j++) spots.Add((body[^1] + j * pitch, Flare(body[^1] + j * pitch, j)));
         // A flared end stops where something else stands or the road runs out.
         int first = 0, last = spots.Count - 1;
         for (int i = 2; i >= 0; i--)
@@ -572,14 +589,16 @@ public sealed class TrackPlanner
             if (MathF.Abs(k) < 1f / 160f) continue;
             float side = -MathF.Sign(k);
             var frame = route.FrameAt(s);
-            var pos = frame.Surface(side * (Hw + SignOffset));
+            // Behind the tyre walls, in front of the edge wall.
+            float lateral = MathF.Min(Hw + SignOffset, corridor.ReachAt(s, side) - 1f);
+            var pos = frame.Surface(side * lateral);
             pos.Y = terrain.HeightAt(pos.X, pos.Z);
             // Facing the trucks coming up to the bend; the number says which way it points.
             Add(new TrackPiece
             {
                 Kind = PieceKind.Sign, Name = "BendSign", Group = TrackGroups.Scenery, Position = pos,
                 Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame.Heading + MathF.PI), Size = new Vector3(2.2f, 2.6f, 0.2f),
-                S = s, Lateral = side * (Hw + SignOffset), Number = k > 0 ? 1 : -1,
+                S = s, Lateral = side * lateral, Number = k > 0 ? 1 : -1,
             });
             last = s;
             n++;
@@ -593,8 +612,12 @@ public sealed class TrackPlanner
         for (float f = 300; f < Distance - 100; f += 300) stations.Add(RaceS(f / Distance));
         int n = 0;
         foreach (var s in stations)
+        {
+            // Not beside the bridge's deck, with the ravine under it.
+            if (sections.Bridge is var (b0, b1) && MathF.Abs(TrackSections.Signed(route, s, (b0 + b1) / 2)) < TrackSections.BridgeLength / 2 + 8) continue;
             foreach (var side in new[] { -1f, 1f })
                 AddBeside(PieceKind.Flag, "Flag", TrackGroups.Scenery, s, side * (Hw + 2.4f), new Vector3(0.2f, 6f, 0.2f), "Untagged", n++, onRoadRotation: false);
+        }
     }
 
     private void Props()
@@ -612,20 +635,62 @@ public sealed class TrackPlanner
             if (d < 40f && rng.NextDouble() > (d - Hw) / 40f) continue;
             if (Blocked(new Vector2(p.X, p.Z), 3f)) continue;
             bool rock = placedRocks < rocks && (placedPlants >= plants || rng.NextDouble() < 0.55);
-            // Plants grow on level ground; rocks on a slope sink in so none of them hangs off a wall.
+            // Plants grow on level ground, rocks on no more than a steep slope; each sinks to the lowest
+            // ground under it, so none hangs off a wall.
             float upright = terrain.NormalAt(p.X, p.Z).Y;
-            if (!rock && upright < 0.85f) continue;
-            p.Y = terrain.HeightAt(p.X, p.Z) - (1 - upright) * 2.5f;
+            if (upright < (rock ? 0.62f : 0.85f)) continue;
             float scale = rock ? 0.8f + (float)rng.NextDouble() * (d > 60 ? 3.5f : 1.6f) : 0.7f + (float)rng.NextDouble() * 0.8f;
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(rng.NextDouble() * Math.PI * 2));
-            Add(new TrackPiece
+            var piece = new TrackPiece
             {
                 Kind = rock ? PieceKind.Rock : PieceKind.Plant, Name = rock ? "Rock" : "Plant", Group = TrackGroups.Scenery,
                 Position = p, Rotation = yaw, Size = rock ? new Vector3(2.4f, 1.6f, 2.0f) * scale : new Vector3(1.4f, 3.6f, 1.4f) * scale,
                 S = sample * TrackRoute.SampleSpacing, Lateral = d, Number = rng.Next(4),
-            });
+            };
+            Add(piece with { Position = p with { Y = SceneryBase(piece) } });
             if (rock) placedRocks++; else placedPlants++;
         }
+    }
+
+    /// <summary>
+    /// How high a rock's or plant's base sits: so that the lowest point of the ground under its
+    /// underside meets it, the rest of the underside sunk in.
+    /// </summary>
+    private float SceneryBase(TrackPiece p)
+    {
+        var mesh = LevelAssets.SceneryMesh(PropMeshes.For(ThemePalette.For(level.Theme)), p, level.Terrain);
+        var m = LevelAssets.SceneryMatrix(p with { Position = p.Position with { Y = 0 } });
+        float low = float.MaxValue;
+        foreach (var v in mesh.Positions) low = MathF.Min(low, v.Y);
+        float baseY = float.MaxValue;
+        foreach (var v in mesh.Positions)
+        {
+            if (v.Y > low + 0.1f) continue;
+            var w = Vector3.Transform(v, m);
+            baseY = MathF.Min(baseY, terrain.HeightAt(w.X, w.Z) - w.Y);
+        }
+        return baseY;
+    }
+
+    /// <summary>The height of what a thing standing at (x, z) stands on: the road where it is paved, else the ground.</summary>
+    private float GroundOrRoad(Vector3 at)
+    {
+        float ground = terrain.HeightAt(at.X, at.Z);
+        var (s, lateral) = route.Locate(at);
+        return MathF.Abs(lateral) <= Hw + 0.6f ? MathF.Max(ground, route.FrameAt(s).Surface(lateral).Y) : ground;
+    }
+
+    /// <summary>The lowest ground under a round base: its centre and two rings of points out to its edge.</summary>
+    private float LowestGround(Vector3 at, float radius)
+    {
+        float low = terrain.HeightAt(at.X, at.Z);
+        for (int k = 0; k < 16; k++)
+        {
+            float a = k * MathF.PI / 8, c = MathF.Cos(a), s = MathF.Sin(a);
+            low = MathF.Min(low, terrain.HeightAt(at.X + radius * c, at.Z + radius * s));
+            low = MathF.Min(low, terrain.HeightAt(at.X + 0.55f * radius * c, at.Z + 0.55f * radius * s));
+        }
+        return low;
     }
 
     // ---- helpers ----
@@ -649,8 +714,14 @@ public sealed class TrackPlanner
     {
         var frame = route.FrameAt(s);
         var pos = frame.Surface(lateral);
-        if (MathF.Abs(lateral) > Hw + TerrainGenerator.Shoulder) pos.Y = terrain.HeightAt(pos.X, pos.Z);
-        pos.Y = MathF.Max(pos.Y, terrain.HeightAt(pos.X, pos.Z));
+        // On the lowest ground or road under any corner of its base, so no corner hangs in the air.
+        pos.Y = float.MaxValue;
+        for (int c = 0; c < 4; c++)
+        {
+            var corner = frame.Position + frame.Forward * ((c & 1) == 0 ? -size.Z / 2 : size.Z / 2)
+                + frame.RightFlat * (lateral + ((c & 2) == 0 ? -size.X / 2 : size.X / 2));
+            pos.Y = MathF.Min(pos.Y, GroundOrRoad(corner));
+        }
         pos += Vector3.UnitY * (size.Y / 2);
         var piece = new TrackPiece
         {

@@ -11,6 +11,8 @@ public sealed class TrackSections
     public const float GridRowSpacing = 10f;
     public const float GridLaneOffset = 3.5f;
     public const float BridgeLength = 56f;
+    /// <summary>The arming gate stands this share of the racing distance after the start.</summary>
+    public const float ArmingShare = 0.75f;
 
     public float StartLineS { get; init; }
     /// <summary>The player's finish line. On a closed route it is the start line, one lap later.</summary>
@@ -48,7 +50,7 @@ public sealed class TrackSections
         // With one truck in a row (the last slot) it takes the middle of the road.
         grid[GridSlots - 1] = (grid[GridSlots - 1].Item1, 0);
 
-        float arming = route.Wrap(start + distance * 0.75f);
+        float arming = route.Wrap(start + distance * ArmingShare);
         var used = new List<(float s, float radius)> { (start, 120), (finish, 120), (arming, 40) };
         var rng = new System.Random(level.Seed ^ 0x5EC7);
 
