@@ -30,6 +30,8 @@ public sealed record HumanDriverStyle
     public float SlowestBend { get; init; } = 40f;
     /// <summary>The braking the driver counts on when it judges where to start braking, m/s².</summary>
     public float BrakingFeel { get; init; } = 6f;
+    /// <summary>The speed the driver takes a jump at, km/h.</summary>
+    public float JumpSpeed { get; init; } = 130f;
 
     /// <summary>Reacts in 0.2 s, taps the steering, brakes for bends and boosts on straights.</summary>
     public static HumanDriverStyle Player { get; } = new() { Name = "player" };

@@ -21,6 +21,7 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
     private const float TapPeriod = 0.2f;
     private const float FullTurnAngle = 20f;   // degrees off the aim point at which a tap becomes a hold
     private const float Anticipation = 0.35f;  // seconds ahead the driver reads the view's swing
+    private const float PersistGain = 0.8f;    // how quickly taps lengthen while the nose stays off the aim, per second
     private const float StuckSpeed = 4f;       // km/h
     private const float StuckTime = 1.2f;
     private const float BackOffTime = 1.5f;
@@ -42,9 +43,11 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
     private bool located;
     private Vector3 lastSeenAt;
     private GameObject[] barrels = [];
+    private Vector3[] ramps = [];
     private bool gas, brake, left, right, boost;
     private float tapClock, stuckClock, backOffClock, backOffSteer;
     private float lastAimOff;
+    private float persist;
     private float drift, lateralNow, laneLow, laneHigh, threat;
     private bool haveAimOff;
     private int holdSteer; // the beginner's held key: −1 left, 1 right, 0 none
@@ -95,6 +98,10 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
         var list = new List<GameObject>();
         foreach (var bomb in GameObject.FindObjectsOfType<TnTBombScript>()) list.Add(bomb.GameObject);
         barrels = list.ToArray();
+        var jumps = new List<Vector3>();
+        if (LevelController.mee?.Transform.Find("Ramps") is { } group)
+            foreach (var ramp in group.Children) jumps.Add(ramp.Position);
+        ramps = jumps.ToArray();
     }
 
     protected override void FixedUpdate()
@@ -266,6 +273,18 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
             float allowed = MathF.Sqrt(bend * bend + 2f * Style.BrakingFeel * room);
             best = MathF.Min(best, allowed * 3.6f);
         }
+        // A jump in sight is taken at a speed the driver trusts to land it.
+        for (int i = 0; i < ramps.Length; i++)
+        {
+            var rel = ramps[i] - truck!.Transform.Position;
+            if (rel.LengthSquared() > Style.SightDistance * Style.SightDistance) continue;
+            int seg = route.SegmentAt(along);
+            float ahead = route.DistanceAlong(ramps[i], seg - 1, 5) - along;
+            if (ahead < 0f || ahead > Style.SightDistance) continue;
+            float jump = Style.JumpSpeed / 3.6f;
+            float room = MathF.Max(0f, ahead - ms * 0.3f);
+            best = MathF.Min(best, MathF.Sqrt(jump * jump + 2f * Style.BrakingFeel * room) * 3.6f);
+        }
         return best;
     }
 
@@ -286,7 +305,7 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
         {
             var b = barrels[i];
             if (b.IsDestroyed || !b.ActiveInHierarchy) continue;
-            Dodge(route, p, b.Transform.Position, 3f);
+            Dodge(route, p, b.Transform.Position, 3.4f);
         }
         var trucks = TruckController.All;
         for (int i = 0; i < trucks.Count; i++)
@@ -322,7 +341,11 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
     {
         tapClock += dt;
         if (tapClock >= TapPeriod) tapClock -= TapPeriod;
-        float share = Math.Clamp(MathF.Abs(angle) / FullTurnAngle, 0f, 1f);
+        // Taps that do not bring the nose round are made longer, as a player presses harder when the truck will not turn.
+        if (MathF.Abs(angle) > 2f && MathF.Sign(angle) == MathF.Sign(persist)) persist += MathF.Sign(angle) * dt * PersistGain;
+        else persist = MathF.Abs(angle) > 2f ? MathF.Sign(angle) * dt * PersistGain : persist * MathF.Max(0f, 1f - 4f * dt);
+        persist = Math.Clamp(persist, -1f, 1f);
+        float share = Math.Clamp(MathF.Abs(angle) / FullTurnAngle + MathF.Abs(persist), 0f, 1f);
         if (share < 0.1f) return 0;
         return tapClock < share * TapPeriod ? MathF.Sign(angle) >= 0 ? 1 : -1 : 0;
     }

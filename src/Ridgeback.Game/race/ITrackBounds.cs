@@ -10,7 +10,7 @@ namespace Ridgeback.Game.Race;
 public interface ITrackBounds
 {
     /// <summary>Tag of the colliders that keep trucks on the track: edge walls, the barriers behind tyre stacks, end walls.</summary>
-    const string WallTag = "TrackWall";
+    const string WallTag = Ridgeback.Platform.Vehicles.TruckController.WallTag;
 
     /// <summary>Whether a truck at <paramref name="position"/> is on the drivable area: inside the walls, over the ground and not under it.</summary>
     bool Contains(Vector3 position);

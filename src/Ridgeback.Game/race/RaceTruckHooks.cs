@@ -121,6 +121,7 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
                 if (stats.NitroConsumption > 0) NoSConsumption = stats.NitroConsumption;
                 if (stats.EngineTorque > 0) t.EngineTorque = stats.EngineTorque;
                 if (stats.BrakeTorque > 0) t.BrakeTorque = stats.BrakeTorque;
+                if (stats.Handling > 0) t.TyreGrip = RaceTruckStats.TyreGripFor(stats.Handling);
             }
         }
         Car_Details = GetComponent<CarDetails>();

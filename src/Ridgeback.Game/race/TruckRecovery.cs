@@ -19,22 +19,33 @@ namespace Ridgeback.Game.Race;
 /// <see cref="ProgressStep"/> further along the route (lost, rocking in a ditch). A truck that has
 /// stopped with nothing pressed is left alone: braking to a halt is the player's own choice, and a
 /// player backing away from a wall is moving, so is never teleported. Any truck is put back when it
-/// has left the track's world for <see cref="OffAreaTime"/>: past the ground's edge, more than
-/// <see cref="BelowGround"/> under the ground, or falling with no ground within <see cref="VoidDepth"/> under it.
+/// has been off the track's drivable area (<see cref="ITrackBounds"/>: past its walls, under its
+/// ground) by more than <see cref="OffAreaMargin"/> for <see cref="OffAreaTime"/>.
 /// </remarks>
 public sealed class TruckRecovery : Behaviour
 {
-    public const float TippedUpY = 0.35f;
+    public const float TippedUpY = 0.5f;
     public const float TippedTime = 2f;
     public const float StallRadius = 4f;
     public const float StallTime = 5f;
     public const float ProgressStep = 10f;
     public const float NoProgressTime = 15f;
-    public const float BelowGround = 4f;
-    public const float VoidDepth = 40f;
+    /// <summary>How far outside the track's drivable area (past its walls, under its ground) counts as off it, metres.</summary>
+    public const float OffAreaMargin = 2f;
     public const float OffAreaTime = 1f;
     /// <summary>How far behind the furthest point reached the truck is put down, metres.</summary>
     public const float BackOff = 12f;
+    /// <summary>
+    /// Put back again near the same spot, it goes this much further back each time: whatever stopped
+    /// it there is then met with a run-up, or from the right side.
+    /// </summary>
+    public const float RepeatBackOff = 40f;
+    /// <summary>A respawn this close (route metres) to the last one counts as a repeat.</summary>
+    public const float RepeatDistance = 30f;
+    /// <summary>This far (route metres) past the waypoint the race waits for, a truck has gone round it and makes no progress.</summary>
+    public const float MissedWaypoint = 60f;
+    /// <summary>Further than this from its route, metres, a truck makes no progress along it.</summary>
+    public const float OffRoute = 40f;
     /// <summary>No rule looks at the truck for this long after it is put back.</summary>
     public const float Grace = 3f;
     /// <summary>A pedal or the steering pressed at least this far counts as the player trying to drive.</summary>
@@ -49,6 +60,10 @@ public sealed class TruckRecovery : Behaviour
     private float tippedClock, stallClock, progressClock, offClock, graceLeft;
     private Vector3 stallAnchor;
     private bool moving;
+    private GameObject? boundsOf;
+    private ITrackBounds? bounds;
+    private float lastRespawnBest = float.NaN;
+    private int repeats;
 
     /// <summary>Times this truck has been put back.</summary>
     public int Respawns { get; private set; }
@@ -142,12 +157,19 @@ public sealed class TruckRecovery : Behaviour
 
     private bool LeftTheWorld(TruckController t)
     {
-        if (DrivableArea.mee is not { } area) return false;
-        var p = t.Transform.Position;
-        if (!area.Covers(p, 2f)) return true;
-        if (area.DepthBelowGround(p) > BelowGround) return true;
-        // Falling with no ground anywhere near under it.
-        return t.GroundedWheels == 0 && t.Rigidbody.Velocity.Y < -5f && area.DepthBelowGround(p) < -VoidDepth;
+        if (Bounds() is not { } bounds) return false;
+        return bounds.DistanceOutside(t.Transform.Position) > OffAreaMargin;
+    }
+
+    private ITrackBounds? Bounds()
+    {
+        var level = GameController.mee?.level;
+        if (!ReferenceEquals(level, boundsOf))
+        {
+            boundsOf = level;
+            bounds = level is { IsDestroyed: false } ? level.GetComponent<ITrackBounds>() : null;
+        }
+        return bounds;
     }
 
     /// <summary>Follows the truck along its route; a route that passes close to itself does not make it jump.</summary>
@@ -163,7 +185,9 @@ public sealed class TruckRecovery : Behaviour
             return;
         }
         int seg = r.SegmentAt(along);
-        float now = r.DistanceAlong(p, seg - 2, 6);
+        float now = r.DistanceAlong(p, seg - 2, 8);
+        // Far from the route (flown off it, lost in the rough) is no progress, wherever it is heading.
+        if (Vector3.DistanceSquared(r.GetPoint(now), p) > OffRoute * OffRoute) return;
         float step = now - along;
         if (r.Closed)
         {
@@ -171,8 +195,23 @@ public sealed class TruckRecovery : Behaviour
             else if (step > r.Length / 2) step -= r.Length;
         }
         along = now;
+        // Past a waypoint it never came near, the race does not count it on: nor does this.
+        if (step > 0f && SkippedAWaypoint(r)) step = 0f;
         progress += step;
         if (progress > best) best = progress;
+    }
+
+    /// <summary>The truck is well past the waypoint the race is waiting for it to pass (it left the road round it).</summary>
+    private bool SkippedAWaypoint(WaypointCircuit r)
+    {
+        if (details is null || details.currentWaypoint < 0 || details.currentWaypoint >= r.Count) return false;
+        float past = along - r.DistanceAt(details.currentWaypoint);
+        if (r.Closed)
+        {
+            if (past < -r.Length / 2) past += r.Length;
+            else if (past > r.Length / 2) past -= r.Length;
+        }
+        return past > MissedWaypoint;
     }
 
     private void ResetClocks()
@@ -210,8 +249,11 @@ public sealed class TruckRecovery : Behaviour
 
     private void PutBack(WaypointCircuit r)
     {
-        float target = best - BackOff;
-        if (!r.Closed) target = MathF.Max(0f, target);
+        repeats = float.IsFinite(lastRespawnBest) && MathF.Abs(best - lastRespawnBest) < RepeatDistance ? repeats + 1 : 0;
+        lastRespawnBest = best;
+        float target = best - BackOff - RepeatBackOff * Math.Min(repeats, 5);
+        // Never out on the run-off past an open route's end, where nothing is left to race.
+        if (!r.Closed) target = Math.Clamp(target, 0f, MathF.Max(0f, r.Length - 2f * RepeatDistance));
         Truck.RecoverOnto(r, target);
         along = r.Wrap(target);
         progress = target;

@@ -22,7 +22,7 @@ public static class TruckBuilder
         var chassis = root.AddComponent<BoxCollider>();
         chassis.Size = ChassisSize;
         chassis.Center = ChassisCenter;
-        chassis.Friction = 0.4f;
+        chassis.Friction = 0.15f; // slippery, so that a truck meeting a wall slides along it
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = DefaultMass;
         rb.AngularDrag = 0.6f;

@@ -25,6 +25,9 @@ public sealed class TruckController : Behaviour
     private Rigidbody? body;
     private PhysicsWorld? physics;
     private float steerSmoothed;
+    private Vector3 wallNormal;      // horizontal, away from the wall; zero for none
+    private int wallSeenStep = -10;
+    private int stepIndex;
     private float[] gearTopSpeeds = [];
     private float airTime;
 
@@ -68,6 +71,47 @@ public sealed class TruckController : Behaviour
     public float DriftAllowance { get; set; } = 1.5f;
     /// <summary>How strongly the truck turns itself level while in the air (1/s²).</summary>
     public float AirLevelling { get; set; } = 6f;
+
+    // ---- a player at the wheel ----
+
+    /// <summary>
+    /// Player's steering, full key press: how fast the wheels turn away from straight ahead (full lock
+    /// per second). Keys are all or nothing; the ramp is what lets a tap steer a little.
+    /// </summary>
+    public float SteerRampIn { get; set; } = 4f;
+    /// <summary>Player's steering: how fast the wheels come back towards straight ahead, full lock per second.</summary>
+    public float SteerRampOut { get; set; } = 7f;
+    /// <summary>Player's steering from a stick: how fast the wheels follow it, full lock per second.</summary>
+    public float AnalogSteerSpeed { get; set; } = 8f;
+    /// <summary>
+    /// Player's steering: how many times the tyres' grip full lock asks for at speed. The lock falls
+    /// with speed so that a held key turns the truck about as tightly as its tyres hold; asking a little
+    /// more than they can lets the tail step out and scrubs off speed, so holding the key through a bend
+    /// taken too fast slows the truck into it rather than sending it straight on.
+    /// </summary>
+    public float FullLockGrip { get; set; } = 2f;
+    /// <summary>Player's steering never locks less than this, degrees.</summary>
+    public float MinimumPlayerLock { get; set; } = 2f;
+
+    // ---- staying on the wheels ----
+
+    /// <summary>
+    /// How far up from the tyre contact towards the centre of mass the tyres' sideways and drive
+    /// forces act, 0 to 1: above 0 the truck leans less in bends, as if its weight sat lower.
+    /// </summary>
+    public float TyreForceRise { get; set; } = 0.55f;
+    /// <summary>How strongly a leaning truck with wheels on the ground is turned back upright, 1/s².</summary>
+    public float RollStability { get; set; } = 14f;
+    /// <summary>Leaning further than this (degrees), the truck is past saving and tips.</summary>
+    public float RollStabilityLimit { get; set; } = 60f;
+    /// <summary>Ground steeper than this (degrees) is a wall to the wheels: they cannot drive up it.</summary>
+    public float WallSlope { get; set; } = 38f;
+    /// <summary>How quickly a truck against a wall is turned to run along it, 1/s.</summary>
+    public float WallTurn { get; set; } = 4f;
+    /// <summary>Share of the tyres' sideways grip left while the truck scrapes along a wall.</summary>
+    public float WallSideGrip { get; set; } = 0.15f;
+    /// <summary>Colliders with this tag are walls whatever their shape (a track's edge walls): a truck slides along them.</summary>
+    public const string WallTag = "TrackWall";
     public int GearCount { get; set; } = 6;
     public float MinEngineRpm { get; set; } = 900f;
     public float MaxEngineRpm { get; set; } = 6500f;
@@ -104,6 +148,8 @@ public sealed class TruckController : Behaviour
     public float BrakeInput { get; set; }
     /// <summary>Steering, −1 full left to 1 full right.</summary>
     public float SteerInput { get; set; }
+    /// <summary>The steering comes from keys or buttons (all or nothing), not a stick: it is ramped.</summary>
+    public bool SteerIsDigital { get; set; } = true;
     /// <summary>Set by a computer driver (or the game) that writes the inputs itself; the dashboard is then ignored.</summary>
     public bool ExternallyDriven { get; set; }
     /// <summary>Where a player-driven truck takes its inputs from.</summary>
@@ -195,6 +241,7 @@ public sealed class TruckController : Behaviour
     {
         var rb = Rigidbody;
         if (physics is null || !rb.HasBody) return;
+        stepIndex++;
         if (MathF.Abs(lastGearMaxSpeed - MaxSpeed) > 1e-3f) BuildGears();
         float dt = GameObject.Engine.Time.FixedDeltaTime;
 
@@ -204,6 +251,7 @@ public sealed class TruckController : Behaviour
             ThrottleInput = dash.Throttle;
             BrakeInput = dash.Brake;
             SteerInput = dash.Steer;
+            SteerIsDigital = dash.SteerIsDigital;
             BoostInput = dash.BoostHeld ? 2.5f : 1f;
         }
         bool hold = !CanControl || Handbrake;
@@ -236,9 +284,18 @@ public sealed class TruckController : Behaviour
         float capMs = CurrentMaxSpeed / KmhPerMs;
 
         // Steering: less lock at speed, turned towards the input at a steady rate.
-        float lockAngle = Lerp(MaxSteerAngle, HighSpeedSteerAngle, Math.Clamp(speedKmh / MathF.Max(1f, MaxSpeed * 0.8f), 0f, 1f));
-        float steerStep = SteerSpeed * dt;
-        steerSmoothed += Math.Clamp(steerIn - steerSmoothed, -steerStep, steerStep);
+        float lockAngle;
+        if (ExternallyDriven)
+        {
+            lockAngle = Lerp(MaxSteerAngle, HighSpeedSteerAngle, Math.Clamp(speedKmh / MathF.Max(1f, MaxSpeed * 0.8f), 0f, 1f));
+            float steerStep = SteerSpeed * dt;
+            steerSmoothed += Math.Clamp(steerIn - steerSmoothed, -steerStep, steerStep);
+        }
+        else
+        {
+            lockAngle = PlayerSteeringLock(speedKmh);
+            steerSmoothed = RampSteering(steerSmoothed, steerIn, dt);
+        }
         float steerAngle = steerSmoothed * lockAngle;
 
         float travel = MathF.Max(0.05f, SuspensionDistance);
@@ -262,10 +319,15 @@ public sealed class TruckController : Behaviour
             // Full pull up to 95 % of the top speed, fading to none at it (none at all when held to 0).
             float fade = capMs > 0f ? Math.Clamp((capMs - forwardSpeed) / (0.05f * capMs), 0f, 1f) : 0f;
             drive = throttle * EngineTorque * DriveForcePerTorque * boost * fade;
+            // Nose against a wall, the wheels only push the truck up it: what goes into the wall is taken off.
+            if (stepIndex - wallSeenStep <= 1) drive *= 1f - Math.Clamp(-Vector3.Dot(fwd, wallNormal), 0f, 1f);
         }
         float brakeForce = reversing ? 0f : brake * BrakeTorque * BrakeForcePerTorque;
 
         int grounded = 0;
+        float wallGroundY = MathF.Cos(WallSlope * MathF.PI / 180f);
+        bool againstWall = stepIndex - wallSeenStep <= 1;
+        var groundNormal = Vector3.Zero;
         Span<float> compressions = stackalloc float[4];
         for (int i = 0; i < 4; i++)
         {
@@ -317,11 +379,15 @@ public sealed class TruckController : Behaviour
             float vs = Vector3.Dot(pointVelocity, wheelSide);
 
             float share = mass * 0.25f;
-            // Sideways: take out most of the slide, within what the tyre can hold.
-            float jSide = -vs * share * SideStiffness;
+            // Ground this steep is a wall to the wheel: it cannot drive up it.
+            bool wall = n.Y < wallGroundY;
+            if (wall) NoteWall(n);
+            // Sideways: take out most of the slide, within what the tyre can hold. Scraping along a wall
+            // the tyres let the truck slide, or they would steer it into the wall and stop it dead.
+            float jSide = -vs * share * SideStiffness * (againstWall ? WallSideGrip : 1f);
             // Along the wheel: drive, brakes (never past stopping) and a little rolling resistance.
             float jLong = 0f;
-            if (wh.Driven && driven > 0) jLong += drive / driven * dt;
+            if (wh.Driven && driven > 0 && !wall) jLong += drive / driven * dt;
             if (brakeForce > 0f)
             {
                 float stop = -vf * share;
@@ -345,8 +411,10 @@ public sealed class TruckController : Behaviour
             wh.ForwardSlip = slipFraction;
             wh.SpinAngle = (wh.SpinAngle + vf / WheelRadius * dt * 180f / MathF.PI) % 360f;
 
-            var impulse = n * (spring * dt) + wheelSide * jSide + wheelFwd * jLong;
-            rb.AddImpulseAtPosition(impulse, hit.Point + n * 0.05f);
+            rb.AddImpulseAtPosition(n * (spring * dt), hit.Point + n * 0.05f);
+            // The tyres' pull acts a little up towards the centre of mass: the truck leans less, as if its weight sat lower.
+            rb.AddImpulseAtPosition(wheelSide * jSide + wheelFwd * jLong, hit.Point + up * (TyreForceRise * MathF.Max(0f, Vector3.Dot(pos - hit.Point, up))));
+            groundNormal += wall ? Vector3.Zero : n;
         }
         GroundedWheels = grounded;
         IsGrounded = grounded > 0;
@@ -354,6 +422,8 @@ public sealed class TruckController : Behaviour
         // Anti-roll bars: the more compressed side is held up, the other pulled down.
         AntiRollBar(0, 1, compressions, up);
         AntiRollBar(2, 3, compressions, up);
+        if (!ExternallyDriven) KeepUpright(groundNormal, up, fwd, dt);
+        if (stepIndex - wallSeenStep <= 1) AlongTheWall(fwd, dt);
 
         if (grounded >= 3 && YawAssist > 0)
         {
@@ -407,6 +477,124 @@ public sealed class TruckController : Behaviour
         else DriftAngle = 0f;
 
         UpdateEngine(throttle, MathF.Abs(forwardSpeed) * KmhPerMs, dt, reversing);
+    }
+
+
+    // ---- a player at the wheel ----
+
+    /// <summary>
+    /// The player's full lock at a speed, degrees: all of <see cref="MaxSteerAngle"/> slowly, falling
+    /// with speed so that full lock asks the tyres for <see cref="FullLockGrip"/> of their grip.
+    /// </summary>
+    public float PlayerSteeringLock(float speedKmh)
+    {
+        float v = speedKmh / KmhPerMs;
+        if (v <= 1f) return MaxSteerAngle;
+        float turn = FullLockGrip * TyreGrip * 9.81f;
+        float grip = MathF.Atan(Wheelbase * turn / (v * v)) * 180f / MathF.PI;
+        return Math.Clamp(grip, MathF.Min(MinimumPlayerLock, MaxSteerAngle), MaxSteerAngle);
+    }
+
+    /// <summary>
+    /// One step of the player's steering towards the input: keys ramp out at <see cref="SteerRampIn"/>
+    /// and back at the quicker <see cref="SteerRampOut"/> (stopping at the centre on the way to the other
+    /// side); a stick is followed at <see cref="AnalogSteerSpeed"/>.
+    /// </summary>
+    public float RampSteering(float current, float target, float dt)
+    {
+        if (!SteerIsDigital)
+        {
+            float step = AnalogSteerSpeed * dt;
+            return current + Math.Clamp(target - current, -step, step);
+        }
+        bool outward = target * current >= 0f && MathF.Abs(target) > MathF.Abs(current);
+        float rate = (outward ? SteerRampIn : SteerRampOut) * dt;
+        float next = current + Math.Clamp(target - current, -rate, rate);
+        if (current != 0f && next * current < 0f) next = 0f;
+        return next;
+    }
+
+    /// <summary>The wheels' steering now, −1 to 1 of full lock (after the ramp).</summary>
+    public float SteerNow => steerSmoothed;
+
+    // ---- staying on the wheels ----
+
+    /// <summary>
+    /// A truck leaning over on the ground it stands on is turned back square to it, firmly while it is
+    /// saveable; past <see cref="RollStabilityLimit"/> it is left to fall. Only the lean about the
+    /// truck's length: pitch is the suspension's business.
+    /// </summary>
+    private void KeepUpright(Vector3 groundNormal, Vector3 up, Vector3 fwd, float dt)
+    {
+        if (RollStability <= 0f || groundNormal.LengthSquared() < 1e-6f) return;
+        var n = Vector3.Normalize(groundNormal);
+        var axis = Vector3.Cross(up, n);
+        float sin = axis.Length();
+        if (sin < 1e-4f) return;
+        float angle = MathF.Asin(Math.Clamp(sin, 0f, 1f));
+        if (angle * 180f / MathF.PI > RollStabilityLimit) return;
+        float roll = Vector3.Dot(axis / sin, fwd) * angle;
+        var rb = Rigidbody;
+        var w = rb.AngularVelocity;
+        float rollRate = Vector3.Dot(w, fwd);
+        // Towards square, and the roll rate damped so that it settles rather than rocks.
+        float change = (roll * RollStability - rollRate * 2f * MathF.Sqrt(RollStability)) * dt;
+        rb.AngularVelocity = w + fwd * change;
+    }
+
+    private void NoteWall(Vector3 normal)
+    {
+        var flat = new Vector3(normal.X, 0f, normal.Z);
+        if (flat.LengthSquared() < 1e-4f) return;
+        wallNormal = Vector3.Normalize(flat);
+        wallSeenStep = stepIndex;
+    }
+
+    /// <summary>
+    /// Against a wall (a steep bank under the wheels, or a wall the body hit): the truck does not climb
+    /// it or dig into it, and is turned to run along it, a little away from it, rather than spun.
+    /// </summary>
+    private void AlongTheWall(Vector3 fwd, float dt)
+    {
+        var n = wallNormal;
+        var rb = Rigidbody;
+        var v = rb.Velocity;
+        float into = -(v.X * n.X + v.Z * n.Z);
+        if (into > 0f) v += n * into;
+        if (v.Y > 0f) v.Y *= 0.5f;
+        rb.Velocity = v;
+
+        var flatV = new Vector3(v.X, 0f, v.Z);
+        var along = flatV - n * Vector3.Dot(flatV, n);
+        if (along.LengthSquared() < 1f)
+        {
+            var f = new Vector3(fwd.X, 0f, fwd.Z);
+            along = f - n * Vector3.Dot(f, n);
+        }
+        if (along.LengthSquared() < 1e-4f) return;
+        var want = Vector3.Normalize(Vector3.Normalize(along) + n * 0.35f);
+        var heading = new Vector3(fwd.X, 0f, fwd.Z);
+        if (heading.LengthSquared() < 1e-4f) return;
+        heading = Vector3.Normalize(heading);
+        float error = MathF.Atan2(heading.Z * want.X - heading.X * want.Z, heading.X * want.X + heading.Z * want.Z);
+        var w = rb.AngularVelocity;
+        float yawRate = Math.Clamp(error * WallTurn, -2.5f, 2.5f);
+        w.Y += (yawRate - w.Y) * MathF.Min(1f, 6f * dt);
+        // A knock from a wall rolls the truck or stands it on its tail: most of that is taken out.
+        var tilt = new Vector3(w.X, 0f, w.Z);
+        w -= tilt * MathF.Min(1f, 5f * dt);
+        rb.AngularVelocity = w;
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision) => WallContact(in collision);
+
+    protected internal override void OnCollisionStay(Collision collision) => WallContact(in collision);
+
+    private void WallContact(in Collision c)
+    {
+        // Walls stand still; other trucks and loose things are not walls.
+        if (c.Rigidbody is { IsKinematic: false }) return;
+        if (MathF.Abs(c.ContactNormal.Y) < 0.7f || c.GameObject.Tag == WallTag) NoteWall(c.ContactNormal);
     }
 
     private void AntiRollBar(int left, int right, Span<float> compressions, Vector3 up)

@@ -39,6 +39,14 @@ public sealed class TruckDashboard : Behaviour
     public bool RightArrowHeld { get; set; }
     public bool BoostButtonHeld { get; set; }
 
+    /// <summary>Triggers pressed less than this count as released (a worn trigger rests a little in).</summary>
+    public float TriggerDeadZone { get; set; } = 0.06f;
+    /// <summary>
+    /// The stick's response curve: steering = deflection to this power (after the dead zone), so small
+    /// movements steer finely and full deflection is still full lock.
+    /// </summary>
+    public float StickCurve { get; set; } = 1.7f;
+
     /// <summary>In tilt mode, how far across the window (from the centre, as a share of its half-width) is full lock.</summary>
     public float TiltRange { get; set; } = 0.6f;
     /// <summary>In tilt mode, whether the mouse steers when the stick is centred.</summary>
@@ -51,6 +59,8 @@ public sealed class TruckDashboard : Behaviour
     public float Throttle { get; private set; }
     public float Brake { get; private set; }
     public float Steer { get; private set; }
+    /// <summary>The steering this frame came from keys or buttons (all or nothing) rather than a stick or the mouse.</summary>
+    public bool SteerIsDigital { get; private set; } = true;
     public bool BoostHeld { get; private set; }
     /// <summary>Nitro left on the truck, 0 to 100.</summary>
     public float Nitro => truck?.Nitro ?? 0f;
@@ -80,19 +90,25 @@ public sealed class TruckDashboard : Behaviour
         // Gamepad: triggers for gas and brake, the left stick steers, A (or RB) boosts. B stays the Back key.
         if (input.GetKey(Key.Up) || input.GetKey(Key.W) || GasPedalHeld) gas = 1f;
         if (input.GetKey(Key.Down) || input.GetKey(Key.S) || BrakePedalHeld || input.GetGamepadButton(GamepadButton.X)) brake = 1f;
-        gas = MathF.Max(gas, input.GetAxis(GamepadAxis.RightTrigger));
-        brake = MathF.Max(brake, input.GetAxis(GamepadAxis.LeftTrigger));
+        gas = MathF.Max(gas, Pedal(input.GetAxis(GamepadAxis.RightTrigger)));
+        brake = MathF.Max(brake, Pedal(input.GetAxis(GamepadAxis.LeftTrigger)));
 
         float steer = 0f;
-        float stick = input.GetAxis(GamepadAxis.LeftX);
+        bool digital = true;
+        float stick = Curve(input.GetAxis(GamepadAxis.LeftX));
         if (Mode == SteeringMode.OnScreenButtons)
         {
             if (input.GetKey(Key.Left) || input.GetKey(Key.A) || LeftArrowHeld || input.GetGamepadButton(GamepadButton.DPadLeft)) steer -= 1f;
             if (input.GetKey(Key.Right) || input.GetKey(Key.D) || RightArrowHeld || input.GetGamepadButton(GamepadButton.DPadRight)) steer += 1f;
-            if (steer == 0f) steer = stick;
+            if (steer == 0f && stick != 0f)
+            {
+                steer = stick;
+                digital = false;
+            }
         }
         else
         {
+            digital = false;
             if (stick != 0f) steer = stick;
             else if (MouseTilt && input.ScreenSize.X > 0)
             {
@@ -104,7 +120,15 @@ public sealed class TruckDashboard : Behaviour
         Throttle = gas;
         Brake = brake;
         Steer = Math.Clamp(steer, -1f, 1f);
+        SteerIsDigital = digital;
         BoostHeld = BoostButtonHeld || input.GetKey(Key.Space) || input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)
             || input.GetGamepadButton(GamepadButton.RightShoulder) || input.GetGamepadButton(GamepadButton.A);
     }
+
+    /// <summary>A trigger's travel past its dead zone, 0 to 1.</summary>
+    public float Pedal(float trigger) =>
+        trigger <= TriggerDeadZone ? 0f : Math.Clamp((trigger - TriggerDeadZone) / (1f - TriggerDeadZone), 0f, 1f);
+
+    /// <summary>The stick's deflection (its dead zone already taken out) through the response curve.</summary>
+    public float Curve(float stick) => MathF.Sign(stick) * MathF.Pow(Math.Clamp(MathF.Abs(stick), 0f, 1f), StickCurve);
 }

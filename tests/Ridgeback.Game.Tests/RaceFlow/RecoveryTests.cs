@@ -140,6 +140,7 @@ public sealed class RecoveryTests
         var wall = WallAcrossTheRoad(rig, 10f);
         var input = rig.Game.Input;
         var truck = rig.PlayerTruck.GetComponent<TruckController>()!;
+        var wallAt = wall.Transform.Position;
         input.Press(Key.Up);
         rig.Game.RunSeconds(3f, Frame);
         input.Release(Key.Up);
@@ -151,7 +152,7 @@ public sealed class RecoveryTests
         input.Press(Key.Up);
         rig.Game.RunSeconds(5f, Frame);
         input.Release(Key.Up);
-        Assert.True(truck.Speed > 10f, $"it drives away ({truck.Speed:F0} km/h)");
+        Assert.True(Vector3.Distance(truck.Transform.Position, wallAt) > 8f, "it got away from the wall");
         Assert.True(RecoveryOf(rig.PlayerTruck).Respawns == 0, RecoveryOf(rig.PlayerTruck).LastReason);
     }
 
@@ -163,11 +164,11 @@ public sealed class RecoveryTests
         using var rig = Released();
         DriveTo(rig, 2);
         var truck = rig.PlayerTruck;
-        var area = DrivableArea.mee!;
+        var bounds = rig.Race.level!.GetComponent<ITrackBounds>()!;
         var p = truck.Transform.Position;
-        truck.Transform.Position = where == "past the edge"
-            ? new Vector3(area.MaxX + 30f, p.Y + 5f, p.Z)
-            : p with { Y = area.GroundHeight!(p.X, p.Z) - 10f };
+        var right = truck.Transform.Right with { Y = 0 };
+        truck.Transform.Position = where == "past the edge" ? p + right * 150f + Vector3.UnitY * 20f : p - Vector3.UnitY * 10f;
+        Assert.True(bounds.DistanceOutside(truck.Transform.Position) > TruckRecovery.OffAreaMargin);
         var recovery = RecoveryOf(truck);
         float time = 0f;
         while (recovery.Respawns == 0 && time < 4f) { rig.Game.Frame(Frame); time += Frame; }
@@ -213,5 +214,56 @@ public sealed class RecoveryTests
         AssertOnOwnRoute(opponent);
         Assert.True(Vector3.Distance(opponent.Transform.Position, GameController.TruckRespawnPosition) > 10f);
         AssertJustBehind(opponent, best);
+    }
+
+    [Theory]
+    [InlineData(60f, 25f)]
+    [InlineData(60f, 60f)]
+    [InlineData(90f, 25f)]
+    [InlineData(90f, 60f)]
+    [InlineData(90f, 90f)]
+    public void A_truck_driven_into_a_wall_out_on_the_track_stays_on_its_wheels_or_is_put_back_within_the_tipped_time(float kmh, float angle)
+    {
+        using var rig = Released();
+        DriveTo(rig, 3);
+        var truck = rig.PlayerTruck;
+        var recovery = RecoveryOf(truck);
+        // A wall across the truck's way, turned the given angle from its path.
+        var t = truck.Transform;
+        var heading = Vector3.Normalize(t.Forward with { Y = 0 });
+        var yaw = MathF.Atan2(heading.X, heading.Z) + angle * MathF.PI / 180f;
+        var wall = new GameObject("TestWall") { Tag = TruckController.WallTag };
+        wall.Transform.SetPositionAndRotation(t.Position + heading * 15f + Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 4f, 60f);
+        box.Friction = 0.1f;
+        truck.GetComponent<Rigidbody>()!.Velocity = heading * (kmh / 3.6f);
+        rig.Game.Input.Press(Key.Up);
+
+        var controller = truck.GetComponent<TruckController>()!;
+        float tippedAt = -1f, time = 0f, respawnedAt = -1f, lastMoving = 0f;
+        while (time < 8f && respawnedAt < 0f)
+        {
+            rig.Game.Frame(Frame);
+            time += Frame;
+            if (recovery.Respawns > 0) respawnedAt = time;
+            else if (t.Up.Y < TruckRecovery.TippedUpY) { if (tippedAt < 0f) tippedAt = time; }
+            else tippedAt = -1f;
+            if (controller.Speed > 2f) lastMoving = time;
+        }
+        rig.Game.Input.Release(Key.Up);
+        if (respawnedAt > 0f)
+        {
+            // Stopped dead against it with the throttle held, or tipped over by it: put back within that rule's time.
+            if (recovery.LastReason == "tipped") Assert.InRange(respawnedAt - tippedAt, 0f, TruckRecovery.TippedTime + RespawnFade.FadeOut + 0.2f);
+            else
+            {
+                Assert.Equal("stalled", recovery.LastReason);
+                Assert.InRange(respawnedAt - lastMoving, 0f, TruckRecovery.StallTime + RespawnFade.FadeOut + 0.5f);
+            }
+            rig.Game.RunSeconds(1f, Frame);
+            AssertOnOwnRoute(truck);
+        }
+        else Assert.True(t.Up.Y > 0.7f, $"it ends on its wheels (up {t.Up})");
     }
 }

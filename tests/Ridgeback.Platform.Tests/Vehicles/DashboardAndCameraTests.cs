@@ -83,7 +83,7 @@ public class DashboardAndCameraTests
         h.Input.Press(GamepadButton.RightShoulder);
         h.Input.Press(GamepadButton.DPadLeft);
         h.Frame(Step);
-        Assert.Equal(0.6f, d.Throttle, 3);
+        Assert.Equal((0.6f - d.TriggerDeadZone) / (1f - d.TriggerDeadZone), d.Throttle, 3);
         Assert.True(d.BoostHeld);
         Assert.Equal(-1f, d.Steer);
     }

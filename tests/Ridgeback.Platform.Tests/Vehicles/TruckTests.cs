@@ -35,9 +35,9 @@ public class TruckTests
         t.ThrottleInput = 1;
         Assert.True(h.RunUntil(() => crashes.Log.Count > 0, 20f, Step));
         h.RunSeconds(1f, Step);
-        var (other, hardness, hard) = Assert.Single(crashes.Log);
-        Assert.Equal("Wall", other);
-        Assert.True(hard);
+        // Only the wall: pressed against it afterwards, the truck may touch it again, softly.
+        Assert.All(crashes.Log, c => Assert.Equal("Wall", c.other));
+        var (_, hardness, _) = Assert.Single(crashes.Log, c => c.hard);
         Assert.InRange(hardness, 10f, 40f);
     }
 

@@ -90,6 +90,9 @@ public static class HumanRaceTrial
         foreach (var d in GameObject.FindObjectsOfType<CarDetails>())
             if (d.CarTagName == CarDetails.OpponentTag) opponents.Add(d);
 
+        // The finish line is shown by the arming gate and hides itself when the player's truck crosses it.
+        var finishLine = race.level?.Transform.Find(TrackGroups.Finish + "/FinishedTrigger")?.GameObject;
+        bool finishShown = false;
         float limit = LevelTrial.LimitFor(level);
         float? releasedAt = null, finishedAt = null, firstOpponent = null;
         bool failed = false;
@@ -119,19 +122,21 @@ public static class HumanRaceTrial
             if (trace is not null && hooks.Respawns != tracedRespawns)
             {
                 tracedRespawns = hooks.Respawns;
-                trace.WriteLine($"t {now - releasedAt,5:F1} respawned to {truck.Transform.Position}, waypoint {details.currentWaypoint}");
+                trace.WriteLine($"t {now - releasedAt,5:F1} respawned ({hooks.Recovery?.LastReason}) to {truck.Transform.Position}, waypoint {details.currentWaypoint}, best {hooks.Recovery?.BestProgress:F0}");
             }
             if (trace is not null && GameController.LevelFailedBool && !failed)
                 trace.WriteLine($"t {now - releasedAt,5:F1} failed at {truck.Transform.Position}, v {controller.Speed:F0}, truck blasted {GameController.TruckBlasted}");
             if (firstOpponent is null)
                 foreach (var o in opponents)
                     if (!o.CanRunTimer) { firstOpponent = now - releasedAt; break; }
-            if (finishedAt is null && !details.CanRunTimer && !GameController.LevelFailedBool)
+            if (finishLine is { ActiveSelf: true }) finishShown = true;
+            bool crossed = finishShown && finishLine is { ActiveSelf: false } && !GameController.TruckBlasted;
+            if (finishedAt is null && !details.CanRunTimer && (crossed || !GameController.LevelFailedBool))
             {
                 finishedAt = now;
                 position = GameController.PlayerCarRank;
             }
-            if (GameController.LevelFailedBool) failed = true;
+            if (GameController.LevelFailedBool && finishedAt is null) failed = true;
             if (finishedAt is not null || failed) break;
             if (now - releasedAt > limit + Overtime) break;
         }

@@ -40,11 +40,6 @@ public static class RaceLevelKit
         map.AddComponent<MiniMapController>();
         lc.miniMapGroup = map;
 
-        var terrain = LevelAssets.For(level).Blueprint.Terrain;
-        var area = root.AddComponent<DrivableArea>();
-        (area.MinX, area.MinZ, area.MaxX, area.MaxZ) = (terrain.OriginX, terrain.OriginZ, terrain.OriginX + terrain.SizeX, terrain.OriginZ + terrain.SizeZ);
-        area.GroundHeight = terrain.HeightAt;
-
         FinishGates(t.Find(TrackGroups.Finish)!);
         foreach (var group in t.Find(TrackGroups.ProgressGates)!.Children)
             foreach (var gate in group.Children) gate.GameObject.AddComponent<AdjustPlayerWaypoint>();

@@ -61,7 +61,8 @@ public static class TruckModelBuilder
         var chassis = root.AddComponent<BoxCollider>();
         chassis.Size = new Vector3(2.3f, 1.3f, d.WheelBase + 1.3f);
         chassis.Center = new Vector3(0, d.RideHeight + 0.55f - originY, 0);
-        chassis.Friction = 0.4f;
+        // Slippery against walls and rocks, so that a truck meeting one slides along it.
+        chassis.Friction = 0.15f;
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = TruckMass;
         rb.AngularDrag = 0.6f;
@@ -71,6 +72,7 @@ public static class TruckModelBuilder
         truck.EngineTorque = TruckStatTables.AllCarAcceletation[i];
         truck.BrakeTorque = TruckStatTables.AllCarHandling[i];
         truck.NitroConsumption = TruckStatTables.AllCarNitroConsumption[i];
+        truck.TyreGrip = Garage.RaceTruckStats.TyreGripFor(TruckStatTables.AllCarHandl[i]);
         truck.WheelRadius = d.WheelRadius;
         truck.SuspensionDistance = SuspensionTravel;
         // At rest the springs sit half way: the wheel centres then stand one radius off the ground.
