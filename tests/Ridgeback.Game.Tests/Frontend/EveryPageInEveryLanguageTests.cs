@@ -94,6 +94,9 @@ public sealed class EveryPageInEveryLanguageTests
         ["race: fuel run"] = t => { Race(t, 8); t.Seconds(7f); },
         ["race: speed band"] = t => { Race(t, 9); t.Seconds(7f); },
         ["race: pause"] = t => { Race(t, 1); t.Seconds(7f); t.Back(); },
+        ["race: tutorial card"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); Race(t, 1); t.Seconds(2f); },
+        ["race: tutorial hints"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); Race(t, 1); t.Seconds(7f); },
+        ["race: tutorial boost hint"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); Race(t, 1); t.Seconds(17f); },
         ["race: controls"] = t => { Race(t, 1); t.Seconds(7f); t.Back(); t.Click("GameController_UI_2/Pages/PausePage/Card/Content/Buttons/Controls"); },
     };
 
