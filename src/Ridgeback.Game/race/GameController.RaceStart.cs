@@ -60,6 +60,7 @@ public partial class GameController
         {
             level = CreateLevel("LevelTutorial");
             TutorialLevel = level;
+            StartCoroutine(TutorialCards());
             StartCoroutine(TutorialHints());
         }
         else loadLevel();
@@ -199,12 +200,47 @@ public partial class GameController
             var button = i < refferceButtons.Length ? refferceButtons[i] : null;
             if (hint is not null)
             {
-                if (button is not null) hint.Transform.LocalPosition = button.Transform.LocalPosition;
+                if (button is not null) PlaceOn(hint, button);
                 hint.SetActive(true);
             }
             yield return new WaitForSeconds(TutorialHintDuration);
             hint?.SetActive(false);
         }
+    }
+
+    // A hint goes where its button is. On the interface (the hint beside the button's group, both
+    // spanning the screen) it takes the button's own rectangle.
+    private static void PlaceOn(GameObject hint, GameObject button)
+    {
+        if (hint.GetComponent<Ridgeback.Platform.Ui.RectTransform>() is { } h && button.GetComponent<Ridgeback.Platform.Ui.RectTransform>() is { } b)
+        {
+            // Pivoted on its centre, so the hint's pulse grows evenly around the button.
+            h.AnchorMin = b.AnchorMin;
+            h.AnchorMax = b.AnchorMax;
+            h.Pivot = new Vector2(0.5f, 0.5f);
+            h.SizeDelta = b.SizeDelta;
+            h.AnchoredPosition = b.AnchoredPosition + (new Vector2(0.5f, 0.5f) - b.Pivot) * b.SizeDelta;
+        }
+        else hint.Transform.LocalPosition = button.Transform.LocalPosition;
+    }
+
+    /// <summary>How long after the release the first card gives way by itself, for a player who has not touched the gas.</summary>
+    public const float TutorialCardPatience = 5f;
+
+    // The first card stays until the player drives off (or presses its button), the second a moment.
+    private IEnumerator TutorialCards()
+    {
+        Tutorial_1?.SetActive(true);
+        while (Tutorial_1 is { ActiveSelf: true } && !ActivateAllCars) yield return null;
+        float since = 0f;
+        while (Tutorial_1 is { ActiveSelf: true } && since < TutorialCardPatience && (RaceDriverInput.mee?.Throttle ?? 0f) < 0.5f)
+        {
+            since += Time.DeltaTime;
+            yield return null;
+        }
+        if (Tutorial_1 is { ActiveSelf: true }) HideTutorial1();
+        yield return new WaitForSeconds(TutorialHintDuration);
+        HideTutorial2();
     }
 
     /// <summary>Puts the state that crosses scenes back to its values at process start.</summary>

@@ -6,7 +6,8 @@ namespace Ridgeback.Game.Race;
 
 /// <summary>
 /// The pause page over the running race: while it is shown game time stands still and the race is
-/// silent. Its buttons resume, open the controls sub-page, or leave for the garage or the main menu.
+/// silent. Its buttons resume, restart the race, open the controls sub-page, or leave for the garage
+/// or the main menu.
 /// </summary>
 public sealed class PausePageScript : Behaviour, IPausePage
 {
@@ -42,6 +43,16 @@ public sealed class PausePageScript : Behaviour, IPausePage
     public void QuitRaceBtn()
     {
         LeaveFor(AllSceneNames.MenuPage);
+    }
+
+    /// <summary>Starts the same race again from its grid (the tutorial race in the tutorial).</summary>
+    public void RestartBtn()
+    {
+        SetEscapePage("mainscreen");
+        GameObject.SetActive(false);
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+        Race?.RetryTheGame();
     }
 
     public void ControlsBtn()

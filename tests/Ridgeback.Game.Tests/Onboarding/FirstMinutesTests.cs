@@ -1,5 +1,9 @@
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
+using Ridgeback.Game.Race;
+using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Input;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Tests.Onboarding;
 
@@ -53,5 +57,69 @@ public sealed class FirstMinutesTests : IDisposable
         rig.Click(rig.Game.Find(Popups + "MainPage/MenuEvents/Career"));
         rig.Expect(AllSceneNames.GamePage_Day_2);
         Assert.Equal("LevelTutorial", rig.Race.level!.Name);
+    }
+
+    private bool Visible(GameObject? go) => go is not null && rig.Game.IsVisible(PlayerRig.PathOf(go));
+
+    private Ridgeback.Platform.Ui.Rect RectOf(GameObject go) => rig.Game.ScreenRectOf(PlayerRig.PathOf(go));
+
+    [Fact]
+    public void The_tutorial_race_shows_its_cards_then_each_hint_on_its_control_with_the_keys_and_buttons()
+    {
+        rig.TutorialPending();
+        rig.Boot();
+        rig.Click(rig.Game.Find(Popups + "MainPage/MenuEvents/Career"));
+        Assert.True(rig.Game.RunUntil(() => rig.Scene == AllSceneNames.GamePage_Day_2, 10f, PlayerRig.FrameTime));
+        rig.Frame();
+        double start = Time.GameTime;
+        var race = rig.Race;
+        rig.Seconds(0.5f);
+        Assert.True(Visible(race.Tutorial_1), "no first card at the start");
+
+        rig.RunToRelease();
+        rig.Game.Input.Press(Key.Up);
+        rig.Seconds(1f);
+        Assert.False(Visible(race.Tutorial_1));
+        Assert.True(Visible(race.Tutorial_2), "the second card did not follow when the player drove off");
+
+        string[] controls = ["SteerLeft", "Gas", "Boost"];
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Game.RunUntil(() => Time.GameTime - start >= GameController.TutorialFirstHintDelay + i * GameController.TutorialHintDuration + 0.5f, 30f, PlayerRig.FrameTime);
+            var hint = race.TutorialHelpImages[i]!;
+            Assert.True(Visible(hint), $"hint {i} is not on show: active {hint.ActiveInHierarchy} t={Time.GameTime - start} scale={hint.Transform.LocalScale} rect={RectOf(hint)}");
+            var control = race.refferceButtons[i]!;
+            Assert.Equal(controls[i], control.Name);
+            Assert.True(System.Numerics.Vector2.Distance(RectOf(hint).Center, RectOf(control).Center) < 4f, $"hint {i} is not on {control.Name}: {RectOf(hint)} vs {RectOf(control)}");
+            var bubble = RectOf(PlayerRig.Below(hint, "Bubble"));
+            Assert.True(bubble.X >= 0 && bubble.Y >= 0 && bubble.X + bubble.Width <= 1280 && bubble.Y + bubble.Height <= 720, $"hint {i} runs off the screen: {bubble}");
+            var texts = rig.TextsUnder(hint);
+            Assert.Contains(GameText.Get(ControlsHelp.TutorialHints[i].Keys), texts);
+            Assert.Contains(GameText.Get(ControlsHelp.TutorialHints[i].Pad), texts);
+            for (int j = 0; j < 3; j++) if (j != i) Assert.False(Visible(race.TutorialHelpImages[j]), $"hint {j} shows with hint {i}");
+        }
+        rig.Game.Input.Release(Key.Up);
+    }
+
+    [Fact]
+    public void Restart_on_the_pause_page_starts_the_race_again_and_counts_no_result()
+    {
+        rig.TutorialPending();
+        PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        rig.Game.LoadScene(RaceLaunch.Prepare(1));
+        rig.RunToRelease();
+        rig.Game.Input.Press(Key.Up);
+        rig.Seconds(3f);
+        rig.Game.Input.Release(Key.Up);
+        rig.Back();
+        rig.Seconds(0.5f);
+        rig.Click(rig.Race.PausePage, "Card/Content/Buttons/Restart");
+        rig.Expect(AllSceneNames.LoadingPage);
+        rig.Expect(AllSceneNames.GamePage_Day_1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(rig.Race.ActivateAllCars, "the race did not start again from its grid");
+        Assert.False(rig.Shown(rig.Race.PausePage));
+        Assert.Equal(2, PrefsStore.ReadInt(GamePrefs.PlayedLevels_Percent));
+        Assert.Equal(0, PrefsStore.ReadInt(GamePrefs.OverAllLevelsLost) + PrefsStore.ReadInt(GamePrefs.OverAllLevelsWon));
     }
 }

@@ -76,6 +76,14 @@ public sealed class PlayerRig : IDisposable
         DailyRewardRules.RecordClaim(1, Now.AddHours(-1));
     }
 
+    /// <summary>A profile that has chosen its language and read how to play, with the tutorial race still to do.</summary>
+    public void TutorialPending()
+    {
+        new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
+        PrefsStore.WriteBool(MenuPageHandler.FirstRunPopupsDoneKey, true);
+        DailyRewardRules.RecordClaim(1, Now.AddHours(-1));
+    }
+
     /// <summary>Starts the game as the desktop does, at its boot scene, and runs to the menu.</summary>
     public void Boot()
     {
@@ -138,7 +146,7 @@ public sealed class PlayerRig : IDisposable
     /// <summary>Runs through the countdown until the trucks are let go.</summary>
     public void RunToRelease()
     {
-        if (!Game.RunUntil(() => Race.ActivateAllCars, 15f, FrameTime)) throw new Xunit.Sdk.XunitException("The race never started.");
+        if (!Game.RunUntil(() => GameController.mee is { ActivateAllCars: true }, 15f, FrameTime)) throw new Xunit.Sdk.XunitException("The race never started.");
     }
 
     /// <summary>The computer drives the player's truck from the release to the results (or the tutorial's end).</summary>

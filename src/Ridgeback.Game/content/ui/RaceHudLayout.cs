@@ -40,6 +40,7 @@ public static class RaceHudLayout
         BuildDrift(t, race);
         BuildSpeedAndNitro(t, hud);
         BuildDrivingButtons(t, race, input, hud);
+        TutorialHintsLayout.Build(t, race, input);
         BuildBanners(t, race, dashboard, hud);
         BuildRewardPops(t, race);
     }

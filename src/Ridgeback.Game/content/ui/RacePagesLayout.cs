@@ -38,11 +38,12 @@ public static class RacePagesLayout
 
     private static PausePageScript Pause(Transform t, GameController race)
     {
-        var popup = UiKit.Popup(t, "PausePage", "PAUSED", new Vector2(560f, 440f)).Keyed();
+        var popup = UiKit.Popup(t, "PausePage", "PAUSED", new Vector2(560f, 510f)).Keyed();
         popup.Title.FontSize = UiKit.TitleSize;
         var pause = popup.Root.AddComponent<PausePageScript>();
         var column = UiKit.Column(popup.Content.Transform, "Buttons", 16f);
         UiKit.PrimaryButton(column.Transform, "Resume", "RESUME", pause.ResumeBtn).Keyed();
+        UiKit.SecondaryButton(column.Transform, "Restart", "RESTART", pause.RestartBtn).Keyed();
         UiKit.SecondaryButton(column.Transform, "Controls", "CONTROLS", pause.ControlsBtn).Keyed();
         UiKit.SecondaryButton(column.Transform, "Upgrade", "UPGRADE TRUCK", pause.UpgradeBtn).Keyed();
         UiKit.SecondaryButton(column.Transform, "QuitRace", "QUIT RACE", pause.QuitRaceBtn).Keyed();
@@ -61,8 +62,7 @@ public static class RacePagesLayout
             new Vector2(1f, 0f), () => page.selectGameControls(ControlsPage.ButtonsStatus));
 
         // What the vehicle package's dashboard reads, said as the player meets it.
-        var keys = UiKit.Body(c, "Keys", "").Composed(static () => UiKit.Tr("Keyboard: arrows or WASD, Space or Shift to boost, Esc to pause.") + "\n"
-            + UiKit.Tr("Gamepad: right trigger or A for gas, left trigger or X to brake, RB to boost; the stick steers in tilt, the d-pad with buttons."));
+        var keys = UiKit.Body(c, "Keys", "").Composed(static () => UiKit.Tr(ControlsHelp.Keyboard) + "\n" + UiKit.Tr(ControlsHelp.Gamepad));
         keys.RectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 196f), new Vector2(712f, 72f));
         keys.FontSize = 20f;
         keys.Color = UiStyle.TextDim;
