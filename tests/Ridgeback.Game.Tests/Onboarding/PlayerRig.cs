@@ -46,15 +46,9 @@ public sealed class PlayerRig : IDisposable
     private static void ForgetStatics()
     {
         MenuPageHandler.ResetStaticState();
-        GameController.ResetStaticState();
+        RaceLaunch.ForgetRaceObjects();
         carSelectionHandler.ResetStaticState();
         LevelSelectionHandler.ResetStaticState();
-        PlayAreaTotalUI.mee = null;
-        PrefabRefference.mee = null;
-        AddGameController.mee = null;
-        LevelController.mee = null;
-        LevelPrefabRefferences.mee = null;
-        CarDetails.mee = null;
         SettingsPage.mee = null;
         RaceAutoplay.On = false;
         RaceDashboard.TiltSteering = false;
