@@ -57,7 +57,9 @@ public static class GarageScene
         sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
         sun.AddComponent<Light>().Intensity = 1.15f;
 
-        Solid(stage.Transform, "Floor", MeshBuilder.Cylinder(6.4f, 0.2f, 64, StageFloor), new Vector3(0f, -0.4f, 0f));
+        var floor = Solid(stage.Transform, "Floor", MeshBuilder.Cylinder(6.4f, 0.2f, 64, StageFloor), new Vector3(0f, -0.4f, 0f));
+        // The display trucks' wheels stand on it.
+        floor.AddComponent<Ridgeback.Platform.Physics.BoxCollider>().Size = new Vector3(12.8f, 0.2f, 12.8f);
         var rim = Solid(stage.Transform, "FloorRim", MeshBuilder.Cylinder(6.6f, 0.12f, 64, StageRim), new Vector3(0f, -0.46f, 0f));
         rim.GetComponent<MeshRenderer>()!.Material!.Emission = Color.FromHex("#99530F");
         Solid(stage.Transform, "Ground", MeshBuilder.Box(new Vector3(60f, 0.2f, 60f), Color.FromHex("#171B25")), new Vector3(0f, -0.6f, 0f));

@@ -535,6 +535,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         UpdateCashText();
         GarageServices.Play(GarageSoundCue.Purchase);
         GarageServices.Toast("Truck Unlocked Successfully");
+        ModelOf(displayedCar)?.GetComponent<CarDriver>()?.showCarUnlockEffect();
         Invoke(nameof(AfterPurchase), ReadyPopupDelay);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Motion;
 using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Race;
@@ -65,6 +66,7 @@ public sealed class CarDetails : Behaviour
     public GameObject? BackTyreLeft;
     public GameObject? BackTyreRight;
     public float AdjustBackTyrePos;
+    /// <summary>The object whose animator plays the flip after a blast.</summary>
     public GameObject? FlipAnimator;
 
     private readonly Player record = new();
@@ -244,6 +246,29 @@ public sealed class CarDetails : Behaviour
     // ---- effects ----
 
     public void hideThisCar() => Invoke(nameof(HideCarNow), 20f);
+
+    /// <summary>How long the flip after a blast keeps the truck from flipping again.</summary>
+    public const float FlipTime = 3f;
+
+    /// <summary>The flip after an explosion, played on the truck's body; not again until it is over.</summary>
+    public void TruckBlastAnimHear()
+    {
+        if (!canFlipCar) return;
+        canFlipCar = false;
+        var flip = FlipAnimator?.GetComponent<Animator>();
+        flip?.SetBool("playFlipAnim_2", true);
+        flip?.SetBool("NormalPos", false);
+        Invoke(nameof(FlipOver), FlipTime);
+    }
+
+    public void FlipOver()
+    {
+        var flip = FlipAnimator?.GetComponent<Animator>();
+        flip?.SetBool("playFlipAnim_1", false);
+        flip?.SetBool("playFlipAnim_2", false);
+        flip?.SetBool("NormalPos", true);
+        canFlipCar = true;
+    }
 
     public void HideCarNow() => GameObject.SetActive(false);
 

@@ -8,6 +8,9 @@ public sealed class FinishedTrigger : Behaviour
 {
     public const float HideTruckDelay = 20f;
 
+    /// <summary>The trigger that ends the computer's drive after the finish ("levelAutoPlayDone"), shown when the player finishes.</summary>
+    public GameObject? AutoPlayEnd;
+
     protected override void OnTriggerEnter(Collider other) => Entered(other);
 
     internal void Entered(Collider other)
@@ -19,6 +22,7 @@ public sealed class FinishedTrigger : Behaviour
         if (GameController.mee is not { } race) return;
 
         GameObject.SetActive(false);
+        AutoPlayEnd?.SetActive(true);
         if (details is not null)
         {
             details.CanRunTimer = false;

@@ -58,6 +58,8 @@ public sealed class RaceCameraAdapter : Behaviour, IRaceCamera
         if (!ReferenceEquals(race.Rcc_Camera, GameObject)) race.Rcc_Camera = GameObject;
         // Until the race lets the trucks go, the camera shows the start view (the countdown holds it too).
         if (!race.ActivateAllCars && !GameController.LevelCompletBool && !GameController.LevelFailedBool) Camera.Held = true;
+        // The drive after the finish has ended: the camera stays where it is.
+        if (GameController.stopCamAfterLC) Camera.Held = true;
         var truck = race.playerCarRef;
         if (ReferenceEquals(truck, followed)) return;
         followed = truck;

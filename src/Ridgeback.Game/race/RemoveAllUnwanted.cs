@@ -7,7 +7,8 @@ namespace Ridgeback.Game.Race;
 /// <summary>
 /// A display truck model dresses itself for where it is shown: in the garage a clean studio model
 /// (lens flare on, no rider, lamps or smoke); anywhere else (the race intro) a model that takes no
-/// part in the physics, with its rider and exhaust smoke, and its head lights on the night track.
+/// part in the physics and whose wheels no longer follow colliders, with its rider and exhaust smoke,
+/// and its head lights on the night track.
 /// </summary>
 public sealed class RemoveAllUnwanted : Behaviour
 {
@@ -41,6 +42,7 @@ public sealed class RemoveAllUnwanted : Behaviour
             GameObject.Destroy(body);
             body = null;
         }
+        if (GetComponent<Garage.CarDriver>() is { } follower) GameObject.Destroy(follower);
         if (bodyCollider is not null) bodyCollider.Enabled = false;
         foreach (var wheel in allWheelColliders) wheel.Enabled = false;
         RiderCharacter?.SetActive(true);

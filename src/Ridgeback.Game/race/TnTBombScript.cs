@@ -42,6 +42,7 @@ public sealed class TnTBombScript : Behaviour
             truck.Rigidbody.Stop();
         }
         details?.FireEffect?.SetActive(true);
+        details?.TruckBlastAnimHear();
         GameController.TruckBlasted = true;
         var race = GameController.mee;
         race?.Rcc_Camera?.GetComponent<RaceCamera>()?.Shake(ShakeAmplitude, ShakeTime);

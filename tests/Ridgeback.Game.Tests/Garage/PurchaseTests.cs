@@ -197,4 +197,35 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal("SELECTED", rig.Garage.SelectLabel.Value);
         Assert.Equal(AllSceneNames.UpgradePage, rig.Scene);
     }
+
+    [Theory]
+    [InlineData("cash")]
+    [InlineData("diamonds")]
+    [InlineData("cards")]
+    public void Unlocking_a_truck_plays_its_models_unlock_effect_for_two_seconds(string how)
+    {
+        ShowTruck(3);
+        var model = rig.Garage.ModelOf(3)!;
+        var effect = new GameObject("carUnlockedMeshEffect", model.Transform);
+        effect.SetActive(false);
+        model.AddComponent<CarDriver>().carUnlockedMeshEffect = effect;
+        GamePrefs.GameCash = 1_000_000;
+        GamePrefs.GameDiamonds = 1_000;
+        switch (how)
+        {
+            case "cash": rig.Garage.CarBuyBtnClicked(); break;
+            case "diamonds": rig.Garage.CarBuyDiamondBtnClicked(); break;
+            default:
+                var button = new GameObject("Claim");
+                new GameObject("Label", button.Transform).AddComponent<Text>().Value = "CLAIM";
+                rig.Garage.CardCountClaimButton(button);
+                break;
+        }
+        Assert.Equal(1, Owned[3]);
+        Assert.True(effect.ActiveSelf);
+        rig.Game.RunSeconds(CarDriver.UnlockEffectTime - 0.2f);
+        Assert.True(effect.ActiveSelf);
+        rig.Game.RunSeconds(0.4f);
+        Assert.False(effect.ActiveSelf);
+    }
 }

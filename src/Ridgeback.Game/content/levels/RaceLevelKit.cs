@@ -37,7 +37,7 @@ public static class RaceLevelKit
         for (int i = 0; i < opponentMarks.Length; i++) opponentMarks[i] = marks.Find(TrackGroups.OpponentStartPrefix + i)?.GameObject;
         lc.createOppCarHear = opponentMarks;
         var map = t.Find(TrackGroups.MiniMap)!.GameObject;
-        map.AddComponent<MiniMapController>();
+        MiniMapMarkers(map.AddComponent<MiniMapController>(), level);
         lc.miniMapGroup = map;
 
         FinishGates(t.Find(TrackGroups.Finish)!);
@@ -58,6 +58,17 @@ public static class RaceLevelKit
         Tower(t.Find(TrackGroups.FallingTower));
         Tornadoes(t.Find(TrackGroups.Tornadoes));
         return root;
+    }
+
+    /// <summary>
+    /// The minimap's markers: one for the player's truck and one per opponent, which the minimap keeps
+    /// on their trucks and the race lists (and switches off when a truck is eliminated). The map on
+    /// the dashboard draws them over the route; it needs no camera of its own.
+    /// </summary>
+    private static void MiniMapMarkers(MiniMapController map, LevelDefinition level)
+    {
+        map.mainCarPointer = new GameObject("mainCarPointer", map.Transform);
+        for (int i = 0; i < level.OppCarsNum.Length; i++) map.OppCarPointers.Add(new GameObject("OppCarPointer_" + (i + 1), map.Transform));
     }
 
     private static void CopyNumbers(LevelDefinition level, LevelController lc)
@@ -86,7 +97,7 @@ public static class RaceLevelKit
     private static void FinishGates(Transform finish)
     {
         var line = finish.Find("FinishedTrigger")?.GameObject;
-        line?.AddComponent<FinishedTrigger>();
+        if (line?.AddComponent<FinishedTrigger>() is { } finished) finished.AutoPlayEnd = finish.Find("levelAutoPlayDone")?.GameObject;
         if (finish.Find("ActivateFinishedTrigger")?.GameObject is { } arming)
         {
             var gate = arming.AddComponent<ActivateFinishedTrigger>();

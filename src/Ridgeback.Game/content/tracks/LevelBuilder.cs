@@ -138,7 +138,7 @@ public static class LevelBuilder
         var half = new Vector3(0, -p.Size.Y / 2, 0);
         switch (p.Kind)
         {
-            case PieceKind.ArmingGate or PieceKind.FinishLine or PieceKind.OpponentFinishLine or PieceKind.HideCarsTrigger
+            case PieceKind.ArmingGate or PieceKind.FinishLine or PieceKind.OpponentFinishLine or PieceKind.HideCarsTrigger or PieceKind.AutoPlayDone
                 or PieceKind.ProgressGate or PieceKind.OpponentBoostZone or PieceKind.OpponentSlowZone or PieceKind.TrainTrigger
                 or PieceKind.TowerTrigger or PieceKind.RespawnTrigger or PieceKind.BottomTrigger or PieceKind.RespawnMarker:
                 TrackPhysics.Trigger(obj, p.Size);

@@ -10,6 +10,7 @@ public enum PieceKind
     FinishLine,
     OpponentFinishLine,
     HideCarsTrigger,
+    AutoPlayDone,
     ProgressGate,
     RespawnMarker,
     Ramp,

@@ -145,6 +145,10 @@ public sealed class TrackPlanner
         Gate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateSize, inactive: true);
         Gate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateSize);
         Gate(PieceKind.HideCarsTrigger, "hideCarsTrigger", TrackGroups.Finish, route.Wrap(sections.FinishS + 40), gateSize, inactive: true);
+        // Where the drive after the finish ends (the computer has the player's truck by then): shown by
+        // the finish line, so nothing stops there during the race. Short of an open road's end wall.
+        float done = route.Closed ? sections.FinishS + 120f : route.Length - 14f;
+        Gate(PieceKind.AutoPlayDone, "levelAutoPlayDone", TrackGroups.Finish, route.Wrap(done), gateSize, inactive: true, tag: "levelAutoPlayDone");
     }
 
     private void Gate(PieceKind kind, string name, string group, float s, Vector3 size, bool inactive = false, string tag = "Untagged", int number = 0)
