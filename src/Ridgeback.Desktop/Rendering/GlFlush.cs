@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ridgeback.Desktop.Rendering;
 
 /// <summary>
@@ -8,21 +6,10 @@ namespace Ridgeback.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> flush = Load();
+    private static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     public static void Now()
     {
         if (flush != null) flush();
-    }
-
-    private static delegate* unmanaged<void> Load()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-                return (delegate* unmanaged<void>)fn;
-        return null;
     }
 }

@@ -123,7 +123,7 @@ public sealed class CarDetails : Behaviour
         MilliSeconds_Tmp = 0;
         min = (int)MathF.Floor(_timesurvived / 60f);
         sec = (int)MathF.Floor(_timesurvived % 60f);
-        TimerUpdate(min.ToString("00") + ":" + sec.ToString("00"));
+        TimerUpdate(ClockTexts.Of(min, sec));
     }
 
     /// <summary>Sets the race clock text (and the dashboard's, for the player).</summary>

@@ -561,7 +561,7 @@ public partial class LevelController : Behaviour
     public static string FormatClock(float totalSeconds)
     {
         var (m, s) = SplitClock(totalSeconds);
-        return m.ToString("00") + ":" + s.ToString("00");
+        return ClockTexts.Of(m, s);
     }
 
     private string? lastClockText;
@@ -594,7 +594,7 @@ public partial class LevelController : Behaviour
         {
             lastClockMinutes = m;
             lastClockSeconds = s;
-            lastClockText = m.ToString("00") + ":" + s.ToString("00");
+            lastClockText = ClockTexts.Of(m, s);
         }
         text?.Value = lastClockText;
 
@@ -623,7 +623,7 @@ public partial class LevelController : Behaviour
         {
             lastPeriodMinutes = m;
             lastPeriodSeconds = s;
-            lastPeriodText = m.ToString("00") + ":" + s.ToString("00");
+            lastPeriodText = ClockTexts.Of(m, s);
         }
         text.Value = lastPeriodText;
     }

@@ -52,9 +52,14 @@ public sealed class PropMeshes
 
     // ---- scenery ----
 
-    public Mesh Rock(int variant) => Get("Rock" + variant, b =>
+    public Mesh Rock(int variant) => Get("Rock" + variant, b => RockShape(b, variant, 6, 9));
+
+    /// <summary>The rock as it is seen from afar: the same shape with a fifth of the corners.</summary>
+    public Mesh FarRock(int variant) => Get("FarRock" + variant, b => RockShape(b, variant, 3, 5));
+
+    private MeshBuilder RockShape(MeshBuilder b, int variant, int rings, int segments)
     {
-        var m = MeshBuilder.Sphere(1f, 6, 9, pal.Rock);
+        var m = MeshBuilder.Sphere(1f, rings, segments, pal.Rock);
         var p = m.Positions;
         for (int i = 0; i < p.Length; i++)
         {
@@ -67,24 +72,7 @@ public sealed class PropMeshes
         m.MarkChanged();
         b.Append(m, Matrix4x4.Identity, Color.White.Shade(0.08f * (variant - 1.5f)));
         return b;
-    });
-
-    /// <summary>The rock as it is seen from afar: the same shape with a fifth of the corners.</summary>
-    public Mesh FarRock(int variant) => Get("FarRock" + variant, b =>
-    {
-        var m = MeshBuilder.Sphere(1f, 3, 5, pal.Rock);
-        var p = m.Positions;
-        for (int i = 0; i < p.Length; i++)
-        {
-            var v = p[i];
-            float k = 1f + 0.28f * Noise.Value(variant * 31 + 7, v.X * 1.7f + variant, v.Z * 1.7f + v.Y * 1.3f);
-            p[i] = new Vector3(v.X * 1.2f * k, MathF.Max(v.Y, -0.3f) * 0.8f * k + 0.25f, v.Z * k);
-        }
-        m.RecalculateNormals();
-        m.MarkChanged();
-        b.Append(m, Matrix4x4.Identity, Color.White.Shade(0.08f * (variant - 1.5f)));
-        return b;
-    });
+    }
 
     /// <summary>The plant as it is seen from afar: its main shapes with few sides, the small ones left out.</summary>
     public Mesh FarPlant(int variant, TerrainStyle terrain) => Get($"FarPlant{variant}{terrain}", b =>
