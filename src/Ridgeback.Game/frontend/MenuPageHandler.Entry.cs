@@ -40,7 +40,7 @@ public partial class MenuPageHandler
     public GameObject? ShopStorePage, ShopTrucksPage, RewardsPage, RewardsBackBtn;
     public GameObject? HelpPopup, LanguagePopup, TutorialArrow, MissionsPopup;
     public GameObject? SpecialEventPopup, SpecialEventComeAgain, SalesPanel, AllDiscountPopup;
-    public GameObject? ExitPopup, ExitPageObject, InfoPopup, SubscriptionPage;
+    public GameObject? ExitPopup, ExitPageObject, InfoPopup, SubscriptionPage, VipButton;
     public Text? InfoTitle, InfoDesc;
     public List<string> Infotitles = new();
     public List<string> InfoDescription = new();
@@ -102,6 +102,7 @@ public partial class MenuPageHandler
         SoundController.Instance?.PauseWinSound();
         RefreshSocialButtons();
         RefreshVersusProgress();
+        RefreshVip();
         Invoke(nameof(ShowAllDiscount), 1f);
         RewardedVideos?.RequestRewardedVideoAd();
     }
@@ -115,6 +116,20 @@ public partial class MenuPageHandler
             TakesInput?.Invoke();
         }
         if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
+    }
+
+    /// <summary>A pass that ran out lapses, today's VIP benefit is paid, and the VIP button shows unless a pass runs.</summary>
+    private void RefreshVip()
+    {
+        InappPurchaseHandler.Instance?.CheckSubscription();
+        SubscriptionBenefit.GiveIfDue();
+        if (SubscriptionHandler.Instance is { } vip)
+        {
+            vip.VIPButton = VipButton;
+            vip.ShowVipButton(!SubscriptionHandler.IsSubscribed);
+            SubscriptionPage = vip.SubscriptionPage;
+        }
+        else VipButton?.SetActive(false);
     }
 
     private static IRewardedVideoAds? RewardedVideos => Engine.CurrentOrNull?.GetService<IRewardedVideoAds>();

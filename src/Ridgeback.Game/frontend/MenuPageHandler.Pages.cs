@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Game.Garage;
+using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Motion;
 
@@ -174,8 +175,12 @@ public partial class MenuPageHandler
     public void CancelSubscriptionPage()
     {
         escapePage = "mainscreen";
-        SubscriptionPage?.SetActive(false);
+        if (SubscriptionHandler.Instance is { isShowing: true } vip) vip.Cancel();
+        else SubscriptionPage?.SetActive(false);
     }
+
+    /// <summary>The VIP button: the subscription page.</summary>
+    public void ShowVipPage() => SubscriptionHandler.Instance?.ShowSubscriptionPage();
 
     /// <summary>
     /// The once-a-run subscription offer. It marks the Back key only when its page is really shown
@@ -184,7 +189,13 @@ public partial class MenuPageHandler
     /// </summary>
     public void ShowSubscriptionOffer()
     {
-        if (SubscriptionPage is null || !MenuIsClear) return;
+        if (!MenuIsClear) return;
+        if (SubscriptionHandler.Instance is { } vip)
+        {
+            if (!SubscriptionHandler.IsSubscribed && !vip.OfferedThisRun) vip.ShowSubscriptionPage();
+            return;
+        }
+        if (SubscriptionPage is null) return;
         SubscriptionPage.SetActive(true);
         openSubscriptionPage();
     }

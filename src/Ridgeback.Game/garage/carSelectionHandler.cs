@@ -366,6 +366,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             bool store = StoreOpen;
             BuyInAppBtn?.SetActive(store);
             Truck1NoteText?.Keyed(store ? Truck1StoreNote : Truck1NoStoreNote);
+            if (Purchases is { } purchases && BuyTextInApp is not null)
+                BuyTextInApp.Composed(() => purchases.ProductPriceText(Truck1Product, Ridgeback.Game.Services.InAppPriceType.Normal));
         }
         else if (!tutorial)
         {
@@ -412,8 +414,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public const string Truck1StoreNote = "FREE SOON, OR GET IT NOW IN THE STORE";
     public const string Truck1NoStoreNote = "THIS TRUCK COMES WITH THE STORE";
 
-    /// <summary>The garage's store pages are in the game (their page objects are there).</summary>
-    public bool StoreOpen => TruckStorePage is not null || CoinStorePage is not null;
+    /// <summary>There is a store to buy from: the services' purchases, or the garage's store pages.</summary>
+    public bool StoreOpen => Purchases is not null || TruckStorePage is not null || CoinStorePage is not null;
+
+    private static Ridgeback.Game.Services.IStorePurchases? Purchases => Engine.CurrentOrNull?.GetService<Ridgeback.Game.Services.IStorePurchases>();
 
     public static int CashPriceOf(int index)
     {
@@ -549,7 +553,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
 
     public void OpenCoinStore() => show_StoreShopPage("");
 
-    public void BuyInAppCar() => GarageServices.Hub?.PurchaseProduct(12);
+    /// <summary>The store product that unlocks truck 1.</summary>
+    public const int Truck1Product = 12;
+
+    public void BuyInAppCar() => GarageServices.Hub?.PurchaseProduct(Truck1Product);
 
     public void UnlockAllTrucksBtnClick() => GarageServices.Hub?.PurchaseProduct(14);
 

@@ -2,31 +2,47 @@ using Ridgeback.Game.Career;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
+using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Services;
 
 /// <summary>
 /// The hooks between the services and the game's pages: the hub toast's text, refreshing every
-/// cash display that is on show, and working copies of the unlock arrays that purchase grants edit.
+/// cash display that is on show, and what each purchase grants (<see cref="RestorePurchases(int)"/>).
+/// A grant writes the profile at once; what it shows and the services record it changes follow
+/// once its transaction has landed (<see cref="RunDeferred"/>).
 /// </summary>
 public sealed class BridgeManager_Quenby : Behaviour
 {
     public const int Weekly = 1, Monthly = 2, Yearly = 3;
 
+    /// <summary>Cash of the coin packs at positions 0 to 5.</summary>
+    public static readonly int[] CoinPacks = [25000, 50000, 100000, 200000, 350000, 500000];
+    /// <summary>The subscription's positions: one per period (weekly, monthly, yearly), each granting the subscription.</summary>
+    public const int FirstSubscription = 19, LastSubscription = 21;
+
+    public const string CoinsAdded = "Coins Added Sucessfully";
+    public const string TruckUnlocked = "Truck Unlocked Successfully";
+    public const string LevelsUnlocked = "Levels Unlocked Successfully";
+    public const string TrucksUnlocked = "Trucks Unlocked Successfully";
+    public const string LevelsAndTrucksUnlocked = "Levels And Trucks Unlocked Successfully";
+
+    private List<Action> deferred = new();
+
     public static BridgeManager_Quenby? Instance => ServiceSlot<BridgeManager_Quenby>.Get();
 
-    /// <summary>Working copy of the truck unlock array, read when the bridge wakes.</summary>
+    /// <summary>Working copy of the truck unlock array, read afresh by each grant that edits it.</summary>
     public int[] carsUnlockedTemp = [];
-    /// <summary>Working copy of the level unlock array.</summary>
+    /// <summary>Working copy of the first season's level unlock array, read afresh by each grant that edits it.</summary>
     public int[] levelsUnlockedTemp = [];
     public CallMethod? callMethod;
 
     protected override void Awake()
     {
         ServiceSlot<BridgeManager_Quenby>.Claim(this);
-        carsUnlockedTemp = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
     }
 
     protected override void OnDestroy() => ServiceSlot<BridgeManager_Quenby>.Release(this);
@@ -54,9 +70,141 @@ public sealed class BridgeManager_Quenby : Behaviour
         }
     }
 
+    // ---- purchase grants ----
+
+    /// <summary>Grants what the product at <paramref name="index"/> of the catalogue's positions gives, with its toast.</summary>
+    public void RestorePurchases(int index)
+    {
+        Grant(index, announce: true);
+        RunDeferred();
+    }
+
+    /// <summary>
+    /// Writes the grant of <paramref name="index"/> to the profile; its toast (when
+    /// <paramref name="announce"/>), the cash displays and the services record wait for <see cref="RunDeferred"/>.
+    /// </summary>
+    public void Grant(int index, bool announce)
+    {
+        switch (index)
+        {
+            case >= 0 and <= 5:
+                NoAds();
+                int cash = CoinPacks[index];
+                GameController.AddCash(cash);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage_Score(cash, CoinsAdded));
+                break;
+            case >= 6 and <= 11:
+                NoAds();
+                UnlockTrucks(2 * (index - 6) + 2, 2 * (index - 6) + 3);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(TruckUnlocked));
+                break;
+            case 12:
+                NoAds();
+                UnlockTrucks(1);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(TruckUnlocked));
+                break;
+            case 13:
+                NoAds();
+                UnlockAllLevels();
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(LevelsUnlocked));
+                break;
+            case 14:
+                NoAds();
+                UnlockAllTrucks();
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(TrucksUnlocked));
+                break;
+            case 15:
+                NoAds();
+                UnlockAllTrucks();
+                UnlockAllLevels();
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(LevelsAndTrucksUnlocked));
+                break;
+            case >= 16 and <= 18:
+                break;
+            case >= FirstSubscription and <= LastSubscription:
+                Subscribe(index);
+                break;
+            default:
+                Log.Warning($"A purchase grant for position {index} was asked for; that position grants nothing.");
+                break;
+        }
+    }
+
+    /// <summary>Runs what the grants since the last call left for after their transaction, in order.</summary>
+    public void RunDeferred()
+    {
+        if (deferred.Count == 0) return;
+        var list = deferred;
+        deferred = new List<Action>();
+        foreach (var action in list)
+        {
+            try { action(); }
+            catch (Exception ex) { Log.Error($"A purchase's follow-up failed: {ex}"); }
+        }
+    }
+
+    private void Announce(bool announce, Action toast)
+    {
+        deferred.Add(UpdateCashTextAll);
+        if (announce) deferred.Add(toast);
+    }
+
+    private void NoAds()
+    {
+        PrefsStore.WriteString(GameConstants_Quenby.NOADS, "success");
+        deferred.Add(() => GameDataHandler.Instance?.Change(d => d.NoadsPurchased = true));
+    }
+
+    private void UnlockTrucks(params int[] trucks)
+    {
+        carsUnlockedTemp = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
+        foreach (int t in trucks)
+            if (t >= 0 && t < carsUnlockedTemp.Length) carsUnlockedTemp[t] = 1;
+            else Log.Warning($"Truck {t} is not in the garage's list of {carsUnlockedTemp.Length}; it was not unlocked.");
+        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, carsUnlockedTemp);
+    }
+
+    private void UnlockAllTrucks()
+    {
+        carsUnlockedTemp = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
+        Array.Fill(carsUnlockedTemp, 1);
+        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, carsUnlockedTemp);
+    }
+
+    private void UnlockAllLevels()
+    {
+        levelsUnlockedTemp = PrefsStore.ReadIntArray(GamePrefs.SeasonLevels_1);
+        Array.Fill(levelsUnlockedTemp, 1);
+        PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, levelsUnlockedTemp);
+    }
+
+    // The subscription of one period: its flag, its expiry and period once the store has told them, and the VIP button goes.
+    private void Subscribe(int index)
+    {
+        var handler = InappPurchaseHandler.Instance;
+        SubscriptionInfo? info = null;
+        if (handler is not null && index < handler.InAppProducts.Count) handler.subscriptions.TryGetValue(handler.InAppProducts[index], out info);
+        deferred.Add(() =>
+        {
+            GameDataHandler.Instance?.Change(d =>
+            {
+                d.IsSubscription50Purchased = true;
+                if (info is null) return;
+                d.SubScriptionExpiryDate = JsonDateTime.TextOf(info.ExpireDate);
+                d.SubscriptionType = (int)info.Period;
+            });
+            SubscriptionHandler.Instance?.ShowVipButton(false);
+        });
+    }
+
     public void OnNoRewardedVideoAdsFound() { }
     public void OnFacebookShare(bool signIn) { }
     public void OnSignInEvent(bool signedIn) { }
     public void ShowExitPage() { }
-    public void OnSubscriptionExpire() { }
+    /// <summary>A subscription has run out: the pages that show subscriber prices or buttons refresh.</summary>
+    public void OnSubscriptionExpire()
+    {
+        Log.Info("The subscription has expired.");
+        if (carSelectionHandler.mee is { IsAlive: true } garage) garage.CheckUI_Status_Subscription();
+    }
 }

@@ -144,6 +144,8 @@ public sealed partial class PluginManager
         launchDone = true;
         LaunchStep = "base scene";
         if (IsNetworkReachable()) OnDataLoaded();
+        // The house ad would start the store as it moves on; without one, the end of start-up does.
+        InappPurchaseHandler.Instance?.Initialize();
         LaunchDoneAt = RealTime;
         Engine.Current.Scenes.LoadScene(BaseScene.Name);
     }
@@ -176,6 +178,7 @@ public sealed partial class PluginManager
         isInternetAvailable = !settings.Offline && settings.ProbeAddress.Length == 0;
         ServerDataHandler.Instance?.LoadWithoutNetwork();
         if (GameDataHandler.Instance is { GameData: null } record) record.NoInternetLoadGameData();
+        InappPurchaseHandler.Instance?.Initialize();
         StartCoroutine(ProbeInBackground());
     }
 

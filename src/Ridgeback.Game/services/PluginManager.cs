@@ -41,6 +41,7 @@ public sealed partial class PluginManager : Behaviour, IToastPresenter, ICareerS
         engine.SetService<ICareerServices>(this);
         engine.SetService<IRaceServicesHub>(this);
         engine.SetService<IRatePopupSettings>(this);
+        engine.SetService<IStorePurchases>(this);
         CommonDataURL = ServicesConfig.Current.CommonDataAddress;
         BaseDataURL = ServicesConfig.Current.BaseDataAddress;
         Log.Info($"Data folder: {ServicesConfig.Folder?.Root ?? "(none: nothing is kept on disk)"}");
@@ -55,6 +56,7 @@ public sealed partial class PluginManager : Behaviour, IToastPresenter, ICareerS
         Unregister<ICareerServices>();
         Unregister<IRaceServicesHub>();
         Unregister<IRatePopupSettings>();
+        Unregister<IStorePurchases>();
     }
 
     private void Unregister<T>() where T : class

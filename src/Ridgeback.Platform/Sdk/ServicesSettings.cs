@@ -52,6 +52,11 @@ public sealed class ServicesSettings
     /// <summary>The page listing a publisher's games, "{publisher}" standing for its name.</summary>
     public string PublisherPageForm { get; init; } = "https://ridgeback-game.example/publishers/{publisher}";
 
+    /// <summary>The desktop store declines every payment (to try that path).</summary>
+    public bool DeclinePayments { get; init; }
+    /// <summary>The folder that stands in for the cloud saved game: relative to the data folder, or absolute.</summary>
+    public string CloudFolder { get; init; } = "cloud";
+
     public bool HasServer => Server.Length > 0;
 
     public string ProbeAddress => Resolve(ProbeUrl, ProbePath);
@@ -111,6 +116,8 @@ public sealed class ServicesSettings
             TermsUrl = Address(s, "termsUrl", d.TermsUrl),
             StorePageForm = Address(s, "storePage", d.StorePageForm),
             PublisherPageForm = Address(s, "publisherPage", d.PublisherPageForm),
+            DeclinePayments = s.GetBool("declinePayments", d.DeclinePayments),
+            CloudFolder = Folder(s, "cloudFolder", d.CloudFolder),
         };
     }
 
@@ -133,6 +140,8 @@ public sealed class ServicesSettings
         ["termsUrl"] = TermsUrl,
         ["storePage"] = StorePageForm,
         ["publisherPage"] = PublisherPageForm,
+        ["declinePayments"] = DeclinePayments,
+        ["cloudFolder"] = CloudFolder,
     };
 
     /// <summary>
@@ -158,6 +167,17 @@ public sealed class ServicesSettings
         var checkedText = CheckAddress(text, $"{SettingsFile.FileName}: \"{s.Name}.{key}\"");
         return checkedText.Length > 0 ? checkedText : fallback;
     }
+
+    private static string Folder(SettingsSection s, string key, string fallback)
+    {
+        var text = s.GetString(key, fallback).Trim();
+        if (text.Length > 0 && text.IndexOfAny(Path.GetInvalidPathChars()) < 0 && !text.Contains('\0')) return text;
+        if (text.Length > 0) Log.Warning($"{SettingsFile.FileName}: \"{s.Name}.{key}\" = \"{text}\" is not a folder name; \"{fallback}\" is used.");
+        return fallback;
+    }
+
+    /// <summary>The cloud folder's full path: <see cref="CloudFolder"/> under <paramref name="dataFolder"/> unless it is absolute.</summary>
+    public string CloudFolderPath(string dataFolder) => Path.GetFullPath(Path.IsPathRooted(CloudFolder) ? CloudFolder : Path.Combine(dataFolder, CloudFolder));
 
     private static string CheckAddress(string text, string where)
     {

@@ -29,6 +29,16 @@ public sealed class EveryPageInEveryLanguageTests
         ["menu: mega offer"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.showAllDiscountPopup(); t.Seconds(0.6f); },
         ["menu: daily bonus"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/DailyBonus"); },
         ["menu: first-run language popup"] = t => { t.FirstRun(); t.Open(AllSceneNames.MenuPage); },
+        ["menu: vip pass"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Vip"); },
+        ["store: checkout"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Vip"); t.Click("StoreCanvas/SubscriptionPage/PrimarySlot/StartNow"); },
+        ["store: payment declined"] = t =>
+        {
+            t.Open(AllSceneNames.MenuPage);
+            ((Ridgeback.Platform.Sdk.LocalStore)t.Game.Engine.GetService<Ridgeback.Platform.Sdk.IStoreService>()!).DeclinePayments = true;
+            t.Click(Events + "/Vip");
+            t.Click("StoreCanvas/SubscriptionPage/PrimarySlot/StartNow");
+            t.Click("StoreCanvas/Checkout/Card/Content/Pay/Confirm");
+        },
         ["menu: how to play"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/HowToPlay"); },
         ["profile: player"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); },
         ["profile: settings"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/SettingsTab"); },

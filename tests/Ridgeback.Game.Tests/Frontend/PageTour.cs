@@ -19,6 +19,8 @@ public sealed class PageTour : IDisposable
     {
         Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         player.PastTheTutorial();
+        // The run's VIP offer has been made, so it does not come up over the menu.
+        MenuPageHandler.showSubscription = false;
     }
 
     public GameHarness Game => player.Game;

@@ -4,6 +4,7 @@ using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
+using Ridgeback.Game.Services;
 using Ridgeback.Game.Tests.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
@@ -270,6 +271,8 @@ public sealed class GarageFlowTests
     public void Truck_1_offers_no_store_button_while_there_is_no_store_and_says_how_it_comes()
     {
         using var rig = new GarageRig();
+        // A game without the store's purchases (the hub registers them).
+        rig.Game.Engine.SetService<IStorePurchases>(null!);
         rig.Open(AllSceneNames.UpgradePage);
         var g = rig.Garage;
         g.trucksBtnClicked(2);

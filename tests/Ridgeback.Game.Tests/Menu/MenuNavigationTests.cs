@@ -169,6 +169,8 @@ public sealed class MenuNavigationTests : IDisposable
     [Fact]
     public void The_cheat_control_pays_on_every_fiftieth_press()
     {
+        // The run's VIP offer would come up over the logo a second after entry.
+        MenuPageHandler.showSubscription = false;
         var menu = rig.OpenMenu();
         for (int i = 0; i < 49; i++) rig.Click(MenuRig.Main + "/Header/Logo");
         Assert.Equal(0, PrefsStore.ReadInt(GamePrefs.GAME_CASH));

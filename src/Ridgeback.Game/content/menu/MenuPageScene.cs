@@ -233,6 +233,14 @@ public static class MenuPageScene
         RectTransform.Of(info.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(56f, 56f));
         var help = UiKit.SecondaryButton(e, "HowToPlay", "HOW TO PLAY", menu.ShowHowToPlay, 200f).Keyed();
         RectTransform.Of(help.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 68f, -UiKit.SafeMargin), new Vector2(200f, 56f));
+        var vip = UiKit.PrimaryButton(e, "Vip", "VIP PASS", menu.ShowVipPage, 200f).Keyed();
+        var vipLook = vip.GameObject.GetComponent<Image>()!;
+        vipLook.Color = UiStyle.Cash;
+        vipLook.OutlineColor = UiKit.OutlineOf(UiStyle.Cash);
+        vip.PressedColor = UiStyle.Cash.AdjustLightness(-0.12f);
+        RectTransform.Of(vip.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 284f, -UiKit.SafeMargin), new Vector2(200f, 56f));
+        menu.VipButton = vip.GameObject;
+        vip.GameObject.SetActive(false);
         var exit = UiKit.SecondaryButton(e, "Exit", "EXIT", menu.ShowExitGamePage, 140f).Keyed();
         RectTransform.Of(exit.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(140f, 56f));
     }

@@ -35,6 +35,7 @@ public static class ServicesObjects
         new GameObject("InternetHandler", root.Transform).AddComponent<InternetHandler>();
         new GameObject("TrackInstallsHandler", root.Transform).AddComponent<TrackInstallsHandler>();
         new GameObject("GameDataHandler", root.Transform).AddComponent<GameDataHandler>();
+        StoreObjects.Build(root.Transform);
 
         var canvas = UiKit.CreateCanvas(ToastCanvas, ToastSortOrder);
         hub.toastPopUp = BuildHubToast(canvas.Transform);

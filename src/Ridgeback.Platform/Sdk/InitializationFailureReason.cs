@@ -1,0 +1,9 @@
+namespace Ridgeback.Platform.Sdk;
+
+/// <summary>Why the store could not start.</summary>
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable,
+    NoProductsAvailable,
+    AppNotKnown,
+}
