@@ -36,9 +36,9 @@ public class LevelComplete_Timer : Behaviour
         if (GameController.mee?.CurrentCareerLevel() is { } level) level.show_Timerlevel_Time(level.tempTotal_Time, level.totalTime);
     }
 
-    public void UpgradeBtnClicked() => SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+    public void UpgradeBtnClicked() => ResultsFlow.LeaveTo(AllSceneNames.UpgradePage);
 
-    public void HomeBtnClicked() => SceneLoader.RequestThroughLoadingPage(AllSceneNames.MenuPage);
+    public void HomeBtnClicked() => ResultsFlow.LeaveTo(AllSceneNames.MenuPage);
 
     public void NextBtnClicked()
     {

@@ -37,18 +37,9 @@ public class LevelCompletedScript : Behaviour
 
         WonImg?.SetActive(false);
         LostImg?.SetActive(false);
-        int rank = GameController.PlayerCarRank;
-        PositionTxt?.Value = rank.ToString();
-        GameController.playerFinalRank_Common = rank is >= 1 and <= 3 ? rank : 4;
-
-        bool won = GameController.IsMultiplayerLevel
-            ? rank == 1
-            : rank == 1 && !GameController.TruckBlasted && !GameController.LevelFailedBool;
-        ShowResult(won);
-
-        // A special-truck level is decided by the position alone, whatever else happened.
-        bool specialTruck = !GameController.IsMultiplayerLevel && Race?.CurrentCareerLevel() is { RaceWithSpecialCarLevel: true };
-        if (specialTruck) ShowResult(rank == 1);
+        PositionTxt?.Value = GameController.PlayerCarRank.ToString();
+        // Counted (and decided) once for the race; the final position the panel pays by is set there too.
+        ShowResult(RaceResultLedger.Count(Race).Won);
 
         if (SoundController.Instance is not null) Invoke(nameof(PlayPositionSound), 0.4f);
         StartIt();
@@ -120,6 +111,6 @@ public class LevelCompletedScript : Behaviour
     private void Leave(string scene)
     {
         GameObject.SetActive(false);
-        SceneLoader.RequestThroughLoadingPage(scene);
+        ResultsFlow.LeaveTo(scene);
     }
 }

@@ -29,9 +29,9 @@ public class LevelUpPopupScript : Behaviour
     /// <summary>Claims without a reward in a run of the game before the unlock-all-trucks offer shows.</summary>
     public const int EmptyClaimsPerOffer = 2;
 
-    // One claim per showing: the automatic claim and a press of the button would otherwise both
-    // open the truck claim, and its coin bonus would be paid twice.
+    // One claim per showing: the automatic claim and a press of the button would otherwise both open the truck claim.
     private bool claimed;
+    private RaceResult? result;
 
     private static GameController? Race => GameController.mee;
 
@@ -39,8 +39,9 @@ public class LevelUpPopupScript : Behaviour
     {
         claimed = false;
         CancelInvoke();
-        int truck = PrefsStore.ReadInt(GamePrefs.UnlockThisTruck);
-        if (truck > 14)
+        result = RaceResultLedger.Count(Race);
+        int truck = result.TruckInLine;
+        if (truck >= TruckLevelUpRules.NoTruckLeft)
         {
             GameObject.SetActive(false);
             return;
@@ -52,7 +53,7 @@ public class LevelUpPopupScript : Behaviour
 
     public void OnEnableIt()
     {
-        int k = PrefsStore.ReadInt(GamePrefs.LevelUpForTruck);
+        int k = (result ??= RaceResultLedger.Count(Race)).LevelUpCount;
         levelNumberTxt?.Value = k.ToString();
         if (k <= 0) return;
         int step = TruckLevelUpRules.StepOf(k);
@@ -91,7 +92,7 @@ public class LevelUpPopupScript : Behaviour
         CancelInvoke(nameof(ClaimBtnClicked));
         ClaimBtn?.SetActive(false);
 
-        int k = PrefsStore.ReadInt(GamePrefs.LevelUpForTruck);
+        int k = (result ??= RaceResultLedger.Count(Race)).LevelUpCount;
         if (TruckLevelUpRules.OpensTruckClaim(k)) Race?.ClaimTruckPopup?.SetActive(true);
         else if (PrefsStore.ReadInt(GamePrefs.CollectedKeys) >= RaceRewards.KeysForChest) Race?.LevelCompleteClaimPopUp?.SetActive(true);
         else
@@ -109,6 +110,6 @@ public class LevelUpPopupScript : Behaviour
     public void NextBtnClicked()
     {
         GameObject.SetActive(false);
-        SceneLoader.RequestThroughLoadingPage(ResultsFlow.NextScreen);
+        ResultsFlow.LeaveTo(ResultsFlow.NextScreen);
     }
 }

@@ -8,8 +8,9 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Career;
 
 /// <summary>
-/// The rank page: the result's progress is added to the profile at once, then the bar and its glow
-/// marker run up to it and a full bar raises the rank with a popup.
+/// The rank page: the bar and its glow marker run up to the progress of this race's result and a
+/// full bar shows the rank it raised, with a popup. The rank and its progress are in the profile
+/// already (<see cref="RaceResultLedger"/>), so leaving the page early loses neither.
 /// </summary>
 public class PlayerRankScript : Behaviour
 {
@@ -23,13 +24,13 @@ public class PlayerRankScript : Behaviour
     public const float FillPerFrame = 0.002f;
     public const float GlowDegreesPerFrame = 0.72f;
 
+    private RaceResult? result;
+
     protected override void OnEnable()
     {
-        if (PrefsStore.ReadInt(GamePrefs.PlayerNextRankPercent) >= PlayerRankRules.FullBar)
-            PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 0);
-
-        int p = PrefsStore.ReadInt(GamePrefs.PlayerNextRankPercent);
-        int r = PrefsStore.ReadInt(GamePrefs.PlayerRank);
+        var shown = result = RaceResultLedger.Count(GameController.mee);
+        int p = shown.ProgressBefore;
+        int r = shown.RankBefore;
         prevUSerLevel = r;
         prevRepsComp = p;
         prevRepsRem = PlayerRankRules.FullBar - p;
@@ -44,8 +45,7 @@ public class PlayerRankScript : Behaviour
         fillPercentTemp = fillAmount;
         fillGlowPercentTemp = fillParticle;
 
-        int next = PlayerRankRules.AddResult(p, GameController.playerFinalRank_Common);
-        PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, next);
+        int next = shown.ProgressAfter;
         nowUSerLevel = r;
         nowRepsComp = next;
         nowRepsRem = PlayerRankRules.FullBar - next;
@@ -81,10 +81,9 @@ public class PlayerRankScript : Behaviour
 
     public void checkLevel()
     {
-        if (PrefsStore.ReadInt(GamePrefs.PlayerNextRankPercent) < PlayerRankRules.FullBar) return;
-        int old = PrefsStore.ReadInt(GamePrefs.PlayerRank);
-        nowUSerLevel = old + 1;
-        PrefsStore.WriteInt(GamePrefs.PlayerRank, nowUSerLevel);
+        if (result is not { RankedUp: true } shown) return;
+        int old = shown.RankBefore;
+        nowUSerLevel = shown.RankAfter;
         TweenValue.Run(this, old, nowUSerLevel, 1f, 0f, Ease.EaseOutQuad, nameof(UserLevelUpdate));
         UserLevel_1?.Value = nowUSerLevel.ToString();
         Invoke(nameof(showLevelIncreased), 1.2f);
@@ -105,8 +104,6 @@ public class PlayerRankScript : Behaviour
     {
         IncreaseLevelParticles?.SetActive(false);
         LevelIncreasePopup?.SetActive(false);
-        if (PrefsStore.ReadInt(GamePrefs.PlayerNextRankPercent) >= PlayerRankRules.FullBar)
-            PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 0);
     }
 
     public void NextBtnClicked()

@@ -11,9 +11,9 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Career;
 
 /// <summary>
-/// The reward panel of a race's results: pays the position cash into the profile at once, pops the
-/// stars, counts the amounts up, shows the keys, counts the result towards the truck level-up and
-/// offers to double the cash for a rewarded video.
+/// The reward panel of a race's results: shows the cash the race paid (counted into the profile by
+/// <see cref="RaceResultLedger"/> as the results opened), pops the stars, counts the amounts up,
+/// shows the keys and offers to double the cash for a rewarded video.
 /// </summary>
 public class RaceRewardScript_Truck : Behaviour
 {
@@ -33,9 +33,6 @@ public class RaceRewardScript_Truck : Behaviour
 
     public const float CountSeconds = 1f;
 
-    // A race pays its double once, however many success reports arrive.
-    private bool doubled;
-
     protected override void Awake() => mee = this;
 
     protected override void OnDestroy()
@@ -43,29 +40,27 @@ public class RaceRewardScript_Truck : Behaviour
         if (mee == this) mee = null;
     }
 
-    protected override void OnEnable() => Payout();
+    protected override void OnEnable() => ShowPayout();
 
-    private void Payout()
+    private void ShowPayout()
     {
-        bool versus = GameController.IsMultiplayerLevel;
-        // The pages outlive their race, so nothing of the last result may carry into this one.
-        doubled = false;
-        gainedCash = gainedBonus = totalGained = 0;
-        if (x2RewardButton is not null) x2RewardButton.Interactable = !versus;
-
-        PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, PrefsStore.ReadInt(GamePrefs.LevelUpForTruck) + 1);
+        var result = RaceResultLedger.Count(GameController.mee);
+        // The pages outlive their race: everything shown comes from this race's result.
+        gainedCash = result.PositionCash;
+        gainedBonus = 0;
+        totalGained = result.TotalCash;
+        tempCash = result.Versus ? 0 : RaceRewards.WinCash(GameController.currentLevel);
+        if (x2RewardButton is not null) x2RewardButton.Interactable = !result.Versus && !result.Doubled;
 
         star_1?.SetActive(false);
         star_2?.SetActive(false);
         star_3?.SetActive(false);
         foreach (var key in collectedKeysImages) key?.SetActive(false);
 
-        if (versus)
+        if (result.Versus)
         {
-            if (GameController.playerFinalRank_Common == 1)
+            if (result.FinalRank == 1)
             {
-                if (RaceRewards.VersusStagePayout(GameController.MultiplayerLevelNum_Truck) is { } pay) totalGained = pay;
-                GameController.AddCash(totalGained);
                 PopThreeStars();
                 StartCoroutine(playStarSound_3());
             }
@@ -73,14 +68,7 @@ public class RaceRewardScript_Truck : Behaviour
         else
         {
             SoundController.Instance?.PlayCountingSound();
-            tempCash = RaceRewards.WinCash(GameController.currentLevel);
-            if (RaceRewards.PaysAsFirstPlace(GameController.mee?.CurrentCareerLevel())) GameController.playerFinalRank_Common = 1;
-            int rank = GameController.playerFinalRank_Common;
-            gainedCash = RaceRewards.CareerPositionCash(rank, tempCash);
-            gainedBonus = 0;
-            totalGained = gainedCash;
-            GameController.AddCash(totalGained);
-            switch (rank)
+            switch (result.FinalRank)
             {
                 case 1:
                     PopThreeStars();
@@ -150,12 +138,10 @@ public class RaceRewardScript_Truck : Behaviour
     /// <summary>The rewarded video of <see cref="RewardType_Quenby.DoubleReward"/> ended with its reward earned.</summary>
     public void X2RewardSuccessEvent()
     {
-        // Doubling is a career offer; a versus result or a repeated report pays nothing more.
-        if (doubled || GameController.IsMultiplayerLevel) return;
-        doubled = true;
+        // Doubling is a career offer, paid once a race; a versus result or a repeated report pays nothing more.
+        if (!RaceResultLedger.PayDouble(GameController.mee, out int paid)) return;
         if (x2RewardButton is not null) x2RewardButton.Interactable = false;
-        GameController.AddCash(totalGained);
-        TweenValue.Run(this, totalGained, 2 * totalGained, CountSeconds, 0.2f, Ease.EaseOutQuad, nameof(totalCashUpdate));
+        TweenValue.Run(this, paid, 2 * paid, CountSeconds, 0.2f, Ease.EaseOutQuad, nameof(totalCashUpdate));
         CareerServices.ShowToast(CareerServices.CoinsAddedToast);
     }
 

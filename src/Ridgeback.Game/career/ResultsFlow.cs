@@ -52,8 +52,18 @@ public class ResultsFlow : Behaviour
     public void ContinueFromCashCounter()
     {
         Race?.ClaimRewardsPage?.SetActive(false);
-        bool trucksLeft = PrefsStore.ReadInt(GamePrefs.UnlockThisTruck) < TruckLevelUpRules.NoTruckLeft;
+        bool trucksLeft = RaceResultLedger.Count(Race).TruckInLine < TruckLevelUpRules.NoTruckLeft;
         if (trucksLeft && Race?.LevelUpPopup is { } levelUp) levelUp.SetActive(true);
-        else SceneLoader.RequestThroughLoadingPage(NextScreen);
+        else LeaveTo(NextScreen);
+    }
+
+    /// <summary>
+    /// Leaves the race for a scene: the pages are put away with the race's, so the play area that
+    /// lives on does not bring them back (and show them a second time) when the next race wakes it.
+    /// </summary>
+    public static void LeaveTo(string scene)
+    {
+        SceneLoader.RequestThroughLoadingPage(scene);
+        Race?.HideAllPopups();
     }
 }

@@ -23,7 +23,7 @@ public static class ResultsNext
         else if (MenuPageHandler.SpecialEventPlaying)
         {
             MenuPageHandler.SpecialEventPlaying = false;
-            SceneLoader.RequestThroughLoadingPage(AllSceneNames.MenuPage);
+            ResultsFlow.LeaveTo(AllSceneNames.MenuPage);
         }
         else race?.UpgradePopup?.SetActive(true);
     }

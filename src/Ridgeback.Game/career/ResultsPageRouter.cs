@@ -17,6 +17,8 @@ public class ResultsPageRouter : Behaviour
 
     protected override void OnEnable()
     {
+        // The result is counted as the results open, whichever page the player then leaves by.
+        RaceResultLedger.Count(GameController.mee);
         // The play area outlives its race, so a page left open when the last race was left (a
         // retry from a popup, a scene button) must not reappear over this race's results.
         foreach (var page in allPages) page?.SetActive(false);

@@ -10,7 +10,8 @@ namespace Ridgeback.Game.Career;
 
 /// <summary>
 /// The truck-claim popup: the coin bonus of step 2, or at step 5 the next truck of the sequence
-/// (500 coins instead when it is already owned). The truck becomes owned when the player moves on.
+/// (500 coins instead when it is already owned). It shows what this race's result granted; the
+/// coins and the truck are the player's already (<see cref="RaceResultLedger"/>).
 /// </summary>
 public class claimTruckScript : Behaviour
 {
@@ -34,25 +35,22 @@ public class claimTruckScript : Behaviour
         TruckAvailableGetBonus?.SetActive(false);
         ShareBtn?.SetActive(CareerServices.Hub is not null);
 
-        int k = PrefsStore.ReadInt(GamePrefs.LevelUpForTruck);
-        int t = PrefsStore.ReadInt(GamePrefs.UnlockThisTruck);
+        var result = RaceResultLedger.Count(GameController.mee);
+        int t = result.TruckInLine;
         bool rewarded = true;
-        if (k == TruckLevelUpRules.CoinBonusStep)
+        if (result.CoinBonus > 0)
         {
             CoinsObject?.SetActive(true);
             CoinsGainedTxt?.GameObject.SetActive(true);
-            int coins = Ridgeback.Platform.Core.Random.Between(TruckLevelUpRules.CoinBonusMin, TruckLevelUpRules.CoinBonusMax);
-            GameController.AddCash(coins);
-            TweenValue.Run(this, 0, coins, CountSeconds, 0f, Ease.Linear, nameof(gainedCoins));
+            TweenValue.Run(this, 0, result.CoinBonus, CountSeconds, 0f, Ease.Linear, nameof(gainedCoins));
         }
-        else if (k >= TruckLevelUpRules.Steps && t <= 14 && IsOwned(t))
+        else if (result is { TruckClaimed: true, TruckWasOwned: true })
         {
-            GameController.AddCash(TruckLevelUpRules.OwnedTruckCoins);
             TruckAvailableGetBonus?.SetActive(true);
             ShowOnly(TruckAvailableImages, t);
             Swing(claimImageAvailable);
         }
-        else if (k >= TruckLevelUpRules.Steps && t <= 14)
+        else if (result.TruckClaimed)
         {
             TruckObject?.SetActive(true);
             ShowOnly(TruckImages, t);
@@ -63,12 +61,6 @@ public class claimTruckScript : Behaviour
 
         if (rewarded) SoundController.Instance?.PlayTimerCollectionSound();
         SoundController.Instance?.PauseWinSound();
-    }
-
-    private static bool IsOwned(int truck)
-    {
-        var owned = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
-        return truck >= 0 && truck < owned.Length && owned[truck] == 1;
     }
 
     private static void ShowOnly(GameObject?[] pictures, int index)
@@ -89,21 +81,6 @@ public class claimTruckScript : Behaviour
 
     public void NextBtnClicked()
     {
-        if (PrefsStore.ReadInt(GamePrefs.LevelUpForTruck) > 4)
-        {
-            PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 0);
-            int t = PrefsStore.ReadInt(GamePrefs.UnlockThisTruck);
-            if (t <= 14)
-            {
-                var owned = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
-                if (t >= 0 && t < owned.Length)
-                {
-                    owned[t] = 1;
-                    PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
-                }
-                PrefsStore.WriteInt(GamePrefs.UnlockThisTruck, t + 1);
-            }
-        }
         GameObject.SetActive(false);
         if (PrefsStore.ReadInt(GamePrefs.CollectedKeys) > 2) GameController.mee?.LevelCompleteClaimPopUp?.SetActive(true);
     }

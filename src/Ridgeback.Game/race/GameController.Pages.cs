@@ -67,6 +67,7 @@ public partial class GameController
 
     public void HideAllPopups()
     {
+        ResultCounted = false;
         CanRespawnCar = true;
         SetGarageOpeningPage?.Invoke(1);
         LevelCompletePage?.SetActive(false);
@@ -96,7 +97,11 @@ public partial class GameController
 
     // ---- leaving the race ----
 
-    public void openUpgradePage() => SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+    public void openUpgradePage()
+    {
+        SceneLoader.RequestThroughLoadingPage(AllSceneNames.UpgradePage);
+        HideAllPopups();
+    }
 
     public void openLevelSelectionPage()
     {

@@ -77,6 +77,11 @@ public partial class GameController : Behaviour
     public Text? displayPlayersCountTxt;
     public GameObject? playerCarRef;
     public string escapePage = "mainscreen";
+    /// <summary>
+    /// This race's result has been counted into the profile (by the results); putting the race
+    /// pages away, as a race start or leaving the race does, makes room for the next one.
+    /// </summary>
+    public bool ResultCounted { get; set; }
 
     // ---- pages (scene references) ----
 

@@ -107,6 +107,8 @@ public sealed class KindPagesTests : IDisposable
 
         // The next race ends in second place; its outcome opens the results page.
         GameController.PlayerCarRank = 2;
+        // A step of the truck level-up that grants nothing, so only the race's own pay shows.
+        PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 2);
         int before = rig.Cash;
         rig.Race.ShowLevelCompletePage();
         rig.Game.Frame();

@@ -154,6 +154,8 @@ public sealed class PayoutTests : IDisposable
         GameController.IsMultiplayerLevel = true;
         GameController.MultiplayerLevelNum_Truck = 9;
         GameController.PlayerCarRank = 1;
+        // A step of the truck level-up that grants nothing, so only the race's own pay shows.
+        PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 2);
         int before = rig.Cash;
         rig.Race.ShowLevelCompletePage();
         rig.Game.RunSeconds(2.5f);

@@ -15,21 +15,28 @@ public sealed class RankAndLevelUpTests : IDisposable
 
     public RankAndLevelUpTests()
     {
-        // The results pages are open with the common page and the panel put away, so each test
-        // sets the profile it needs and shows the page it is about.
         rig.EnterRace(1);
-        rig.Race.LevelCompletePage!.SetActive(true);
-        rig.Race.LevelCompletePage.GetComponent<ResultsPageRouter>()!.commonResultsPage!.SetActive(false);
-        rig.Race.RaceRewardsPage!.SetActive(false);
-        rig.Game.RunSeconds(2f);
         MenuPageHandler.ShowDiscount_Levels = 0;
     }
 
     public void Dispose() => rig.Dispose();
 
-    private void ShowRankPageAfter(int finalRank)
+    /// <summary>
+    /// A race ends in a position and its results open, which counts the result; the common page and
+    /// the panel are put away so each test shows the page it is about.
+    /// </summary>
+    private void CountResult(int position)
     {
-        GameController.playerFinalRank_Common = finalRank;
+        rig.Race.HideAllPopups();
+        GameController.PlayerCarRank = position;
+        rig.Race.LevelCompletePage!.SetActive(true);
+        rig.Race.LevelCompletePage.GetComponent<ResultsPageRouter>()!.commonResultsPage!.SetActive(false);
+        rig.Race.RaceRewardsPage!.SetActive(false);
+    }
+
+    private void ShowRankPageAfter(int position)
+    {
+        CountResult(position);
         rig.Race.PlayerRankPage!.SetActive(true);
     }
 
@@ -67,9 +74,10 @@ public sealed class RankAndLevelUpTests : IDisposable
         Assert.Equal(75, rig.Int(GamePrefs.PlayerNextRankPercent));
         Assert.Equal(1, rig.Int(GamePrefs.PlayerRank));
 
+        // The rank and the emptied bar are stored with the result; the page then shows the rank-up.
         ShowRankPageAfter(1);
+        Assert.Equal((2, 0), (rig.Int(GamePrefs.PlayerRank), rig.Int(GamePrefs.PlayerNextRankPercent)));
         rig.Game.RunSeconds(3.5f);
-        Assert.Equal(2, rig.Int(GamePrefs.PlayerRank));
         Assert.True(rig.Shown(Rank + "Card/LevelIncreasePopup"));
         Assert.Equal("2", rig.TextAt(Rank + "Card/LevelIncreasePopup/Card/Content/UserLevel_1"));
         rig.Click("PlayerRankPage/Card/LevelIncreasePopup/Card/Content/Ok");
@@ -81,18 +89,20 @@ public sealed class RankAndLevelUpTests : IDisposable
     {
         PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 90);
         ShowRankPageAfter(2);
-        Assert.Equal(100, rig.Int(GamePrefs.PlayerNextRankPercent));
+        Assert.Equal((2, 0), (rig.Int(GamePrefs.PlayerRank), rig.Int(GamePrefs.PlayerNextRankPercent)));
         rig.Game.RunSeconds(2.5f);
-        Assert.Equal(2, rig.Int(GamePrefs.PlayerRank));
+        Assert.Equal("100", rig.TextAt(Rank + "Card/Content/RepsCompletedRow/RepsCompleted"));
         // The next showing starts from an empty bar, not from the 10 over.
         rig.Race.PlayerRankPage!.SetActive(false);
         ShowRankPageAfter(4);
         Assert.Equal(0, rig.Int(GamePrefs.PlayerNextRankPercent));
     }
 
+    /// <summary>A result that is the <paramref name="count"/>th of the level-up cycle, then its level-up popup.</summary>
     private void OpenLevelUp(int count)
     {
-        PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, count);
+        PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, count - 1);
+        CountResult(4);
         rig.Race.LevelUpPopup!.SetActive(true);
         rig.Game.RunSeconds(LevelUpPopupScript.ShowDelay + LevelUpPopupScript.AutoClaimDelay + 0.1f);
     }
@@ -128,7 +138,6 @@ public sealed class RankAndLevelUpTests : IDisposable
             Assert.Equal(paid + " COINS", rig.TextAt(Claim + "Card/Content/CoinsGainedTxt"));
             rig.Click("ClaimTruckPopup/Card/Content/Next");
             Assert.Equal(2, rig.Int(GamePrefs.LevelUpForTruck));
-            rig.Race.LevelUpPopup!.SetActive(false);
         }
     }
 
@@ -139,7 +148,8 @@ public sealed class RankAndLevelUpTests : IDisposable
         OpenLevelUp(5);
         Assert.True(rig.Shown(Claim + "Card/Content/TruckObject/claimImage/Truck2"));
         Assert.True(rig.Shown(Claim + "Card/Content/truckUnlockedTxt"));
-        Assert.Equal(0, PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked)[2]);
+        // The truck is the player's with the result, whether or not he presses on.
+        Assert.Equal(1, PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked)[2]);
         rig.Click("ClaimTruckPopup/Card/Content/Next");
         Assert.Equal(before, rig.Cash);
         Assert.Equal(1, PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked)[2]);
@@ -210,8 +220,6 @@ public sealed class RankAndLevelUpTests : IDisposable
         {
             OpenLevelUp(count);
             offered.Add(rig.Shown(CareerRig.Pages + "UnlockAllTrucksPopup"));
-            rig.Race.UnlockAllTrucksPopup!.SetActive(false);
-            rig.Race.LevelUpPopup!.SetActive(false);
         }
         Assert.Equal([false, true, false, true], offered);
         Assert.Equal(0, MenuPageHandler.ShowDiscount_Trucks);

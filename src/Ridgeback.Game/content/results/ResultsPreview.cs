@@ -34,38 +34,31 @@ public class ResultsPreview : Behaviour
     protected override void Start()
     {
         if (race is null) return;
+        // The result is counted as the results layer opens, so the made-up result is set up first.
+        switch (Page)
+        {
+            case "RankUp":
+                PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 90);
+                GameController.PlayerCarRank = 2;
+                break;
+            case "LevelUp":
+                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 2);
+                PrefsStore.WriteInt(GamePrefs.CollectedKeys, 0);
+                break;
+            case "TruckClaim": PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 4); break;
+            case "CoinBonus": PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 1); break;
+            case "KeyChest": PrefsStore.WriteInt(GamePrefs.CollectedKeys, 3); break;
+        }
         if (Page is not ("PreResults" or "RaceResults")) OpenResultsLayerOnly(race);
         switch (Page)
         {
             case "PreResults": race.PreLevelCompletePage?.SetActive(true); break;
             case "RaceResults": race.ShowLevelCompletePage(); break;
-            case "PlayerRank":
-                GameController.playerFinalRank_Common = 1;
-                race.PlayerRankPage?.SetActive(true);
-                break;
-            case "RankUp":
-                PrefsStore.WriteInt(GamePrefs.PlayerNextRankPercent, 90);
-                GameController.playerFinalRank_Common = 2;
-                race.PlayerRankPage?.SetActive(true);
-                break;
+            case "PlayerRank" or "RankUp": race.PlayerRankPage?.SetActive(true); break;
             case "CashCounter": race.ClaimRewardsPage?.SetActive(true); break;
-            case "LevelUp":
-                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 3);
-                PrefsStore.WriteInt(GamePrefs.CollectedKeys, 0);
-                race.LevelUpPopup?.SetActive(true);
-                break;
-            case "TruckClaim":
-                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 5);
-                race.ClaimTruckPopup?.SetActive(true);
-                break;
-            case "CoinBonus":
-                PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 2);
-                race.ClaimTruckPopup?.SetActive(true);
-                break;
-            case "KeyChest":
-                PrefsStore.WriteInt(GamePrefs.CollectedKeys, 3);
-                race.LevelCompleteClaimPopUp?.SetActive(true);
-                break;
+            case "LevelUp": race.LevelUpPopup?.SetActive(true); break;
+            case "TruckClaim" or "CoinBonus": race.ClaimTruckPopup?.SetActive(true); break;
+            case "KeyChest": race.LevelCompleteClaimPopUp?.SetActive(true); break;
             case "TimerResults":
                 GameController.LevelFailedBool = false;
                 race.TimerLevelComplete?.SetActive(true);
