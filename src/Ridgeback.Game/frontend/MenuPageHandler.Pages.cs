@@ -247,9 +247,18 @@ public partial class MenuPageHandler
 
     public void CloseInfoPopUp() => InfoPopup?.SetActive(false);
 
-    /// <summary>The game-services pages arrive with the services hub.</summary>
-    public void ShowAchievements() => Toast(ComingSoon);
-    public void ShowLeaderBoards() => Toast(ComingSoon);
+    /// <summary>The game services' achievements and leaderboard, through the hub.</summary>
+    public void ShowAchievements()
+    {
+        if (PluginManager.Instance is { } hub) hub.ShowAcheivments();
+        else Toast(ComingSoon);
+    }
+
+    public void ShowLeaderBoards()
+    {
+        if (PluginManager.Instance is { } hub) hub.ShowLeaderboard();
+        else Toast(ComingSoon);
+    }
 
     public void ShowGameExit() => ExitPageObject?.SetActive(true);
 

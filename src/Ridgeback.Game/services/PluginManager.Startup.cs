@@ -144,8 +144,10 @@ public sealed partial class PluginManager
         launchDone = true;
         LaunchStep = "base scene";
         if (IsNetworkReachable()) OnDataLoaded();
-        // The house ad would start the store as it moves on; without one, the end of start-up does.
+        // The house ad would start the store and take the cloud's copy of the record as it moves
+        // on; without one, the end of start-up does.
         InappPurchaseHandler.Instance?.Initialize();
+        SyncWithCloud();
         LaunchDoneAt = RealTime;
         Engine.Current.Scenes.LoadScene(BaseScene.Name);
     }
@@ -161,6 +163,12 @@ public sealed partial class PluginManager
     /// probe failed; always when the services are all local (nothing configured) or on this machine.
     /// </summary>
     public bool IsNetworkReachable() => NetworkReachability.IsReachable(ServicesConfig.Current, isInternetAvailable);
+
+    /// <summary>Online, the services record is merged with its cloud copy (the folder that stands in for the cloud).</summary>
+    private void SyncWithCloud()
+    {
+        if (isInternetAvailable && GooglePlayGamesHandler.Instance is { } games) games.Initialize(SignInType.CLOUD_DATA);
+    }
 
     private static void InitializeSocialClient() => Engine.CurrentOrNull?.GetService<ISocialClient>()?.Initialize();
 
@@ -179,6 +187,7 @@ public sealed partial class PluginManager
         ServerDataHandler.Instance?.LoadWithoutNetwork();
         if (GameDataHandler.Instance is { GameData: null } record) record.NoInternetLoadGameData();
         InappPurchaseHandler.Instance?.Initialize();
+        SyncWithCloud();
         StartCoroutine(ProbeInBackground());
     }
 

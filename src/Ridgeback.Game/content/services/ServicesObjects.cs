@@ -36,6 +36,7 @@ public static class ServicesObjects
         new GameObject("TrackInstallsHandler", root.Transform).AddComponent<TrackInstallsHandler>();
         new GameObject("GameDataHandler", root.Transform).AddComponent<GameDataHandler>();
         StoreObjects.Build(root.Transform);
+        GameServicesObjects.Build(root.Transform);
 
         var canvas = UiKit.CreateCanvas(ToastCanvas, ToastSortOrder);
         hub.toastPopUp = BuildHubToast(canvas.Transform);
