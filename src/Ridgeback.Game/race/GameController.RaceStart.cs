@@ -266,5 +266,6 @@ public partial class GameController
         LcTextAssigined = false;
         HelpLevelPlaying = false;
         GarageObject = null;
+        Versus.VersusBet.ResetStaticState();
     }
 }

@@ -22,7 +22,7 @@ public sealed class connectingMultiplayer : Behaviour
     /// <summary>Layouts for one to four rivals; the ladder races one.</summary>
     public GameObject?[] OpponentsScrolls = new GameObject?[4];
     /// <summary>The stage names, indexed by stage − 1.</summary>
-    public string[] stagesNames = ["DUST BOWL", "RED MESA", "NIGHT RIDGE", "FROST PASS"];
+    public string[] stagesNames = [];
     public Text? carNamesTxt, PlayerLevel, playerNameTxt, searchingPlayers, ConnectingGameTxt, StageName, BetAmount;
     /// <summary>The rival's picture, shown once the rival is found.</summary>
     public GameObject? RivalFound;

@@ -65,13 +65,15 @@ public static class ResultsPagesLayout
         race.UpgradePopup = UpgradeOffer(rt, race);
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
+        Versus.VersusResultsLayout.Build(rt, race);
+        flow.resultsPages = [.. flow.resultsPages, race.LostBetPage];
         Autoplay(root.GameObject, race, flow);
 
         router.allPages =
         [
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
-            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.LostBetPage, race.BossDefeatedPopup,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -596,6 +598,8 @@ public static class ResultsPagesLayout
         Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
         Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
         Step(race.UpgradePopup, race.RetryTheGame);
+        Step(race.BossDefeatedPopup, () => Close(race.BossDefeatedPopup));
+        Step(race.LostBetPage, () => race.LostBetPage?.GetComponent<Ridgeback.Game.Versus.LostBetScript>()?.ContinueBtn());
         Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());
         Step(race.ClaimTruckPopup, () => race.ClaimTruckPopup?.GetComponent<claimTruckScript>()?.NextBtnClicked());
         Step(race.LevelUpPopup, race.RetryTheGame);
@@ -616,10 +620,12 @@ public static class ResultsPagesLayout
     private static GameObject UpgradeOffer(Transform t, GameController race)
     {
         var popup = UiKit.Popup(t, "UpgradePopup", "UPGRADE YOUR TRUCK", new Vector2(640f, 400f)).Keyed();
+        var offer = popup.Root.AddComponent<UpgradePopup>();
         var c = popup.Content.Transform;
         var body = UiKit.Body(c, "Text", "More speed, grip and nitro make the next run easier.", TextAnchor.MiddleCenter).Keyed();
         body.RectTransform.Place(TopCentre, new Vector2(0f, 24f), new Vector2(560f, 96f));
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", "RETRY", race.RetryTheGame, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f);
+        offer.retryBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", "RETRY", race.RetryTheGame, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f).GameObject;
+        offer.continueBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Continue", "CONTINUE", offer.ContinueBtn, 220f).Keyed(), BottomLeft, Vector2.Zero, 220f).GameObject;
         ResultsArt.Place(UiKit.PrimaryButton(c, "Garage", "GARAGE", race.openUpgradePage, 240f).Keyed(), BottomRight, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;
