@@ -52,6 +52,8 @@ public sealed class TruckMultiplayer : Behaviour, ICurrencyDisplay
     protected override void OnEnable()
     {
         CurrencyDisplays.Register(this);
+        // In a lobby the player is in versus, however the lobby was reached.
+        GameController.IsMultiplayerLevel = true;
         escapePage = "mainscreen";
         iAmFromLevelsel = true;
         MultiplayerPage?.SetActive(true);
