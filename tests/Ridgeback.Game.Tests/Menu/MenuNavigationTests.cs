@@ -183,7 +183,6 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Missions")]
     [InlineData("SpecialEvent")]
     [InlineData("Offers")]
     [InlineData("Shop")]

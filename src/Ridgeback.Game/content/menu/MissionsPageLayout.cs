@@ -55,6 +55,7 @@ public static class MissionsPageLayout
             cards[i] = Card(content.Transform, specs[i], at);
         }
 
+        root.AddComponent<FirstFocus>().Target = cards[0].GameObject.GetComponent<ScrollItem>();
         var counter = root.AddComponent<ClaimRewardsScript>();
         counter.Grouped = true;
         Celebration(root.Transform, counter);
