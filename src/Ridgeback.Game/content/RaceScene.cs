@@ -57,7 +57,14 @@ public static class RaceScene
         camObj.AddComponent<RaceCamera>();
         camObj.AddComponent<RaceCameraAdapter>();
         var terrain = assets.Blueprint.Terrain;
-        ThemeBuilder.Apply(assets.Palette, camera, (x, z) => terrain.HeightAt(x, z));
+        var theme = ThemeBuilder.Apply(assets.Palette, camera, (x, z) => terrain.HeightAt(x, z), snowOnCamera: false);
+        if (theme.Transform.Find("SnowPosition")?.GameObject is { } snow)
+        {
+            // The snowfall eases after a point above and ahead of the camera, so it always falls round the player.
+            var above = new GameObject("SnowTarget", camObj.Transform);
+            above.Transform.LocalPosition = new System.Numerics.Vector3(0, 12f, 12f);
+            snow.AddComponent<SnowPosition>().pos = above;
+        }
 
         new GameObject("AddGameController").AddComponent<AddGameController>();
     }

@@ -16,7 +16,7 @@ public class PropsOnGroundTests
     private static readonly string[] Standing =
     [
         TrackGroups.Scenery, TrackGroups.Breakables, TrackGroups.Hazards, TrackGroups.Finish, TrackGroups.Zones, TrackGroups.Bridge,
-        TrackGroups.TrainCrossing, TrackGroups.FallingTower, TrackGroups.Tornadoes, TrackGroups.Ramps,
+        TrackGroups.TrainCrossing, TrackGroups.FallingTower, TrackGroups.Tornadoes, TrackGroups.Ramps, TrackGroups.Blockers,
     ];
 
     [Theory]
@@ -32,6 +32,7 @@ public class PropsOnGroundTests
         var bp = LevelAssets.For(level).Blueprint;
 
         var floating = new List<string>();
+        var standing = new List<(string name, List<Vector3> points)>();
         foreach (var name in Standing)
         {
             if (root.Transform.Find(name) is not { } group) continue;
@@ -43,9 +44,13 @@ public class PropsOnGroundTests
                 foreach (var r in piece.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
                     if (r.Mesh is { } mesh)
                         foreach (var v in mesh.Positions) points.Add(Vector3.Transform(v, r.Transform.WorldMatrix));
-                Check(piece.GameObject.Name, points);
+                if (points.Count > 0) standing.Add((piece.GameObject.Name, points));
             }
         }
+        // What a stacked prop (a crate on crates) may rest on: the top of another prop under it.
+        var tops = standing.Select(p => (min: new Vector2(p.points.Min(v => v.X), p.points.Min(v => v.Z)),
+            max: new Vector2(p.points.Max(v => v.X), p.points.Max(v => v.Z)), top: p.points.Max(v => v.Y), p.points)).ToList();
+        foreach (var (name, points) in standing) Check(name, points);
         var pieces = bp.Pieces.Where(p => p.Kind is PieceKind.Rock or PieceKind.Plant).ToList();
         Assert.NotEmpty(pieces);
         var props = PropMeshes.For(ThemePalette.For(level.Theme));
@@ -66,15 +71,18 @@ public class PropsOnGroundTests
             foreach (var v in points)
             {
                 if (v.Y > low + 0.1f) continue;
-                float gap = v.Y - Under(v);
+                float gap = v.Y - Under(v, points);
                 if (gap > worst) { worst = gap; at = v; }
             }
             if (worst > Gap) floating.Add($"{what} {worst:F1} m up at {at}");
         }
 
-        float Under(Vector3 v)
+        float Under(Vector3 v, List<Vector3> self)
         {
             float ground = bp.Terrain.HeightAt(v.X, v.Z);
+            foreach (var (min, max, top, points) in tops)
+                if (!ReferenceEquals(points, self) && top <= v.Y + Gap && v.X >= min.X && v.X <= max.X && v.Z >= min.Y && v.Z <= max.Y)
+                    ground = MathF.Max(ground, top);
             var (s, lateral) = bp.Route.Locate(v);
             if (MathF.Abs(lateral) <= bp.Route.HalfWidth + 0.6f) ground = MathF.Max(ground, bp.Route.FrameAt(s).Surface(lateral).Y);
             return ground;

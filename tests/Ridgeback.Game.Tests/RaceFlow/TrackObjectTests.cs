@@ -177,4 +177,59 @@ public sealed class TrackObjectTests
         if (group is null) { Assert.False(shown); return; }
         Assert.All(group.Children, t => Assert.Equal(shown, t.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void A_crate_knocked_by_the_player_drops_free_and_is_gone_four_seconds_later()
+    {
+        using var rig = Released(3, autoplay: true);
+        var crates = Named(rig, "Breakables", "ActivateRigidBody");
+        Assert.True(crates.Count >= 6, $"{crates.Count} crates");
+        Assert.All(crates, c => Assert.True(c.GetComponent<Rigidbody>()!.IsKinematic, "held until hit"));
+        var crate = crates[0];
+        rig.Game.RunSeconds(2f, RaceFlowRig.FrameTime);
+        PutInTheWay(rig, rig.PlayerTruck, crate, 25f);
+        Assert.True(rig.RunUntil(() => crate.GetComponent<ActivateRigidBody>()!.Broken, 6f), "never hit");
+        rig.Game.RunSeconds(0.2f, RaceFlowRig.FrameTime);
+        Assert.False(crate.GetComponent<Rigidbody>()!.IsKinematic);
+        rig.Game.RunSeconds(4f, RaceFlowRig.FrameTime);
+        Assert.True(crate.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_barrier_behind_the_grid_stands_until_the_player_is_under_way()
+    {
+        using var rig = Released(1, autoplay: true);
+        var blockers = rig.Race.level!.Transform.Find("Blockers")!.GameObject;
+        Assert.NotNull(blockers.Transform.Find("WrongWayBarrier"));
+        Assert.Equal(Ridgeback.Game.Race.ITrackBounds.WallTag, blockers.Transform.Find("WrongWayWall")!.GameObject.Tag);
+        Assert.NotNull(blockers.Transform.Find("hideTheBlockers")!.GameObject.GetComponent<hideTheBlockers>());
+        Assert.True(blockers.ActiveSelf);
+        Assert.True(rig.RunUntil(() => !blockers.ActiveSelf, 20f), "still there after 20 s of racing");
+        // No opponent had come round to it.
+        Assert.All(rig.Race.TotalRacingCars, c => Assert.Equal(0, c!.GetComponent<CarDetails>()!.lap));
+    }
+
+    [Fact]
+    public void Layout_helpers_hide_in_the_race_snow_follows_the_player_and_tornado_dust_whirls()
+    {
+        using (var rig = Released(14))
+        {
+            // The route's guide arrows are only for laying levels out.
+            var waypoints = rig.Race.level!.Transform.Find("Waypoints")!;
+            Assert.All(waypoints.Children, w => Assert.False(w.GameObject.GetComponent<Ridgeback.Platform.Graphics.MeshRenderer>()!.Enabled));
+            var snow = Ridgeback.Platform.Core.GameObject.FindObjectOfType<SnowPosition>()!;
+            Assert.NotNull(snow.pos);
+            rig.Game.RunSeconds(3f, RaceFlowRig.FrameTime);
+            Assert.True(Vector3.Distance(snow.Transform.Position, snow.pos!.Transform.Position) < 5f, "the snow keeps up with the camera");
+        }
+        using (var rig = Released(5))
+        {
+            var funnel = rig.Race.level!.Transform.Find("TornadoEnable/tornado1/TornadoEffect")!.GameObject;
+            var material = funnel.GetComponent<Ridgeback.Platform.Graphics.MeshRenderer>()!.Material!;
+            Assert.NotNull(funnel.GetComponent<MaterialMover>());
+            var before = material.UvOffset;
+            rig.Game.RunSeconds(1f, RaceFlowRig.FrameTime);
+            Assert.NotEqual(before, material.UvOffset);
+        }
+    }
 }

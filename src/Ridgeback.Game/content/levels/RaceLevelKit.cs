@@ -27,6 +27,7 @@ public static class RaceLevelKit
         CopyNumbers(level, lc);
 
         var waypoints = t.Find(TrackGroups.Waypoints)!.GameObject;
+        foreach (var wp in waypoints.Transform.Children) wp.GameObject.AddComponent<HideMesh>();
         var chain = waypoints.AddComponent<WaypointChainAdapter>();
         lc.PlayerWaypointsContainer = chain;
         lc.wayPointCircu = chain;
@@ -54,6 +55,8 @@ public static class RaceLevelKit
         ByName(t, TrackGroups.Breakables, "DestroyWoodPlanks", o => o.AddComponent<DestroyWoodPlanks>().boxcoll = o.GetComponent<Collider>());
         ByName(t, TrackGroups.Breakables, "Destroy_Missions", o => o.AddComponent<Destroy_Missions>());
         ByName(t, TrackGroups.Bridge, "bridgeWall", o => o.AddComponent<bridgeWall>());
+        ByName(t, TrackGroups.Breakables, "ActivateRigidBody", o => o.AddComponent<ActivateRigidBody>());
+        ByName(t, TrackGroups.Blockers, "hideTheBlockers", o => o.AddComponent<hideTheBlockers>());
         Train(t.Find(TrackGroups.TrainCrossing));
         Tower(t.Find(TrackGroups.FallingTower));
         Tornadoes(t.Find(TrackGroups.Tornadoes));
@@ -143,6 +146,8 @@ public static class RaceLevelKit
         {
             var fx = tornado.GameObject.AddComponent<TornadoEffectScript>();
             fx.TornadoEffect = tornado.Find("TornadoEffect")?.GameObject;
+            // The dust streaks whirl round the funnel and climb it.
+            if (fx.TornadoEffect?.AddComponent<MaterialMover>() is { } swirl) swirl.uvAnimationRate = new System.Numerics.Vector2(0.9f, 0.25f);
             fx.Pos_1 = tornado.Find("Pos_1")?.GameObject;
             fx.Pos_2 = tornado.Find("Pos_2")?.GameObject;
         }

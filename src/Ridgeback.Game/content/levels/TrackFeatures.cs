@@ -19,4 +19,6 @@ public enum TrackFeatures
     FallingTower = 1 << 11,
     Tornadoes = 1 << 12,
     ExplosiveBarrels = 1 << 13,
+    /// <summary>Stacks of crates on the inside of bends, held until a truck knocks them over.</summary>
+    Crates = 1 << 14,
 }

@@ -10,8 +10,13 @@ namespace Ridgeback.Game.Content;
 /// </summary>
 public static class ThemeBuilder
 {
-    /// <summary>Makes the theme's objects under <paramref name="parent"/> (or at the scene root) and dresses <paramref name="camera"/>.</summary>
-    public static GameObject Apply(ThemePalette pal, Camera? camera, Func<float, float, float?>? groundHeight = null, Transform? parent = null)
+    /// <summary>
+    /// Makes the theme's objects under <paramref name="parent"/> (or at the scene root) and dresses
+    /// <paramref name="camera"/>; the snow rides with the camera unless <paramref name="snowOnCamera"/>
+    /// is false (it is then left for the caller to move).
+    /// </summary>
+    public static GameObject Apply(ThemePalette pal, Camera? camera, Func<float, float, float?>? groundHeight = null, Transform? parent = null,
+        bool snowOnCamera = true)
     {
         var root = new GameObject("Theme_" + pal.Theme, parent);
 
@@ -39,9 +44,9 @@ public static class ThemeBuilder
             ps.ShapeRadius = 30f;
             ps.EmissionRate = 160f;
             ps.MaxParticles = 1500;
-            if (camera is not null)
+            if (camera is not null && snowOnCamera)
             {
-                // In a viewer the snow simply rides with the camera; the race makes it follow the truck.
+                // In a viewer the snow simply rides with the camera; the race eases it after the camera.
                 snow.Transform.SetParent(camera.Transform, false);
                 snow.Transform.LocalPosition = new Vector3(0, 12f, 12f);
             }

@@ -20,6 +20,8 @@ public sealed class TrackMaterials
         GlowRed = new Material(Color.White) { Name = "FuelPickup", Emission = Color.FromHex("#7A1E1A") };
         Dust = new Material(Color.White) { Name = "Tornado", Transparent = true, DoubleSided = true };
         Line = new Material(Color.White) { Name = "Line" };
+        Guide = new Material(Color.FromHex("#3DDC84").WithAlpha(0.6f)) { Name = "Guide", Transparent = true, Unlit = true };
+        Tornado = new Material(Color.White) { Name = "TornadoSwirl", Transparent = true, DoubleSided = true, Texture = TrackMeshes.SwirlTexture() };
     }
 
     public Material Ground { get; }
@@ -32,6 +34,10 @@ public sealed class TrackMaterials
     public Material GlowRed { get; }
     public Material Dust { get; }
     public Material Line { get; }
+    /// <summary>The route's guide arrows, seen only while a level is laid out.</summary>
+    public Material Guide { get; }
+    /// <summary>A tornado's funnel: streaks of dust the race scrolls round it.</summary>
+    public Material Tornado { get; }
 
     public static TrackMaterials For(ThemePalette pal)
     {

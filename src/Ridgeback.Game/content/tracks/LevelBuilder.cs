@@ -138,7 +138,7 @@ public static class LevelBuilder
         var half = new Vector3(0, -p.Size.Y / 2, 0);
         switch (p.Kind)
         {
-            case PieceKind.ArmingGate or PieceKind.FinishLine or PieceKind.OpponentFinishLine or PieceKind.HideCarsTrigger or PieceKind.AutoPlayDone
+            case PieceKind.ArmingGate or PieceKind.FinishLine or PieceKind.OpponentFinishLine or PieceKind.HideCarsTrigger or PieceKind.AutoPlayDone or PieceKind.BlockerTrigger
                 or PieceKind.ProgressGate or PieceKind.OpponentBoostZone or PieceKind.OpponentSlowZone or PieceKind.TrainTrigger
                 or PieceKind.TowerTrigger or PieceKind.RespawnTrigger or PieceKind.BottomTrigger or PieceKind.RespawnMarker:
                 TrackPhysics.Trigger(obj, p.Size);
@@ -211,9 +211,13 @@ public static class LevelBuilder
                 Render(obj, props.Tower(), mats.Plain);
                 TrackPhysics.SolidAt(obj, new Vector3(0, p.Size.Y / 2, 0), p.Size, kinematic: true);
                 break;
+            case PieceKind.Waypoint:
+                // A guide arrow over the road, seen while the level is laid out (the race hides it).
+                Render(obj, props.GuideArrow(), mats.Guide);
+                break;
             case PieceKind.Tornado:
                 var effect = new GameObject("TornadoEffect", obj.Transform);
-                Render(effect, props.TornadoFunnel(), mats.Dust);
+                Render(effect, props.TornadoFunnel(), mats.Tornado);
                 var dust = effect.AddComponent<ParticleSystem>().Apply(ParticlePreset.Dust);
                 dust.EmissionRate = 40;
                 dust.ShapeRadius = 6f;
@@ -236,6 +240,16 @@ public static class LevelBuilder
                 break;
             case PieceKind.Flag:
                 Visual(obj, props.Flag(p.Number), mats.Plain, half, isStatic: true);
+                break;
+            case PieceKind.Blocker:
+                Render(obj, props.EndBarrier(p.Size.X, p.Size.Y), mats.Plain, isStatic: true);
+                // It stops a truck anywhere across the corridor, not only on the road.
+                var across = TrackWallMeshes.Across(bp.Route, bp.Terrain, bp.Corridor, p.S, -1);
+                TrackPhysics.Wall(new GameObject("WrongWayWall", obj.Transform.Parent), TrackWallMeshes.Collider(across, 1f));
+                break;
+            case PieceKind.Crate:
+                Render(obj, props.Crate(p.Number), mats.Plain);
+                TrackPhysics.Solid(obj, p.Size, mass: 25f, kinematic: true);
                 break;
             case PieceKind.EndWall:
                 // The edge walls' end stretch behind it stops the trucks.

@@ -42,4 +42,7 @@ public enum PieceKind
     Barrier,
     Flag,
     EndWall,
+    Crate,
+    Blocker,
+    BlockerTrigger,
 }

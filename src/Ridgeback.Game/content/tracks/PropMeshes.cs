@@ -292,6 +292,34 @@ public sealed class PropMeshes
         return b;
     });
 
+    /// <summary>A chevron pointing along +Z, floating 2 m up: the way the route runs.</summary>
+    public Mesh GuideArrow() => Get("GuideArrow", b =>
+    {
+        foreach (var side in new[] { -1f, 1f })
+            b.AddBox(new(0.25f, 0.25f, 1.6f), Rot(new(0, side * -35f, 0), new(side * 0.45f, 2f, -0.3f)), Color.White);
+        return b;
+    });
+
+    /// <summary>A wooden crate, centred on its object: planks round a frame, one of three stains.</summary>
+    public Mesh Crate(int variant) => Get("Crate" + variant % 3, b =>
+    {
+        var wood = (variant % 3) switch { 0 => Color.FromHex("#B07A45"), 1 => Color.FromHex("#9A6A3A"), _ => Color.FromHex("#C28B52") };
+        const float size = TrackPlanner.CrateSize;
+        b.AddBox(new(size - 0.08f, size - 0.08f, size - 0.08f), Matrix4x4.Identity, wood);
+        var frame = wood.Shade(-0.25f);
+        foreach (var x in new[] { -1f, 1f })
+            foreach (var z in new[] { -1f, 1f })
+                b.AddBox(new(0.12f, size, 0.12f), At(x * (size / 2 - 0.06f), 0, z * (size / 2 - 0.06f)), frame);
+        foreach (var y in new[] { -1f, 1f })
+        {
+            b.AddBox(new(size, 0.12f, 0.12f), At(0, y * (size / 2 - 0.06f), size / 2 - 0.06f), frame);
+            b.AddBox(new(size, 0.12f, 0.12f), At(0, y * (size / 2 - 0.06f), -size / 2 + 0.06f), frame);
+        }
+        // A stencilled band so the stacks read as cargo, not as boxes.
+        b.AddBox(new(size + 0.01f, 0.22f, size + 0.01f), Matrix4x4.Identity, HazardYellow);
+        return b;
+    });
+
     public Mesh EndBarrier(float width, float height) => Get($"End{width:F1}x{height:F1}", b =>
     {
         int blocks = Math.Max(1, (int)MathF.Round(width / 2f));

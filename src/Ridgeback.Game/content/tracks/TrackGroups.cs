@@ -23,6 +23,7 @@ public static class TrackGroups
     public const string Road = "Road";
     public const string MiniMap = "miniMapGroup";
     public const string EdgeWalls = "EdgeWalls";
+    public const string Blockers = "Blockers";
     public const string TyreWalls = "TyreWalls";
 
     public const string PlayerStart = "createPlayerCarHear";

@@ -259,6 +259,24 @@ public static class TrackMeshes
         return t;
     }
 
+    /// <summary>Slanted streaks of dust, lighter and darker, that read as a whirl when they scroll sideways.</summary>
+    public static ImageTexture SwirlTexture()
+    {
+        const int size = 64;
+        var t = new ImageTexture(size, size) { Name = "Swirl" };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + y * 0.6f) / size;
+                float streak = 0.5f + 0.5f * MathF.Sin(u * MathF.PI * 2 * 4 + 1.5f * Noise.Value(3, x / 9f, y / 9f));
+                float grain = Noise.Hash(11, x, y) * 0.15f;
+                float shade = 0.7f + 0.3f * streak - grain;
+                t.SetPixel(x, y, new Color(shade, shade * 0.95f, shade * 0.88f, 0.35f + 0.5f * streak));
+            }
+        t.Apply();
+        return t;
+    }
+
     public static ImageTexture KerbTexture()
     {
         var t = new ImageTexture(8, 32) { Name = "Kerb", Filter = TextureFilter.Point };

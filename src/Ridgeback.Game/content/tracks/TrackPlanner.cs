@@ -76,6 +76,7 @@ public sealed class TrackPlanner
         Zones();
         Breakables();
         BottomAndEnds();
+        WrongWayBlocker();
         Barriers();
         Signs();
         Flags();
@@ -464,7 +465,32 @@ public sealed class TrackPlanner
             }
         }
         if (level.Has(TrackFeatures.ParkedVehicles)) Roadside(PieceKind.ParkedVehicle, "Destroy_Missions", "vlc", 4, new Vector3(2.2f, 1.8f, 4.6f), Hw + 2.5f);
+        if (level.Has(TrackFeatures.Crates))
+        {
+            // Stacks on the inside of bends, where a truck cutting the corner knocks them flying.
+            int stacks = 0;
+            foreach (var s in BendStretches(1f / 200f, 150f))
+            {
+                if (stacks >= 5) break;
+                float side = MathF.Sign(route.CurvatureAt(Sample(s)));
+                var at = route.FrameAt(s).Surface(side * (Hw + 2.6f));
+                if (Blocked(new Vector2(at.X, at.Z), 2.5f)) continue;
+                CrateStack(s, side * (Hw + 2.6f), stacks++);
+            }
+        }
     }
+
+    /// <summary>Two crates side by side along the road and one on top, each a piece of its own.</summary>
+    private void CrateStack(float s, float lateral, int number)
+    {
+        var size = new Vector3(CrateSize);
+        var bottom = AddBeside(PieceKind.Crate, "ActivateRigidBody", TrackGroups.Breakables, route.Wrap(s - CrateSize / 2 - 0.05f), lateral, size, "Untagged", number * 10, onRoadRotation: true);
+        var second = AddBeside(PieceKind.Crate, "ActivateRigidBody", TrackGroups.Breakables, route.Wrap(s + CrateSize / 2 + 0.05f), lateral, size, "Untagged", number * 10 + 1, onRoadRotation: true);
+        float top = MathF.Max(bottom.Position.Y, second.Position.Y) + CrateSize;
+        Add(bottom with { Position = ((bottom.Position + second.Position) / 2) with { Y = top }, Number = number * 10 + 2 });
+    }
+
+    public const float CrateSize = 1.2f;
 
     private void Roadside(PieceKind kind, string name, string tag, int count, Vector3 size, float lateral)
     {
@@ -500,6 +526,19 @@ public sealed class TrackPlanner
             Size = new Vector3(2 * TrackCorridor.MaximumReach + 20, 12, 40), S = end.S,
         });
         Add(EndBarrier(route.FrameAt(1f)));
+    }
+
+    /// <summary>
+    /// On a circuit, a barrier across the road behind the start grid stops a truck reversing off
+    /// the wrong way round at the start; the player's truck clears it (a trigger 100 m past the
+    /// start line), long before any truck comes round to it.
+    /// </summary>
+    private void WrongWayBlocker()
+    {
+        if (!route.Closed) return;
+        float s = route.Wrap(sections.Grid[^1].s - 14f);
+        Add(EndBarrier(route.FrameAt(s)) with { Kind = PieceKind.Blocker, Name = "WrongWayBarrier", Group = TrackGroups.Blockers });
+        Gate(PieceKind.BlockerTrigger, "hideTheBlockers", TrackGroups.Blockers, route.Wrap(Start + 100f), new Vector3(2 * Hw + 8, 8, 3));
     }
 
     private TrackPiece EndBarrier(RoadFrame at)

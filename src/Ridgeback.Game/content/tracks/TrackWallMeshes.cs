@@ -65,11 +65,17 @@ public static class TrackWallMeshes
         return (drawn, hidden);
     }
 
-    /// <summary>A wall across the road at sample k, facing back along it (<paramref name="away"/> −1 at the start, 1 at the end).</summary>
-    private static TrackWallLine EndLine(TrackRoute route, TrackTerrain terrain, TrackCorridor corridor, int k, float away)
+    private static TrackWallLine EndLine(TrackRoute route, TrackTerrain terrain, TrackCorridor corridor, int k, float away) =>
+        Across(route, terrain, corridor, k * TrackRoute.SampleSpacing, away);
+
+    /// <summary>
+    /// A wall across the whole corridor at distance s, from one edge wall to the other, its face
+    /// towards the road ahead (<paramref name="away"/> −1) or behind (1).
+    /// </summary>
+    public static TrackWallLine Across(TrackRoute route, TrackTerrain terrain, TrackCorridor corridor, float s, float away)
     {
-        var f = route.FrameAt(k * TrackRoute.SampleSpacing);
-        float left = corridor.Left[k], right = corridor.Right[k];
+        var f = route.FrameAt(s);
+        float left = corridor.ReachAt(s, -1), right = corridor.ReachAt(s, 1);
         int m = Math.Max(2, (int)MathF.Ceiling((left + right) / 4f) + 1);
         return EdgeLine(terrain, m, i => (f.Position + f.RightFlat * (-left + (left + right) * i / (m - 1)), f.Forward * away, f.Position.Y));
     }
