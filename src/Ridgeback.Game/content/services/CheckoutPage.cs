@@ -41,7 +41,9 @@ public sealed class CheckoutPage : Behaviour, ICheckout
         CaptionText?.Composed(() => ProductTitles.Caption(request.Type, request.Period));
         PriceText?.Plain(request.PriceText);
         var (mark, colour) = ProductTitles.Badge(request.ProductId);
-        BadgeText?.Plain(mark);
+        // Marks with letters are words of the table; the others ("$", "40") read the same everywhere.
+        if (mark.Any(char.IsLetter)) BadgeText?.Keyed(mark);
+        else BadgeText?.Plain(mark);
         if (Badge is not null)
         {
             Badge.Color = colour;
