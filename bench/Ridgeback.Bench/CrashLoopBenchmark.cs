@@ -37,7 +37,11 @@ public sealed class CrashLoopBenchmark : IBenchmark
         int firstStartShare = Stats.Option(args, "--first-starts", 30);
         int at = Array.IndexOf(args, "--levels");
         int[] levels = at >= 0 && at + 1 < args.Length ? args[at + 1].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : [1, 2];
-        var game = FramesBenchmark.GameExecutable();
+        // A copy of the built game, so a rebuild during a long run does not change the game under it.
+        var built = FramesBenchmark.GameExecutable();
+        var install = Directory.CreateTempSubdirectory("ridgeback-crashloop-game-").FullName;
+        CopyFolder(Path.GetDirectoryName(built)!, install);
+        var game = Path.Combine(install, Path.GetFileName(built));
         var data = Directory.CreateTempSubdirectory("ridgeback-crashloop-").FullName;
         var profile = Path.Combine(data, "profile.db");
         Console.WriteLine($"{Environment.ProcessorCount} processors, load {FramesBenchmark.LoadAverage()}; data folder {data}");
@@ -85,8 +89,20 @@ public sealed class CrashLoopBenchmark : IBenchmark
         }
 
         if (!args.Contains("--keep")) Directory.Delete(data, recursive: true);
+        Directory.Delete(install, recursive: true);
         foreach (var f in failures) Console.WriteLine("FAILURE " + f);
         Console.WriteLine($"crashloop: {kills} kills ({firstStarts} first starts, {races} races, {afterOutcome} of them after the outcome, {paidWins} wins paid), {failures.Count} failures");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var d in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, d)));
+        foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, f));
+            File.Copy(f, target, overwrite: true);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(target, File.GetUnixFileMode(f));
+        }
     }
 
     /// <summary>

@@ -55,6 +55,26 @@ public sealed class StoreBenchmark : IBenchmark
                     }
                 }
             }
+            using (var store = new SqliteKeyValueStore(Path.Combine(folder, "profile-batch.db")))
+            {
+                // The size of a new profile's first run: 130 writes, one by one and in one batch.
+                var single = new List<double>();
+                var batched = new List<double>();
+                for (int r = 0; r < 40; r++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    for (int i = 0; i < 130; i++) store.SetInt("single/" + i, r);
+                    single.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    t0 = Stopwatch.GetTimestamp();
+                    using (var batch = store.BeginBatch())
+                    {
+                        for (int i = 0; i < 130; i++) store.SetInt("batched/" + i, r);
+                        batch.Commit();
+                    }
+                    batched.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                Console.WriteLine($"130 writes (a first run)              sync Normal: one by one {Stats.Median(single):0.00} ms median, in one batch {Stats.Median(batched):0.00} ms median");
+            }
             Console.WriteLine($"store: write {Stats.Median(headlineWrites):0.0} µs median, read {Stats.Median(headlineReads):0.0} µs median (SQLite, WAL)");
         }
         finally

@@ -39,6 +39,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             return 2;
         }
 
+        NativeHeap.KeepBigBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         // Benchmarks measure how fast frames are made, not the monitor's refresh rate.
@@ -210,12 +211,14 @@ internal sealed class DesktopApp(DesktopOptions options)
 
     /// <summary>
     /// Building a scene leaves much garbage behind (the level's meshes, the synthesised sounds' working
-    /// buffers): it is collected and the freed memory handed back to the system instead of being kept.
+    /// buffers, the last scene's buffers in the C heap): it is collected and the freed memory handed
+    /// back to the system instead of being kept.
     /// </summary>
     private static void ReturnFreedMemory()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static void Shutdown(FontLibrary fonts, GpuTextureCache textures)

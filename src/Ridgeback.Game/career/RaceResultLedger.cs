@@ -6,8 +6,10 @@ namespace Ridgeback.Game.Career;
 /// <summary>
 /// The one place a finished race's result is counted into the profile: the cash it pays, the rank
 /// progress with the rank it raises, and the step of the truck level-up with what that step grants.
-/// It runs once per race, when the results open (or when the first page that needs it is shown),
-/// so every way off the results leaves the same profile; the pages only show what it counted.
+/// It runs once per race, at the moment the race's outcome is decided, in the outcome's batch (and,
+/// for a page shown without an outcome, when that page first needs it), so every way off the results
+/// leaves the same profile and a game that dies before them has been paid; the pages only show what
+/// it counted.
 /// </summary>
 public static class RaceResultLedger
 {

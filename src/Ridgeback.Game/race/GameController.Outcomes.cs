@@ -34,6 +34,14 @@ public partial class GameController
 
     public void CheckLevelStatus()
     {
+        // The finish's writes (the outcome, its counters, stars, unlocks and what the race pays) land together or not at all.
+        using var batch = PrefsStore.BeginBatch();
+        DecideAtTheFinish();
+        batch.Commit();
+    }
+
+    private void DecideAtTheFinish()
+    {
         escapePage = "leveldone";
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
 
@@ -100,19 +108,33 @@ public partial class GameController
         if (LevelFailedBool || completedOutcomeTaken) return;
         completedOutcomeTaken = true;
 
-        Increment(GamePrefs.OverAllLevelsWon);
-        if (IsMultiplayerLevel) PlayerVsPlayerWinHear();
+        using (var batch = PrefsStore.BeginBatch())
+        {
+            Increment(GamePrefs.OverAllLevelsWon);
+            if (IsMultiplayerLevel) PlayerVsPlayerWinHear();
+            LevelCompletBool = true;
+            if (MenuPageHandler.SpecialEventPlaying) IncreaseSuperCarsCards();
+            else if (!IsMultiplayerLevel && PlayerCarRank == 1 && MenuPageHandler.CareerPlaying)
+                StoreStarsAndOpenNextLevel(currentLevel, currentSeason);
+            CountAtTheOutcome();
+            batch.Commit();
+        }
 
-        LevelCompletBool = true;
         PreLevelCompletePage?.SetActive(true);
         Invoke(nameof(ShowLevelCompletePage), ResultsPageDelay);
         StartCoroutine(FadeTruckSounds(0f, -30f, 1f));
-
-        if (MenuPageHandler.SpecialEventPlaying) IncreaseSuperCarsCards();
-        else if (!IsMultiplayerLevel && PlayerCarRank == 1 && MenuPageHandler.CareerPlaying)
-            StoreStarsAndOpenNextLevel(currentLevel, currentSeason);
-
         PlaySound(RaceSoundCue.StopWindSound);
+    }
+
+    /// <summary>
+    /// The race's result (its cash, rank progress and level-up step) is counted the moment the outcome
+    /// is decided, in the outcome's batch: a game that dies before the results page has been paid, once.
+    /// The place is final from here on, so the page shows the place that was paid.
+    /// </summary>
+    private void CountAtTheOutcome()
+    {
+        LcTextAssigined = true;
+        if (!HelpLevelPlaying) Career.RaceResultLedger.Count(this);
     }
 
     public void LevelFailed()
@@ -121,9 +143,14 @@ public partial class GameController
         // A failure reported after the level was decided (a win, or a failure already taken) counts nothing.
         if (failedOutcomeTaken || LevelCompletBool) return;
         failedOutcomeTaken = true;
-        Increment(GamePrefs.OverAllLevelsLost);
+        using (var batch = PrefsStore.BeginBatch())
+        {
+            Increment(GamePrefs.OverAllLevelsLost);
+            LevelFailedBool = true;
+            CountAtTheOutcome();
+            batch.Commit();
+        }
 
-        LevelFailedBool = true;
         if (!TruckBlasted)
         {
             PreLevelCompletePage?.SetActive(true);

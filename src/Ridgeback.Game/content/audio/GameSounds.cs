@@ -123,20 +123,24 @@ public static class GameSounds
     ];
 
     /// <summary>
-    /// Builds every clip in the background, the menu's music first, so it is ready before the menu
-    /// asks for it. Start it at boot; asking for a clip meanwhile waits for it. It keeps to a few
+    /// Builds every clip in the background, the effects and then the menu's music first, so they are
+    /// ready when the menu asks for them. Start it at boot; asking for a clip meanwhile waits for it. It keeps to a few
     /// threads, so the boot and the menu's first frames still have the processor.
     /// </summary>
     public static Task WarmUp() => warmUp.Value;
 
     private static readonly Lazy<Task> warmUp = new(() =>
     {
-        var order = new List<Func<AudioClip>> { () => MenuMusic, () => MenuMusic2 };
-        foreach (var c in All) order.Add(c.Get);
+        // The effects first: the sound controller takes them as it is built, while music it can start later.
+        var order = new List<Func<AudioClip>>();
+        foreach (var c in All) if (!IsMusic(c.Name)) order.Add(c.Get);
+        order.AddRange([() => MenuMusic, () => MenuMusic2, () => RaceMusic, () => RaceMusic2]);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2 - 1) };
         return Task.Run(() => Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
             options, get => get()));
     });
+
+    private static bool IsMusic(string name) => name is nameof(MenuMusic) or nameof(MenuMusic2) or nameof(RaceMusic) or nameof(RaceMusic2);
 
     /// <summary>True once all four music loops exist, so asking for them does not wait.</summary>
     public static bool MusicReady => menuMusic.IsValueCreated && menuMusic2.IsValueCreated && raceMusic.IsValueCreated && raceMusic2.IsValueCreated;
