@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ridgeback.Game.Content;
+using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
@@ -84,18 +85,27 @@ public sealed class LevelsBenchmark : IBenchmark
     private static void HumanRaces(string[] args)
     {
         var style = HumanDriverStyle.Player;
+        int? handling = null;
         IEnumerable<int> levels = Enumerable.Range(0, GameController.CareerLevelCount + 1);
         for (int i = 0; i < args.Length; i++)
         {
             if (HumanDriverStyle.Named(args[i]) is { } named) style = named;
             if (args[i] == "--only" && i + 1 < args.Length) levels = args[i + 1].Split(',').Select(int.Parse).ToArray();
+            if (args[i] == "--handling" && i + 1 < args.Length) handling = int.Parse(args[i + 1]);
         }
+        // --handling N: the first truck's handling figure as the garage's upgrades would leave it.
+        Action? profile = handling is int h ? () =>
+        {
+            var shown = PrefsStore.ReadIntArray(GamePrefs.AllCarHandl);
+            shown[0] = h;
+            PrefsStore.WriteIntArray(GamePrefs.AllCarHandl, shown);
+        } : null;
         int finished = 0, inTime = 0, won = 0, respawns = 0, races = 0;
         var total = Stopwatch.StartNew();
         foreach (int level in levels)
         {
             var sw = Stopwatch.StartNew();
-            var r = HumanRaceTrial.Run(level, style, trace: args.Contains("--trace") ? Console.Out : null);
+            var r = HumanRaceTrial.Run(level, style, trace: args.Contains("--trace") ? Console.Out : null, profile: profile);
             races++;
             if (r.Finished) finished++;
             if (r.InTime) inTime++;

@@ -289,9 +289,9 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
     }
 
     /// <summary>
-    /// The driver's line: the middle of the road, or to one side of barrels and slower trucks ahead.
-    /// Something it is heading for (where it is pointing, not only where it means to be) is a threat:
-    /// the driver then steers for the gap at once and lifts off.
+    /// The driver's line: the middle of the road, or to one side of barrels and trucks ahead. A barrel
+    /// it is heading for (where it is pointing, not only where it means to be) is a threat: the driver
+    /// then steers for the gap at once and lifts off.
     /// </summary>
     private float ChooseLane(WaypointCircuit route, Vector3 p, float lateral, float headingOff)
     {
@@ -305,16 +305,17 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
         {
             var b = barrels[i];
             if (b.IsDestroyed || !b.ActiveInHierarchy) continue;
-            Dodge(route, p, b.Transform.Position, 3.4f);
+            Dodge(route, p, b.Transform.Position, 3.4f, hazard: true);
         }
+        // Trucks ahead are passed, not feared: they move on too.
         var trucks = TruckController.All;
         for (int i = 0; i < trucks.Count; i++)
-            if (trucks[i] != truck) Dodge(route, p, trucks[i].Transform.Position, 3.2f);
+            if (trucks[i] != truck) Dodge(route, p, trucks[i].Transform.Position, 3.2f, hazard: false);
         if (laneLow > laneHigh) return 0.5f * (laneLow + laneHigh);
         return Math.Clamp(0f, laneLow, laneHigh);
     }
 
-    private void Dodge(WaypointCircuit route, Vector3 p, Vector3 thing, float clearance)
+    private void Dodge(WaypointCircuit route, Vector3 p, Vector3 thing, float clearance, bool hazard)
     {
         var rel = thing - p;
         if (rel.LengthSquared() > 70f * 70f) return;
@@ -331,7 +332,7 @@ public sealed class HumanLikeDriver : Behaviour, IInputSource
         else laneHigh = MathF.Min(laneHigh, lateral - keep);
         // Where it is heading matters as much as where it means to be: a truck running wide meets what is out there.
         float heading = lateralNow - ahead * drift;
-        if (MathF.Abs(lateral - heading) < clearance) threat = MathF.Min(threat, ahead);
+        if (hazard && MathF.Abs(lateral - heading) < clearance) threat = MathF.Min(threat, ahead);
     }
 
     // ---- the keys ----

@@ -231,6 +231,7 @@ public sealed class TruckRecovery : Behaviour
         Respawns++;
         LastReason = reason;
         moving = true;
+        if (IsPlayer) Log.Info($"The player's truck is put back on the road ({reason}) at {Time.GameTime:F1} s.");
         if (IsPlayer && !Truck.ExternallyDriven && RespawnFade.mee is { IsActiveAndEnabled: true } fade && RespawnFade.FadeOut > 0f)
         {
             fade.Play();

@@ -174,4 +174,27 @@ public class PlayerSteeringTests(ITestOutputHelper output)
         Assert.True(slowestAfter > 15f, $"it kept sliding along the wall ({slowestAfter:F0} km/h)");
         Assert.True(parallel > 0.9f, "it was turned to run along the wall");
     }
+
+    private static float TurnedOnFullLock(float grip, float kmh)
+    {
+        var (h, t, _) = PlayerTruck(z: -3000f);
+        using var _h = h;
+        t.TyreGrip = grip;
+        h.Input.Press(Key.Up);
+        h.RunUntil(() => t.Speed >= kmh, 60f, Step);
+        h.Input.Release(Key.Up);
+        var before = t.Transform.Forward;
+        h.Input.Press(Key.Left);
+        h.RunSeconds(2f, Step);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(before, t.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void A_truck_with_better_tyres_turns_noticeably_tighter_on_a_held_key()
+    {
+        // The grip of a handling figure of 45 and of 85 (the garage's range for the first trucks, upgraded).
+        float poor = TurnedOnFullLock(1.05f, 90f), good = TurnedOnFullLock(1.25f, 90f);
+        output.WriteLine($"at 90 km/h, 2 s on full lock: grip 1.05 turns {poor:F0}°, grip 1.25 turns {good:F0}°");
+        Assert.True(good > poor * 1.12f, $"{good:F0}° against {poor:F0}°");
+    }
 }

@@ -45,8 +45,11 @@ public static class HumanRaceTrial
     /// <summary>How long past its clock a race is given before the trial gives up on it.</summary>
     public const float Overtime = 60f;
 
-    /// <summary>Races career level <paramref name="level"/> (1 to 40), or the tutorial for 0.</summary>
-    public static HumanRaceResult Run(int level, HumanDriverStyle style, int seed = 2024, TextWriter? trace = null)
+    /// <summary>
+    /// Races career level <paramref name="level"/> (1 to 40), or the tutorial for 0; <paramref name="profile"/>
+    /// may change the first-run profile before the race (an upgraded truck, say).
+    /// </summary>
+    public static HumanRaceResult Run(int level, HumanDriverStyle style, int seed = 2024, TextWriter? trace = null, Action? profile = null)
     {
         var definition = level == 0 ? LevelTable.Tutorial : LevelTable.ForCareerLevel(level);
         RaceLaunch.ForgetRaceObjects();
@@ -60,6 +63,7 @@ public static class HumanRaceTrial
             new GameObject("PlayerPrefsSetUp").AddComponent<InitializePlayerPrefs>();
             game.Frame();
             GameScenes.RegisterAll(game.Engine);
+            profile?.Invoke();
             if (level == 0)
             {
                 RaceLaunch.Prepare(1);

@@ -27,6 +27,7 @@ public static class RaceHudLayout
         var t = canvas.Transform;
         var dashboard = canvas.GameObject.AddComponent<RaceDashboard>();
         var hud = canvas.GameObject.AddComponent<RaceHud>();
+        BuildRespawnFade(t);
 
         race.CameraVideoUI = Letterbox(t);
         BuildPosition(t, race, dashboard);
@@ -42,10 +43,9 @@ public static class RaceHudLayout
         TutorialHintsLayout.Build(t, race, input);
         BuildBanners(t, race, dashboard, hud);
         BuildRewardPops(t, race);
-        BuildRespawnFade(t);
     }
 
-    // Over the whole view and the HUD, under the pages.
+    // Over the whole view, under the HUD: the race clock and position stay in sight while the truck is put back.
     private static void BuildRespawnFade(Transform t)
     {
         var black = UiKit.Panel(t, "RespawnFade", UiStyle.Ink, 0f);
