@@ -38,6 +38,9 @@ public sealed class RaceBenchmark : IBenchmark
         }
         int rounds = Math.Max(1, Stats.Option(args, "--rounds", 4));
         var def = LevelTable.ForCareerLevel(level);
+        // The race's sound controller sets the sounds synthesising on other threads; left running,
+        // they would take the processor from the first rounds measured.
+        Game.Content.Audio.GameSounds.WarmUp().Wait();
         // A warm-up of each, so the JIT has compiled (and tiered up) the hot code before either is measured.
         GameRace(level, 20f);
         BareTrack(def, 20f);

@@ -12,7 +12,7 @@ namespace Ridgeback.Game.Career;
 
 /// <summary>
 /// The reward panel of a race's results: shows the cash the race paid (counted into the profile by
-/// <see cref="RaceResultLedger"/> as the results opened), pops the stars, counts the amounts up,
+/// <see cref="RaceResultLedger"/> when the outcome was decided), pops the stars, counts the amounts up,
 /// shows the keys and offers to double the cash for a rewarded video.
 /// </summary>
 public class RaceRewardScript_Truck : Behaviour

@@ -17,7 +17,7 @@ public class ResultsPageRouter : Behaviour
 
     protected override void OnEnable()
     {
-        // The result is counted as the results open, whichever page the player then leaves by.
+        // Counted when the outcome was decided; results opened without one (a preview) count it here.
         RaceResultLedger.Count(GameController.mee);
         // The play area outlives its race, so a page left open when the last race was left (a
         // retry from a popup, a scene button) must not reappear over this race's results.

@@ -51,6 +51,8 @@ public static class LevelSelectionScene
         BuildConfirmation(canvas.Transform, handler);
         BuildPopups(canvas.Transform, handler);
         (handler.SettingsPage = Menu.ProfilePageLayout.Build(canvas.Transform, handler.HideSettingsPage).Root).SetActive(false);
+        handler.shopStorePage = StorePagesLayout.BuildCoinStore(canvas.Transform);
+        handler.shopTrucksPage = StorePagesLayout.BuildTruckStore(canvas.Transform);
 
         // The page's other doors: the coin store, a free-coins video and all levels at once.
         var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);

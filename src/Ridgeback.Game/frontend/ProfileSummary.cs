@@ -4,14 +4,21 @@ using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Frontend;
 
-/// <summary>The player's card on the profile page: name, rank and record, read from the profile each time it is shown.</summary>
+/// <summary>The player's card (the menu's top bar, the profile page): name, rank and record, read from the profile each time it is shown or the name changes.</summary>
 public sealed class ProfileSummary : Behaviour
 {
     public Text? NameText, InitialText, RankText, RankProgressText;
     public Image? RankProgress;
     public Text? RacesWonText, RacesLostText, StarsText, TrucksText, VersusWinsText, LevelsOpenText, SelectedTruckText;
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        SettingsPage.PlayerNameChanged += Refresh;
+        Refresh();
+    }
+
+    // The menu's own card stays on show under the profile page: a new name reaches it too.
+    protected override void OnDisable() => SettingsPage.PlayerNameChanged -= Refresh;
 
     public void Refresh()
     {

@@ -26,6 +26,9 @@ public sealed class SettingsPage : Behaviour
 
     public static SettingsPage? mee;
 
+    /// <summary>Raised when a new player name is stored.</summary>
+    public static event Action? PlayerNameChanged;
+
     public Toggle? MusicBtn, SoundBtn;
     /// <summary>The control buttons' "selected" looks: on-screen buttons and tilt.</summary>
     public GameObject? ButtonsSelected, TiltSelected;
@@ -264,6 +267,7 @@ public sealed class SettingsPage : Behaviour
         {
             PrefsStore.WriteString(PlayerNameKey, name);
             ShowPlayerName();
+            PlayerNameChanged?.Invoke();
         }
         EnterPlayerNamePopup_Hide();
     }

@@ -77,6 +77,8 @@ public partial class GameController
         PausePage?.SetActive(false);
         Tutorial_1?.SetActive(false);
         Tutorial_2?.SetActive(false);
+        // A race left while a hint was up keeps it on the play area, which outlives the race.
+        foreach (var hint in TutorialHelpImages) hint?.SetActive(false);
         TimerLevelComplete?.SetActive(false);
         Tutorialcomplete?.SetActive(false);
         DriftingUI?.SetActive(false);

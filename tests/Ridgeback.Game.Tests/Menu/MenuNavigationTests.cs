@@ -186,8 +186,6 @@ public sealed class MenuNavigationTests : IDisposable
     [InlineData("Missions")]
     [InlineData("SpecialEvent")]
     [InlineData("Offers")]
-    [InlineData("Shop")]
-    [InlineData("TruckStore")]
     public void Pages_still_to_come_say_so_and_leave_the_menu_as_it_was(string button)
     {
         var menu = rig.OpenMenu();

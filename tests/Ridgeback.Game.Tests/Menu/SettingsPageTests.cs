@@ -191,6 +191,8 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal("Wa sd", PrefsStore.ReadString("PlayerName", ""));
         Assert.False(settings.EnterNamePopup.ActiveSelf);
         Assert.True(rig.Menu.ProfilePage!.ActiveSelf);
+        // The menu's own player card, under the profile page all along, shows the new name too.
+        Assert.Equal("Wa sd", rig.Game.GetWidget<Text>(MenuRig.Main + "/Header/ProfileBtn/Name").Value);
     }
 
     [Fact]

@@ -38,7 +38,9 @@ public sealed class FirstMinutesTests : IDisposable
     {
         FirstBootIntoTheTutorialRace();
         rig.RunToRelease();
-        rig.Seconds(2f);
+        // Left while a hint is on show.
+        rig.Seconds(GameController.TutorialFirstHintDelay);
+        Assert.Contains(rig.Race.TutorialHelpImages, h => rig.Shown(h));
         rig.Back();
         Assert.True(rig.Shown(rig.Race.PausePage), $"no pause page; Back page {rig.Race.escapePage}");
         rig.Click(rig.Race.PausePage, "Card/Content/Buttons/QuitRace");
@@ -57,6 +59,8 @@ public sealed class FirstMinutesTests : IDisposable
         rig.Click(rig.Game.Find(Popups + "MainPage/MenuEvents/Career"));
         rig.Expect(AllSceneNames.GamePage_Day_2);
         Assert.Equal("LevelTutorial", rig.Race.level!.Name);
+        Assert.DoesNotContain(rig.Race.TutorialHelpImages, h => rig.Shown(h));
+        Assert.True(rig.Shown(rig.Race.Tutorial_1));
     }
 
     private bool Visible(GameObject? go) => go is not null && rig.Game.IsVisible(PlayerRig.PathOf(go));

@@ -46,15 +46,9 @@ public sealed class PlayerRig : IDisposable
     private static void ForgetStatics()
     {
         MenuPageHandler.ResetStaticState();
-        GameController.ResetStaticState();
+        RaceLaunch.ForgetRaceObjects();
         carSelectionHandler.ResetStaticState();
         LevelSelectionHandler.ResetStaticState();
-        PlayAreaTotalUI.mee = null;
-        PrefabRefference.mee = null;
-        AddGameController.mee = null;
-        LevelController.mee = null;
-        LevelPrefabRefferences.mee = null;
-        CarDetails.mee = null;
         SettingsPage.mee = null;
         RaceAutoplay.On = false;
         RaceDashboard.TiltSteering = false;
@@ -159,8 +153,8 @@ public sealed class PlayerRig : IDisposable
         if (!ended) throw new Xunit.Sdk.XunitException($"The race did not end: {GameController.PlayerCarRank}, {Race.escapePage}.");
     }
 
-    /// <summary>The ways on through the pages after a race, the one that moves on first.</summary>
-    public static readonly string[] OnwardButtons = ["Continue", "Claim", "ClaimBtn", "Ok", "NextBtn", "Next"];
+    /// <summary>The ways on through the pages after a race, first to last: an offer is declined ("NO THANKS"), then the page moves on.</summary>
+    public static readonly string[] OnwardButtons = ["Close", "Continue", "Claim", "ClaimBtn", "Ok", "NextBtn", "Next"];
 
     /// <summary>
     /// Presses on through the pages after a race as a player does who wants the next screen: on each
@@ -181,7 +175,13 @@ public sealed class PlayerRig : IDisposable
                 Click(button);
             }
         }
-        if (Scene == raceScene) throw new Xunit.Sdk.XunitException($"Still in the race after pressing {string.Join(", ", pressed)}.");
+        if (Scene == raceScene)
+        {
+            var shown = new StringBuilder();
+            foreach (var scene in Game.Engine.Scenes.LoadedScenes)
+                foreach (var root in scene.RootObjects) shown.Append(TextsUnder(root));
+            throw new Xunit.Sdk.XunitException($"Still in the race after pressing {string.Join(", ", pressed)}; on screen: {shown}");
+        }
         return pressed;
     }
 

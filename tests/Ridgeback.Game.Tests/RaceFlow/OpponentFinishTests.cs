@@ -31,8 +31,9 @@ public sealed class OpponentFinishTests
     {
         var (rig, opponents) = Released(level);
         using var _ = rig;
-        // Past the time a truck that finished at the start would have been hidden.
-        rig.Game.RunSeconds(25f, RaceFlowRig.FrameTime);
+        // Trucks that took the line behind the grid for their finish had stopped their clocks by now
+        // (and were hidden 20 s later).
+        rig.Game.RunSeconds(8f, RaceFlowRig.FrameTime);
         Assert.Empty(rig.Race.allCarsTime);
         Assert.All(opponents, o => Assert.True(o.CanRunTimer && o.GameObject.ActiveSelf, $"{o.Name} stopped at {o.MyTimeIs}"));
     }

@@ -57,6 +57,8 @@ public static class MenuPageScene
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
+        menu.ShopStorePage = StorePagesLayout.BuildCoinStore(c);
+        menu.ShopTrucksPage = StorePagesLayout.BuildTruckStore(c);
         ProfileNoticeLayout.Build(c, root.Transform);
         return menu;
     }
