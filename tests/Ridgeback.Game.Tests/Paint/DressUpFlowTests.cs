@@ -37,6 +37,17 @@ public sealed class DressUpFlowTests(ITestOutputHelper output) : IDisposable
         if (SubscriptionHandler.Instance is { isShowing: true }) P.Back();
     }
 
+    /// <summary>Into the garage by the button at <paramref name="door"/>, then its design page's wraps tab.</summary>
+    private void WrapsTabFrom(string door)
+    {
+        rig.Click(door);
+        P.Expect(AllSceneNames.UpgradePage);
+        P.Seconds(0.6f);
+        DeclineOffers();
+        rig.Click(Main + "/Links/Paint");
+        rig.Click(Design + "/Tabs/WrapsTab");
+    }
+
     private static string Look(GameObject truck)
     {
         var body = truck.GetComponent<GetCarBody>()!.carBody!.Material!;
@@ -55,12 +66,7 @@ public sealed class DressUpFlowTests(ITestOutputHelper output) : IDisposable
         DeclineOffers();
 
         // The garage's design page: wrap 3 is one diamond short, so the store opens; back, a diamond more, and it is bought.
-        rig.Click(Events + "/Garage");
-        P.Expect(AllSceneNames.UpgradePage);
-        P.Seconds(0.6f);
-        DeclineOffers();
-        rig.Click(Main + "/Links/Paint");
-        rig.Click(Design + "/Tabs/WrapsTab");
+        WrapsTabFrom(Events + "/Garage");
         rig.Click(WrapsPanel + "/Wrap_3");
         rig.Click(WrapsPanel + "/Buy");
         Assert.Equal("shop", rig.Garage.escapePage);
@@ -99,12 +105,7 @@ public sealed class DressUpFlowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(DesignTiles.Won, PrefsStore.ReadIntArray(GamePrefs.totalWheelsUnlocked)[1]);
 
         // Back in the garage: the chest's wrap taken, its rim taken and fitted.
-        rig.Click("LevelSelection/LevelSelectionCanvas/Page/Links/Garage");
-        P.Expect(AllSceneNames.UpgradePage);
-        P.Seconds(0.6f);
-        DeclineOffers();
-        rig.Click(Main + "/Links/Paint");
-        rig.Click(Design + "/Tabs/WrapsTab");
+        WrapsTabFrom("LevelSelection/LevelSelectionCanvas/Page/Links/Garage");
         rig.Click(WrapsPanel + "/Wrap_1");
         rig.Click(WrapsPanel + "/Take");
         Assert.Equal(new[] { 1, 1, 0, 1, 0, 0, 0 }, Wrapped(0));
