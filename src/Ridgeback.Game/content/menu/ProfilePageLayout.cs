@@ -275,6 +275,7 @@ public static class ProfilePageLayout
         tag.RectTransform.Place(Vector2.Zero, new Vector2(4f, 80f), new Vector2(600f, 36f));
         var body = UiKit.Body(t, "Body", "Big wheels, loud engines and red canyon dust. Race through the seasons, collect your trucks and take on rivals head to head.", TextAnchor.UpperLeft).Keyed();
         body.RectTransform.Place(Vector2.Zero, new Vector2(4f, 140f), new Vector2(780f, 100f));
+        Services.PurchasesPanelLayout.Build(t, new Vector2(4f, 252f));
         var version = UiKit.Small(t, "Version", "").Keyed("VERSION", "{0} 1.0");
         version.RectTransform.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(300f, 28f));
         var privacy = UiKit.SecondaryButton(t, "Privacy", "PRIVACY POLICY", settings.PrivacyPolocy, 280f).Keyed();

@@ -68,8 +68,10 @@ public static class StoreObjects
         row.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(632f, 132f));
         var badge = UiKit.Panel(row.Transform, "Badge", UiStyle.Action, 16f, UiKit.OutlineOf(UiStyle.Action));
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 88f));
-        var star = UiKit.Label(badge.Transform, "Mark", "R", 56f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
-        star.RectTransform.Stretch();
+        var mark = UiKit.Label(badge.Transform, "Mark", "", 44f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
+        mark.RectTransform.Stretch(6f, 6f, 6f, 6f);
+        page.Badge = badge;
+        page.BadgeText = mark;
         page.ProductText = UiKit.Heading(row.Transform, "Name", "");
         page.ProductText.RectTransform.Place(Vector2.Zero, new Vector2(128f, 18f), new Vector2(480f, 44f));
         page.CaptionText = UiKit.Body(row.Transform, "Caption", "");

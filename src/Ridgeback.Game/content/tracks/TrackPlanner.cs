@@ -18,6 +18,8 @@ public sealed class TrackPlanner
     public const float FirstPickup = 120f;
     /// <summary>Roadside hazards keep this far from the centre line.</summary>
     public const float ClearLane = 3.8f;
+    /// <summary>Height of a checkpoint's arch over the road.</summary>
+    public const float CheckpointArchHeight = 7f;
     /// <summary>Bend signs stand this far beyond the paved edge: behind the tyre walls and their flared ends.</summary>
     public const float SignOffset = 5.6f;
 
@@ -103,11 +105,12 @@ public sealed class TrackPlanner
             });
             if (k >= ProgressGateEvery && k % ProgressGateEvery == 0 && k < count - 2)
             {
+                var (size, center) = AcrossCorridor(s, 3, frame.Position.Y + 3f);
                 Add(new TrackPiece
                 {
                     Kind = PieceKind.ProgressGate, Name = "AdjustPlayerWaypoint", Group = TrackGroups.ProgressGatePrefix + k,
                     Position = frame.Position + Vector3.UnitY * 3f, Rotation = frame.YawRotation,
-                    Size = new Vector3(2 * Hw + 6, 6, 3), S = s, Number = k,
+                    Size = size, VolumeCenter = center, S = s, Number = k,
                 });
             }
         }
@@ -138,18 +141,48 @@ public sealed class TrackPlanner
 
     private void FinishAndGates()
     {
-        var gateSize = new Vector3(2 * Hw + 8, 8, 3);
+        const float gateDepth = 3f;
         Gate(PieceKind.StartLine, "StartLine", TrackGroups.Finish, Start, new Vector3(2 * Hw + 4, 0.1f, 2));
         // The painted line lies on the road, banked as it is.
         pieces[^1] = pieces[^1] with { Rotation = route.FrameAt(Start).Rotation };
-        Gate(PieceKind.ArmingGate, "ActivateFinishedTrigger", TrackGroups.Finish, sections.ArmingGateS, gateSize);
-        Gate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateSize, inactive: true);
-        Gate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateSize);
-        Gate(PieceKind.HideCarsTrigger, "hideCarsTrigger", TrackGroups.Finish, route.Wrap(sections.FinishS + 40), gateSize, inactive: true);
+        // The gates that count span the whole corridor: a truck out in the run-off still passes them.
+        WideGate(PieceKind.ArmingGate, "ActivateFinishedTrigger", TrackGroups.Finish, sections.ArmingGateS, gateDepth);
+        WideGate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateDepth, inactive: true);
+        WideGate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateDepth);
+        WideGate(PieceKind.HideCarsTrigger, "hideCarsTrigger", TrackGroups.Finish, route.Wrap(sections.FinishS + 40), gateDepth, inactive: true);
         // Where the drive after the finish ends (the computer has the player's truck by then): shown by
         // the finish line, so nothing stops there during the race. Short of an open road's end wall.
         float done = route.Closed ? sections.FinishS + 120f : route.Length - 14f;
-        Gate(PieceKind.AutoPlayDone, "levelAutoPlayDone", TrackGroups.Finish, route.Wrap(done), gateSize, inactive: true, tag: "levelAutoPlayDone");
+        WideGate(PieceKind.AutoPlayDone, "levelAutoPlayDone", TrackGroups.Finish, route.Wrap(done), gateDepth, inactive: true, tag: "levelAutoPlayDone");
+    }
+
+    /// <summary>How far under the road and over it a gate that spans the corridor reaches: past a truck in a dip of the run-off, or in the air.</summary>
+    public const float GateBelow = 6f, GateAbove = 14f;
+
+    /// <summary>
+    /// The volume of a gate no truck may pass by: from edge wall to edge wall across the corridor,
+    /// from under the lowest floor to over a jump, <paramref name="thickness"/> deep along the road,
+    /// for an object standing at height <paramref name="objectY"/> over the centre line at s.
+    /// </summary>
+    private (Vector3 size, Vector3 center) AcrossCorridor(float s, float thickness, float objectY)
+    {
+        var frame = route.FrameAt(s);
+        float left = corridor.ReachAt(s, -1) + 1f, right = corridor.ReachAt(s, 1) + 1f;
+        float middle = frame.Position.Y + (GateAbove - GateBelow) / 2;
+        return (new Vector3(left + right, GateAbove + GateBelow, thickness), new Vector3((right - left) / 2, middle - objectY, 0));
+    }
+
+    /// <summary>A trigger gate across the whole corridor (its object over the centre line at road height plus <paramref name="objectHeight"/>).</summary>
+    private void WideGate(PieceKind kind, string name, string group, float s, float thickness, bool inactive = false, string tag = "Untagged", int number = 0, float objectHeight = 4f)
+    {
+        var frame = route.FrameAt(s);
+        var (size, center) = AcrossCorridor(s, thickness, frame.Position.Y + objectHeight);
+        Add(new TrackPiece
+        {
+            Kind = kind, Name = name, Group = group, Tag = tag, Number = number,
+            Position = frame.Position + Vector3.UnitY * objectHeight, Rotation = frame.YawRotation,
+            Size = size, VolumeCenter = center, S = s, StartsInactive = inactive,
+        });
     }
 
     private void Gate(PieceKind kind, string name, string group, float s, Vector3 size, bool inactive = false, string tag = "Untagged", int number = 0)
@@ -170,11 +203,13 @@ public sealed class TrackPlanner
             float s = RaceS(f / Distance);
             if (Busy(s, 0)) continue;
             var frame = route.FrameAt(s);
+            // The marker itself is the respawn spot over the road; its volume spans the corridor.
+            var (size, center) = AcrossCorridor(s, 3, frame.Position.Y + 1.5f);
             Add(new TrackPiece
             {
                 Kind = PieceKind.RespawnMarker, Name = "respawnPositionSave", Group = TrackGroups.RespawnPoints,
                 Position = frame.Position + Vector3.UnitY * 1.5f, Rotation = frame.YawRotation,
-                Size = new Vector3(2 * Hw + 4, 6, 3), S = s,
+                Size = size, VolumeCenter = center, S = s,
             });
         }
     }
@@ -284,7 +319,7 @@ public sealed class TrackPlanner
             Position = new Vector3(right.X, y + 2.4f, right.Z), Rotation = across, S = ts, Lateral = reach, Number = 1,
         });
         // The train sets off when the player is this far from the rails, and crosses in front of a truck on pace.
-        Gate(PieceKind.TrainTrigger, "MoveTrainNow", TrackGroups.TrainCrossing, route.Wrap(ts - 110f), new Vector3(2 * Hw + 8, 8, 3));
+        WideGate(PieceKind.TrainTrigger, "MoveTrainNow", TrackGroups.TrainCrossing, route.Wrap(ts - 110f), 3);
         Reserve(frame.Position, 20);
         Reserve(left, 25);
         Reserve(right, 25);
@@ -303,7 +338,7 @@ public sealed class TrackPlanner
             Kind = PieceKind.Tower, Name = "Tower", Group = TrackGroups.FallingTower,
             Position = basePos, Rotation = frame.YawRotation, Size = new Vector3(3.5f, 18f, 3.5f), S = tw, Lateral = lateral,
         });
-        Gate(PieceKind.TowerTrigger, "TowerCrash", TrackGroups.FallingTower, route.Wrap(tw - 8f), new Vector3(2 * Hw + 8, 8, 3));
+        WideGate(PieceKind.TowerTrigger, "TowerCrash", TrackGroups.FallingTower, route.Wrap(tw - 8f), 3);
         Reserve(basePos, 10);
     }
 
@@ -354,7 +389,8 @@ public sealed class TrackPlanner
             {
                 float s = RaceS(k / (level.totalCheckPoints + 1f));
                 if (Busy(s, 0)) s = route.Wrap(s + 50);
-                Gate(PieceKind.Checkpoint, "checkPointCollectedTrigger", TrackGroups.Pickups, s, new Vector3(2 * Hw + 4, 7, 3), number: k);
+                // Its arch stands over the road; its volume spans the corridor (the arch is drawn from the object down to the road).
+                WideGate(PieceKind.Checkpoint, "checkPointCollectedTrigger", TrackGroups.Pickups, s, 3, number: k, objectHeight: CheckpointArchHeight / 2);
                 Reserve(route.FrameAt(s).Position, 12);
             }
         }
@@ -538,7 +574,7 @@ public sealed class TrackPlanner
         if (!route.Closed) return;
         float s = route.Wrap(sections.Grid[^1].s - 14f);
         Add(EndBarrier(route.FrameAt(s)) with { Kind = PieceKind.Blocker, Name = "WrongWayBarrier", Group = TrackGroups.Blockers });
-        Gate(PieceKind.BlockerTrigger, "hideTheBlockers", TrackGroups.Blockers, route.Wrap(Start + 100f), new Vector3(2 * Hw + 8, 8, 3));
+        WideGate(PieceKind.BlockerTrigger, "hideTheBlockers", TrackGroups.Blockers, route.Wrap(Start + 100f), 3);
     }
 
     private TrackPiece EndBarrier(RoadFrame at)
