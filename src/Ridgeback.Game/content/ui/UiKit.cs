@@ -344,6 +344,28 @@ public static class UiKit
         return layout;
     }
 
+    /// <summary>A slim bar at the list's right edge whose thumb shows how much of the list is in view and where.</summary>
+    public static void ScrollBar(Transform list, ScrollView scroll, float shown)
+    {
+        var track = Panel(list, "ScrollBar", UiStyle.InkRaised, 3f);
+        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
+        track.RectTransform.AnchorMax = Vector2.One;
+        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        track.RectTransform.OffsetMin = new Vector2(-14f, 10f);
+        track.RectTransform.OffsetMax = new Vector2(-8f, -10f);
+        var thumb = Panel(track.Transform, "Thumb", UiStyle.Action, 3f);
+        thumb.RectTransform.AnchorMin = Vector2.Zero;
+        thumb.RectTransform.AnchorMax = new Vector2(1f, shown);
+        thumb.RectTransform.OffsetMin = thumb.RectTransform.OffsetMax = Vector2.Zero;
+        scroll.OnValueChanged.AddListener(p =>
+        {
+            // 1 shows the top of the list: the thumb sits at the track's top.
+            float top = (1f - p.Y) * (1f - shown);
+            thumb.RectTransform.AnchorMin = new Vector2(0f, top);
+            thumb.RectTransform.AnchorMax = new Vector2(1f, top + shown);
+        });
+    }
+
     /// <summary>A row that places its children side by side with gaps, centred vertically.</summary>
     public static LayoutGroup Row(Transform parent, string name, float spacing = 16f, TextAnchor alignment = TextAnchor.MiddleRight)
     {
