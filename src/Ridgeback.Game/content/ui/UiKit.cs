@@ -170,6 +170,22 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A raised, rounded card that is a button (a level tile, a wrap tile): children are the caller's.</summary>
+    public static Button TileButton(Transform parent, string name, float cornerRadius, Action? onClick = null)
+    {
+        var rt = RectTransform.Create(name, parent);
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Color = UiStyle.InkRaised;
+        face.CornerRadius = cornerRadius;
+        face.OutlineColor = UiStyle.Line;
+        face.OutlineWidth = UiStyle.OutlineWidth;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     /// <summary>The label of a button made here.</summary>
     public static Text? LabelOf(Button button) => button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
 
