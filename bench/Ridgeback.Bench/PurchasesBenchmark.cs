@@ -35,7 +35,7 @@ public sealed class PurchasesBenchmark : IBenchmark
         {
             using var store = new SqliteKeyValueStore(Path.Combine(dir.FullName, "profile.db"));
             using var game = Start(store, dir.FullName);
-            var checkout = game.Get(StoreObjects.CanvasName + "/Checkout").GetComponent<CheckoutPage>()!;
+            var checkout = game.Get(StoreObjects.CanvasName).GetComponent<CheckoutPage>()!;
             var journal = new ReceiptJournal(store);
             for (int i = 0; i < runs + 3; i++)
             {

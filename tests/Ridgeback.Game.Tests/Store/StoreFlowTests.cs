@@ -74,7 +74,7 @@ public sealed class StoreFlowTests
         rig.Click(MenuRig.Events + "/Vip");
         rig.Click(StoreRig.Vip + "/Content/OptionMONTH");
         rig.Click(StoreRig.Vip + "/PrimarySlot/StartNow");
-        Assert.Equal("ridgeback.vip.month", rig.Game.Get(Checkout).GetComponent<CheckoutPage>()!.ProductId);
+        Assert.Equal("ridgeback.vip.month", rig.Game.Get(StoreObjects.CanvasName).GetComponent<CheckoutPage>()!.ProductId);
         rig.Click(StoreRig.Confirm);
         rig.Seconds(0.2f);
         Assert.False(rig.Game.IsVisible(MenuRig.Events + "/Vip"));

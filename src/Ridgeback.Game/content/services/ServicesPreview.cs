@@ -41,7 +41,7 @@ public sealed class ServicesPreview : Behaviour
     // The page itself, not a purchase: nothing reaches the store.
     private static void ShowCheckout(bool declined)
     {
-        if (GameObject.Find(StoreObjects.CanvasName)?.Transform.Find("Checkout")?.GameObject.GetComponent<CheckoutPage>() is not { } page) return;
+        if (GameObject.Find(StoreObjects.CanvasName)?.GetComponent<CheckoutPage>() is not { } page) return;
         var product = Engine.Current.GetService<IStoreService>()?.WithId(StoreProducts.Ids[12]);
         page.Open(new CheckoutRequest(StoreProducts.Ids[12], "", product?.LocalizedPriceString ?? "$0.99", ProductType.NonConsumable, SubscriptionPeriod.None), _ => { });
         if (declined) page.ShowDeclined();

@@ -29,7 +29,8 @@ public static class StoreObjects
         StoreProducts.Configure(handler);
 
         var canvas = UiKit.CreateCanvas(CanvasName, SortOrder);
-        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        // Marked once it runs: built inside the boot scene, the canvas only joins that scene afterwards.
+        canvas.GameObject.AddComponent<Profile.dontDestroyThis>();
         BuildSubscriptionPage(canvas.Transform);
         var checkout = BuildCheckout(canvas.Transform);
 
@@ -60,7 +61,8 @@ public static class StoreObjects
     private static CheckoutPage BuildCheckout(Transform canvas)
     {
         var popup = UiKit.Popup(canvas, "Checkout", "CHECKOUT", new Vector2(680f, 440f)).Keyed();
-        var page = popup.Root.AddComponent<CheckoutPage>();
+        // On the canvas, which is always active: a behaviour on a page built hidden would never wake.
+        var page = canvas.GameObject.AddComponent<CheckoutPage>();
         page.Root = popup.Root;
         var c = popup.Content.Transform;
 
@@ -117,7 +119,7 @@ public static class StoreObjects
     {
         var frame = UiKit.FullPage(canvas, "SubscriptionPage", "VIP PASS", null, counters: false).Keyed();
         var root = frame.Root;
-        var page = root.AddComponent<SubscriptionHandler>();
+        var page = canvas.GameObject.AddComponent<SubscriptionHandler>();
         page.SubscriptionPage = root;
         frame.BackButton.OnClick.AddListener(page.Cancel);
         var c = frame.Content.Transform;
