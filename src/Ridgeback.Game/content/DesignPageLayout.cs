@@ -71,16 +71,11 @@ public static class DesignPageLayout
         for (int k = 1; k <= 6; k++)
         {
             int col = (k - 1) % 3, line = (k - 1) / 3;
-            var slot = RectTransform.Create("Colour_" + k, p);
+            var button = UiKit.TileButton(p, "Colour_" + k, swatch / 2f);
+            var slot = RectTransform.Of(button.GameObject);
             slot.Place(Vector2.Zero, new Vector2(left + col * (swatch + gap), 64f + line * (swatch + 24f)), new Vector2(swatch, swatch));
-            var ring = slot.GameObject.AddComponent<Image>();
-            ring.Color = UiStyle.InkRaised;
-            ring.CornerRadius = swatch / 2f;
-            ring.OutlineColor = UiStyle.Line;
+            var ring = button.GameObject.GetComponent<Image>()!;
             ring.OutlineWidth = 4f;
-            var button = slot.GameObject.AddComponent<Button>();
-            button.TargetGraphic = ring;
-            button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
             var fill = UiKit.Panel(slot.Transform, "Swatch", Color.White, (swatch - 28f) / 2f);
             fill.RectTransform.Stretch(14f, 14f, 14f, 14f);
             var change = slot.GameObject.AddComponent<ChangeColorOfCar>();
@@ -202,17 +197,9 @@ public static class DesignPageLayout
     {
         int col = index % TilesPerRow, line = index / TilesPerRow;
         float left = (CardWidth - TilesPerRow * Tile - (TilesPerRow - 1) * TileGap) / 2f;
-        var rt = RectTransform.Create(name, panel);
+        var button = UiKit.TileButton(panel, name, 12f, onClick);
+        var rt = RectTransform.Of(button.GameObject);
         rt.Place(Vector2.Zero, new Vector2(left + col * (Tile + TileGap), TilesTop - 80f + line * (Tile + TileGap)), new Vector2(Tile, Tile));
-        var bg = rt.GameObject.AddComponent<Image>();
-        bg.Color = UiStyle.InkRaised;
-        bg.CornerRadius = 12f;
-        bg.OutlineColor = UiStyle.Line;
-        bg.OutlineWidth = UiStyle.OutlineWidth;
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = bg;
-        button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
-        button.OnClick.AddListener(onClick);
 
         picture = UiKit.Box(rt.Transform, "Picture", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(Tile - 20f, 64f));
         var status = UiKit.Label(rt.Transform, "Status", "", 18f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);

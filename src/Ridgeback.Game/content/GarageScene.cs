@@ -179,9 +179,9 @@ public static class GarageScene
         name.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 24f), new Vector2(560f, 64f));
         garage.CarNameText = name;
         var wraps = UiKit.Label(m, "WrapsCaption", "WRAPS", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
-        wraps.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 92f), new Vector2(110f, 28f));
+        wraps.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 92f), new Vector2(90f, 28f));
         var owned = UiKit.Label(m, "WrapsOwned", "", 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
-        owned.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin + 110f, 92f), new Vector2(260f, 28f));
+        owned.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin + 90f, 92f), new Vector2(260f, 28f));
         garage.totalWrapsOwned = owned;
 
         // Previous and next at the stage's edges, kept clear of the stats card.

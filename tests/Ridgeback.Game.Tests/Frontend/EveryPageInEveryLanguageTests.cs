@@ -28,6 +28,14 @@ public sealed class EveryPageInEveryLanguageTests
         ["menu: exit"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Exit"); },
         ["menu: mega offer"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.showAllDiscountPopup(); t.Seconds(0.6f); },
         ["menu: daily bonus"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/DailyBonus"); },
+        ["menu: missions"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/Missions"); },
+        ["menu: mission claimed"] = t =>
+        {
+            PrefsStore.WriteInt(GamePrefs.PlayedLevels_Percent, 3);
+            t.Open(AllSceneNames.MenuPage);
+            t.Click(Events + "/Pages/Missions");
+            t.Click(Menu + "/MissionsPage/List/Cards/PlayedLevels/Claim");
+        },
         ["menu: first-run language popup"] = t => { t.FirstRun(); t.Open(AllSceneNames.MenuPage); },
         ["menu: vip pass"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Vip"); },
         ["store: checkout"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Vip"); t.Click("StoreCanvas/SubscriptionPage/PrimarySlot/StartNow"); },
