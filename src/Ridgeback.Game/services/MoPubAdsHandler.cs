@@ -67,13 +67,13 @@ public sealed class MoPubAdsHandler : Behaviour
     {
         if (isInterstitialLoaded || isInterstitialLoading)
         {
-            Log.Error("Mopub Interstitial Loaded");
+            Log.Info("Mopub Interstitial Loaded");
             return;
         }
         LoadAdapters();
         isInterstitialLoading = true;
         Mediation?.RequestInterstitial(IntertistialID);
-        Log.Error("Mopub Interstitial Requesting");
+        Log.Info("Mopub Interstitial Requesting");
     }
 
     public void ShowInterstitial()

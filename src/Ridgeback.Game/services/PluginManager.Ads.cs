@@ -141,7 +141,7 @@ public sealed partial class PluginManager
         }
         else if (LevelFailCount % 2 == 0)
         {
-            Log.Error("Level Failed Ad Called");
+            Log.Info("Level Failed Ad Called");
             StartCoroutine(ShowInterstitialAfter(delay));
             SetReachedPage(AnalyticsHandler_Quenby.Page.LF_page);
         }
