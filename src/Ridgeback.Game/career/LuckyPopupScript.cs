@@ -68,6 +68,13 @@ public sealed class LuckyPopupScript : Behaviour
         paperFlow?.SetActive(false);
     }
 
+    // Hidden, nothing is waiting to be claimed: a reward not claimed is not paid.
+    protected override void OnDisable()
+    {
+        Spinning = false;
+        Claimable = false;
+    }
+
     /// <summary>The spin button: a rewarded video pays for the spin, which starts when its reward is earned.</summary>
     public void SpinVideoBtnClick()
     {

@@ -18,8 +18,11 @@ public sealed class CameraController : Behaviour
     public float xRotation;
     /// <summary>Turn still to make in pitch, degrees.</summary>
     public float yYRotation;
-    /// <summary>Degrees of turn per pixel of look input.</summary>
-    public float Sensitivity = 0.2f;
+    /// <summary>
+    /// Pending turn per pixel of look input, degrees. The pending turn is taken a share a frame, so
+    /// the whole turn is (1 − <see cref="lerpRate"/>) / <see cref="lerpRate"/> times it: 0.3° a pixel.
+    /// </summary>
+    public float Sensitivity = 1f / 30f;
 
     private InputManager? subscribed;
     private bool started;
@@ -63,18 +66,35 @@ public sealed class CameraController : Behaviour
         yYRotation += yMovement * Sensitivity;
     }
 
+    // Its own pitch and heading: read back from a rotation, angles past the vertical come out
+    // folded (a pitch of 65 as 115 with the heading turned round), so they are kept here.
+    private float pitch, heading;
+    private bool anglesKnown;
+
     protected override void Update()
     {
+        if (!anglesKnown)
+        {
+            var f = Transform.Forward;
+            pitch = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f)) * 180f / MathF.PI;
+            heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+            anglesKnown = true;
+        }
         xRotation += (0f - xRotation) * lerpRate;
-        var angles = Transform.EulerAngles;
-        float pitch = angles.X;
         if (pitch > MinPitch && pitch < MaxPitch)
         {
             yYRotation += (0f - yYRotation) * lerpRate;
-            angles = new System.Numerics.Vector3(pitch - yYRotation, angles.Y + xRotation, angles.Z);
+            pitch -= yYRotation;
+            heading += xRotation;
         }
-        if (angles.X > MaxPitch) angles.X = MaxPitch - 0.1f;
-        else if (angles.X < MinPitch) angles.X = MinPitch + 0.1f;
-        Transform.EulerAngles = angles;
+        if (pitch > MaxPitch) pitch = MaxPitch - 0.1f;
+        else if (pitch < MinPitch) pitch = MinPitch + 0.1f;
+        Transform.EulerAngles = new System.Numerics.Vector3(pitch, heading, 0f);
     }
+
+    /// <summary>The camera's pitch, degrees below the horizon.</summary>
+    public float Pitch => pitch;
+
+    /// <summary>The camera's heading, degrees clockwise from +Z seen from above.</summary>
+    public float Heading => heading;
 }

@@ -27,8 +27,6 @@ public partial class GameController
     protected override void Update()
     {
         if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
-        // A player's truck gone from a running race (destroyed, switched off) leaves a race that cannot end.
-        if (ActivateAllCars && escapePage == "mainscreen" && !OutcomeDecided && playerCarRef is { } truck && !truck.ActiveInHierarchy) ShowCrashPage();
     }
 
     /// <summary>
