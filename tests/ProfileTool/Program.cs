@@ -13,7 +13,13 @@ using Ridgeback.Platform.Storage;
 // ProfileTool read DB        reads "KIND KEY" lines from standard input (KIND: int, bool, float, string,
 //                            ints, floats) and prints "KEY=VALUE" with the typed read of that kind, or
 //                            "KEY missing" when the key is not stored.
+// ProfileTool pay-then-wait GROUP DB DATA   starts the services on the profile, buys product group GROUP and
+//                            confirms at the checkout; once the payment is journalled prints "paid ID" and waits to be killed.
+// ProfileTool store-start DB DATA   starts the services on the profile, lets the store hand over what it holds, and
+//                            prints "granted N trucks DIGITS receipts STATES".
 if (args.Length == 3 && args[0] == "race-to-outcome") return RaceToOutcome.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2]);
+if (args.Length == 4 && args[0] == "pay-then-wait") return StoreChild.PayThenWait(int.Parse(args[1], CultureInfo.InvariantCulture), args[2], args[3]);
+if (args.Length == 3 && args[0] == "store-start") return StoreChild.StartAndReport(args[1], args[2]);
 
 int fatalWrite = 0;
 if (args.Length == 3 && args[0] == "first-run-killed-at" && int.TryParse(args[1], out fatalWrite)) args = ["first-run", args[2]];

@@ -160,6 +160,8 @@ public class RaceRewardScript : Behaviour
             Log.Info($"Profile array \"{key}\" has no part {index}; chest part skipped.");
             return;
         }
+        // Only a locked part is marked won: one already owned stays owned (and is not counted twice when taken).
+        if (states[index] != 0) return;
         states[index] = GrantedPartState;
         PrefsStore.WriteIntArray(key, states);
     }

@@ -27,6 +27,7 @@ public static class GameScenes
         Menu.MenuPageScene.Register(engine);
         Loading.BootScene.Register(engine);
         Menu.MenuPreviewScenes.Register(engine);
+        GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
     }
 }

@@ -89,8 +89,21 @@ public static class GarageScene
         var follow = orbit.AddComponent<CameraSmoothFollowWithRotation>();
         follow.tFreeHandView = target.Transform;
         follow.distance = 13f;
+        // Where the design page's tabs look from: the truck stands left of the design card.
+        follow.colorView = ViewMark(stage.Transform, "ColorView", new Vector3(1.2f, 4.2f, -11.5f), new Vector3(3.4f, 1.2f, 0f));
+        follow.wrapView = ViewMark(stage.Transform, "WrapView", new Vector3(-2.5f, 3.2f, -11f), new Vector3(2.6f, 1.3f, 0f));
+        follow.rimView = ViewMark(stage.Transform, "RimView", new Vector3(-1.2f, 1.5f, -10f), new Vector3(3.2f, 1.0f, 0f));
+        follow.spoilerView = ViewMark(stage.Transform, "SpoilerView", new Vector3(4f, 6f, 9.5f), new Vector3(-2.6f, 1.4f, 0f));
         orbit.SetActive(false);
         garage.OrbitCamera = orbit;
+    }
+
+    private static Transform ViewMark(Transform stage, string name, Vector3 position, Vector3 lookAt)
+    {
+        var mark = new GameObject(name, stage);
+        mark.Transform.LocalPosition = position;
+        mark.Transform.LookAt(lookAt);
+        return mark.Transform;
     }
 
     private static void Configure(Camera cam)
@@ -133,6 +146,7 @@ public static class GarageScene
 
         BuildMainPage(frame.Root.Transform, garage);
         BuildUpgradeView(frame.Root.Transform, garage);
+        DesignPageLayout.Build(frame.Root.Transform, garage);
 
         var view = UiKit.IconButton(c, "ViewBack", "<", garage.HideCarBtnClick);
         RectTransform.Of(view.GameObject).Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, UiKit.SafeMargin), new Vector2(UiKit.ButtonHeight, UiKit.ButtonHeight));
@@ -143,6 +157,8 @@ public static class GarageScene
 
         BuildPopups(c, garage);
         (garage.ProfilePage = Menu.ProfilePageLayout.Build(c, garage.ShowMainScreenHideProfile).Root).SetActive(false);
+        garage.CoinStorePage = StorePagesLayout.BuildCoinStore(c);
+        garage.TruckStorePage = StorePagesLayout.BuildTruckStore(c);
     }
 
     private static GameObject BackLike(Transform bar, string name, Action onClick)
@@ -162,6 +178,11 @@ public static class GarageScene
         var name = UiKit.Title(m, "TruckName", "", TextAnchor.MiddleLeft);
         name.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 24f), new Vector2(560f, 64f));
         garage.CarNameText = name;
+        var wraps = UiKit.Label(m, "WrapsCaption", "WRAPS", 20f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
+        wraps.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, 92f), new Vector2(90f, 28f));
+        var owned = UiKit.Label(m, "WrapsOwned", "", 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
+        owned.RectTransform.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin + 90f, 92f), new Vector2(260f, 28f));
+        garage.totalWrapsOwned = owned;
 
         // Previous and next at the stage's edges, kept clear of the stats card.
         var arrows = UiKit.Group(m, "Arrows");

@@ -51,6 +51,8 @@ public static class LevelSelectionScene
         BuildConfirmation(canvas.Transform, handler);
         BuildPopups(canvas.Transform, handler);
         (handler.SettingsPage = Menu.ProfilePageLayout.Build(canvas.Transform, handler.HideSettingsPage).Root).SetActive(false);
+        handler.shopStorePage = StorePagesLayout.BuildCoinStore(canvas.Transform);
+        handler.shopTrucksPage = StorePagesLayout.BuildTruckStore(canvas.Transform);
 
         // The page's other doors: the coin store, a free-coins video and all levels at once.
         var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);
@@ -168,17 +170,9 @@ public static class LevelSelectionScene
     private static void MakeTile(Transform strip, LevelSelectionHandler handler, int season, int number, float x, float width)
     {
         int career = LevelSelectionHandler.CareerLevelOf(season, number) ?? number;
-        var rt = RectTransform.Create("Level_" + number, strip);
+        var button = UiKit.TileButton(strip, "Level_" + number, 16f, () => handler.openConformationPage(number));
+        var rt = RectTransform.Of(button.GameObject);
         rt.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(width, TileHeight));
-        var face = rt.GameObject.AddComponent<Image>();
-        face.Color = UiStyle.InkRaised;
-        face.CornerRadius = 16f;
-        face.OutlineColor = UiStyle.Line;
-        face.OutlineWidth = UiStyle.OutlineWidth;
-        var button = rt.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
-        button.OnClick.AddListener(() => handler.openConformationPage(number));
 
         // Child 0: the face (number, kind, stars); child 1: the lock the status refresh shows on a closed level.
         var faceGroup = UiKit.Group(rt.Transform, "Face");

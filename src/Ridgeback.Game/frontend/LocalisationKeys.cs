@@ -264,6 +264,54 @@ public static class LocalisationKeys
         "SELECTED TRUCK",
     ];
 
+    /// <summary>The menu's missions page: the cards' titles and lines, and the claim celebration.</summary>
+    public static readonly string[] Missions =
+    [
+        "ROAD WARRIOR",
+        "Start races in any mode",
+        "FIRST PLACE",
+        "Finish races in first place",
+        "STAR COLLECTOR",
+        "Earn stars in the career",
+        "RISING STAR",
+        "Raise your player rank",
+        "DRIFT MASTER",
+        "Score drift points in races",
+        "NITRO HUNTER",
+        "Collect nitro pickups in races",
+        "CHECKPOINT RUNNER",
+        "Pass checkpoints on checkpoint runs",
+        "BARREL BASHER",
+        "Smash oil drums on the track",
+        "CAR CRUSHER",
+        "Smash parked cars on the track",
+        "TRUCK FLEET",
+        "Own more trucks",
+        "WHEEL COLLECTOR",
+        "Own new wheel sets",
+        "AERO EXPERT",
+        "Own spoilers for your trucks",
+        "WRAP ARTIST",
+        "Buy wraps for your trucks",
+        "VERSUS CHAMPION",
+        "Win versus races",
+        "MATCHUP",
+        "Open versus stage 2",
+        "CLASH",
+        "Open versus stage 3",
+        "SERIES",
+        "Open versus stage 4",
+        "CHALLENGE",
+        "Open versus stage 5",
+        "TOURNAMENT",
+        "Open versus stage 6",
+        "Open season 2 of the career",
+        "Open season 3 of the career",
+        "Open season 4 of the career",
+        "REWARD CLAIMED",
+        "BALANCE",
+    ];
+
     /// <summary>All of the above, in one list.</summary>
-    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages];
+    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages, .. Missions];
 }

@@ -59,19 +59,36 @@ public partial class carSelectionHandler
 
     // ---- design mode (paint, wraps, parts) ----
 
+    /// <summary>Design mode: the design page over the stage, the orbit camera taking the tabs' views.</summary>
     public void hideAllbtns()
     {
         if (Missing(DesignPage)) return;
         carDesignScene = true;
-        DesignPage!.SetActive(true);
+        MainPage?.SetActive(false);
         backBtn_1?.GameObject.SetActive(false);
         Arrows?.SetActive(false);
         backBtn_2?.SetActive(true);
         escapePage = "access";
+        // The orbit camera starts where the fixed one stands, so the first tab's view glides in.
+        if (OrbitCamera is { } orbit && FixedCamera is { } fixedCam)
+        {
+            orbit.Transform.Position = fixedCam.Transform.Position;
+            orbit.Transform.Rotation = fixedCam.Transform.Rotation;
+            fixedCam.SetActive(false);
+            orbit.SetActive(true);
+        }
+        if (NormalCars is { } cars) Ridgeback.Platform.Motion.Tweens.RotateTo(cars, DesignTurntableAngles, DesignTurnSeconds, Ridgeback.Platform.Motion.Space.Local);
+        DesignPage!.SetActive(true);
     }
 
+    /// <summary>How the truck stands for the design page's views.</summary>
+    public static readonly Vector3 DesignTurntableAngles = new(0f, 215f, 0f);
+    public const float DesignTurnSeconds = 0.6f;
+
+    /// <summary>Leaves design mode; the truck is dressed again from what is stored, so no try-out stays on it.</summary>
     public void backBtnClick_2()
     {
+        bool designing = carDesignScene;
         escapePage = "mainscreen";
         DesignPage?.SetActive(false);
         MainPage?.SetActive(true);
@@ -79,6 +96,12 @@ public partial class carSelectionHandler
         Arrows?.SetActive(true);
         backBtn_2?.SetActive(false);
         carDesignScene = false;
+        cameraViewType = "";
+        if (!designing) return;
+        OrbitCamera?.SetActive(false);
+        FixedCamera?.SetActive(true);
+        DesignTiles.DisplayedModel(displayedCar)?.Dress();
+        ShowWrapsOwned();
     }
 
     // ---- profile ----
@@ -119,10 +142,16 @@ public partial class carSelectionHandler
 
     public void backBtn_store()
     {
-        escapePage = "mainscreen";
         CoinStorePage?.SetActive(false);
+        AfterStore();
+    }
+
+    // A store opened from the design page (too few diamonds for a wrap) goes back to it.
+    private void AfterStore()
+    {
+        escapePage = carDesignScene ? "access" : "mainscreen";
         StoreBackBtn?.SetActive(false);
-        MainPage?.SetActive(true);
+        if (!carDesignScene) MainPage?.SetActive(true);
         ShowTrucks(true);
     }
 
@@ -139,11 +168,8 @@ public partial class carSelectionHandler
 
     public void backBtn_storeTrucks()
     {
-        escapePage = "mainscreen";
         TruckStorePage?.SetActive(false);
-        StoreBackBtn?.SetActive(false);
-        MainPage?.SetActive(true);
-        ShowTrucks(true);
+        AfterStore();
     }
 
     // ---- free view of the truck ----

@@ -84,6 +84,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public GameObject? BuyDiamondImage;
     public Text? CashText;
     public Text? CarNameText;
+    /// <summary>How many wraps the truck on show owns ("2/6 OWNED").</summary>
+    public Text? totalWrapsOwned;
     public Text? SpeedText, AccText, HandlingText, NitroText;
     public StatBar? SpeedSlider, AccSlider, HandlingSlider, NitroSlider;
     public GameObject? ProfilePage;
@@ -175,6 +177,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     internal static void ResetStaticState()
     {
         mee = null;
+        CarWrapStatus.carNumber = 1;
         carDesignScene = false;
         UpgradePageNumber = 1;
         SuperCarCardUnlockedAnim = false;
@@ -262,6 +265,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             model.SetActive(true);
         }
         displayedCar = Tutorial ? 0 : SelectedCar;
+        CarWrapStatus.carNumber = displayedCar + 1;
         UpdateArrows();
         RefreshDisplayed();
         if (PrefsStore.ReadBool(GamePrefs.SuperCarSelected)) ShowSuperCars(PrefsStore.ReadInt(GamePrefs.SuperCarNumber));
@@ -294,6 +298,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             model.SetActive(true);
         }
         RefreshDisplayed();
+        CarWrapStatus.carNumber = displayedCar + 1;
         UpdateArrows();
 
         GarageServices.Play(GarageSoundCue.PauseRaceMusic);
@@ -320,7 +325,11 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         UpdateCashText();
         UpdateCarStrengthTxts();
         ShowName();
+        ShowWrapsOwned();
     }
+
+    /// <summary>The wraps label of the truck on show.</summary>
+    public void ShowWrapsOwned() => CarWrapStatus.ShowOwned(totalWrapsOwned, displayedCar);
 
     private void ShowName()
     {
@@ -414,8 +423,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     public const string Truck1StoreNote = "FREE SOON, OR GET IT NOW IN THE STORE";
     public const string Truck1NoStoreNote = "THIS TRUCK COMES WITH THE STORE";
 
-    /// <summary>There is a store to buy from: the services' purchases, or the garage's store pages.</summary>
-    public bool StoreOpen => Purchases is not null || TruckStorePage is not null || CoinStorePage is not null;
+    /// <summary>There is a store to buy from: the services' purchases (the store pages are always there).</summary>
+    public bool StoreOpen => Purchases is not null;
 
     private static Ridgeback.Game.Services.IStorePurchases? Purchases => Engine.CurrentOrNull?.GetService<Ridgeback.Game.Services.IStorePurchases>();
 
@@ -462,6 +471,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         else nextBtn?.Interactable = true;
         if (direction > 0 && displayedCar < TruckCount - 1) displayedCar++;
         else if (direction < 0 && displayedCar > 0) displayedCar--;
+        CarWrapStatus.carNumber = displayedCar + 1;
         if (direction > 0 && displayedCar == TruckCount - 1) nextBtn?.Interactable = false;
         if (direction < 0 && displayedCar == 0) prevBtn?.Interactable = false;
         ShowNewTruck();
@@ -475,6 +485,7 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         ModelOf(displayedCar)?.SetActive(false);
         prevBtn?.Interactable = true;
         displayedCar = truckNum - 1;
+        CarWrapStatus.carNumber = truckNum;
         nextBtn?.Interactable = displayedCar < TruckCount - 1;
         prevBtn?.Interactable = displayedCar > 0;
         ModelOf(displayedCar)?.Transform.LocalPosition = Vector3.Zero;

@@ -205,6 +205,19 @@ public static class GamePrefs
     /// </summary>
     public static string currentEventDay = "0000001";
 
+    /// <summary>int array of 7: the wraps of truck <paramref name="truckIndex"/> (1 owned, 0 locked, 2 won in a chest and not yet taken).</summary>
+    public static string totalWrapsUnlocked(int truckIndex) => "totalWrapsUnlocked" + truckIndex;
+    /// <summary>int: the wrap applied to truck <paramref name="truckNumber"/> (the index plus 1), 0 the plain paint.</summary>
+    public static string CarWrapTexture(int truckNumber) => "CarWrapTexture" + truckNumber;
+    /// <summary>colour: the paint base colour of truck <paramref name="truckNumber"/>.</summary>
+    public static string AlbedoColor(int truckNumber) => "AlbedoColor" + truckNumber;
+    /// <summary>colour: the paint glow colour of truck <paramref name="truckNumber"/>.</summary>
+    public static string EmissionColor(int truckNumber) => "EmissionColor" + truckNumber;
+    /// <summary>int: the wheel set (0 to 10) fitted to truck <paramref name="truckIndex"/>; missing, the truck keeps its stock wheels.</summary>
+    public static string selectedCarWheel(int truckIndex) => "selectedCarWheel_" + truckIndex;
+    /// <summary>int: the spoiler (0 to 10, −1 none) fitted to truck <paramref name="truckIndex"/>; missing, the truck keeps its stock spoiler.</summary>
+    public static string selectedCarSpoiler(int truckIndex) => "selectedCarSpoiler_" + truckIndex;
+
     /// <summary>The cash balance. Setting it stores it, then refreshes every live cash display.</summary>
     public static int GameCash
     {

@@ -68,6 +68,12 @@ public sealed class BridgeManager_Quenby : Behaviour
             garage.UpdateCashText();
             garage.CheckAllStatus_UI();
         }
+        if (shopStorePage.mee is { IsActiveAndEnabled: true } coins) coins.UpdateCashText();
+        if (ShopTrucksPage.mee is { IsActiveAndEnabled: true } trucks)
+        {
+            trucks.UpdateCashText();
+            trucks.SetShopPagePrices();
+        }
     }
 
     // ---- purchase grants ----

@@ -123,6 +123,7 @@ public sealed class InappPurchaseHandler : Behaviour, IStoreListener
         }
         BridgeManager_Quenby.Instance?.RunDeferred();
         isIntialized = true;
+        if (SubscriptionHandler.Instance is { isShowing: true } page) page.LoadSubscription();
         if (!isAnyOneSubscribed) SubscriptionHandler.Instance?.OfferOnce();
         BridgeManager_Quenby.Instance?.UpdateCashTextAll();
     }
@@ -327,6 +328,25 @@ public sealed class InappPurchaseHandler : Behaviour, IStoreListener
         BridgeManager_Quenby.Instance?.RunDeferred();
         BridgeManager_Quenby.Instance?.UpdateCashTextAll();
         PluginManager.Instance?.ShowToast(restored > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, GameText.Get(RestoredCount), restored) : GameText.Get(NothingToRestore));
+    }
+
+    /// <summary>The VIP pass that runs now (the one that runs longest), or null.</summary>
+    public SubscriptionInfo? RunningPass()
+    {
+        if (m_StoreController is not { } store) return null;
+        SubscriptionInfo? best = null;
+        foreach (var product in products.Values)
+            if (product.Type == ProductType.Subscription && store.GetSubscriptionInfo(product.Id) is { } info && IsRunning(info) && (best is null || info.ExpireDate > best.ExpireDate))
+                best = info;
+        return best;
+    }
+
+    /// <summary>Stops the running pass's renewal: it runs to its expiry, then lapses.</summary>
+    public bool StopRenewal()
+    {
+        if (RunningPass() is not { } pass || m_StoreController is not { } store || !store.CancelSubscription(pass.ProductId)) return false;
+        if (store.GetSubscriptionInfo(pass.ProductId) is { } info) subscriptions[pass.ProductId] = info;
+        return true;
     }
 
     public const string RestoreUnavailable = "The store is not available";

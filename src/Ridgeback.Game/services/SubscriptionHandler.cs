@@ -24,7 +24,9 @@ public sealed class SubscriptionHandler : Behaviour
     public List<Text> PriceTags = new();
     public Sprite? NormalSprite, SelectedSprite;
     /// <summary>The option panels' colours beside their sprites.</summary>
-    public Color NormalColor = UiStyle.InkRaised, SelectedColor = UiStyle.Action;
+    public Color NormalColor = UiStyle.InkRaised, SelectedColor = UiStyle.InkRaised.AdjustLightness(0.08f);
+    /// <summary>The chosen option's outline, so it stands out without losing the contrast of its text.</summary>
+    public Color SelectedOutline = UiStyle.Action;
     /// <summary>The button that opens the page (the menu's, while the menu is up).</summary>
     public GameObject? VIPButton;
     public int SelectedIndex = 1;
@@ -93,6 +95,8 @@ public sealed class SubscriptionHandler : Behaviour
             bool chosen = i == index;
             panel.Sprite = chosen ? SelectedSprite : NormalSprite;
             panel.Color = chosen ? SelectedColor : NormalColor;
+            panel.OutlineColor = chosen ? SelectedOutline : UiStyle.Line;
+            panel.OutlineWidth = chosen ? UiStyle.FocusOutlineWidth : UiStyle.OutlineWidth;
             if (panel.Transform.ChildCount > 0) panel.Transform.GetChild(0).GameObject.SetActive(!chosen);
             if (panel.Transform.ChildCount > 1) panel.Transform.GetChild(1).GameObject.SetActive(chosen);
             panel.Transform.LocalScale = chosen ? new Vector3(SelectedScale, SelectedScale, 1f) : Vector3.One;

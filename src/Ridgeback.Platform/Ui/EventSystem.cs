@@ -297,7 +297,8 @@ public sealed class EventSystem : EngineSystem
     {
         if (Focused is { } f && f.IsInteractable())
         {
-            if (f.OnMove(direction)) { SetFocus(f, true); return; }
+            // A widget that takes the step keeps the focus, or hands it on (a list steps to its next item).
+            if (f.OnMove(direction)) { SetFocus(Focused ?? f, true); return; }
             var next = FindInDirection(f, direction);
             SetFocus(next ?? f, true);
             return;

@@ -204,4 +204,31 @@ public class TrackWallTests
         // It carried on along the road rather than stopping dead against the wall.
         Assert.True(route.Ahead(s0, sEnd) > 40f, $"only {route.Ahead(s0, sEnd):F0} m further along after 4 s");
     }
+
+    [Theory]
+    [MemberData(nameof(RouteGeneratorTests.AllLevels), MemberType = typeof(RouteGeneratorTests))]
+    public void The_gates_that_count_reach_from_wall_to_wall_so_no_truck_passes_beside_them(string template)
+    {
+        using var game = new GameHarness();
+        var root = Build(game, template);
+        var bp = LevelAssets.For(LevelTable.ForTemplate(template)!).Blueprint;
+        var counted = new[] { "ActivateFinishedTrigger", "FinishedTrigger", "FinishedTrigger_Opponent", "AdjustPlayerWaypoint", "respawnPositionSave",
+            "checkPointCollectedTrigger", "levelAutoPlayDone", "hideTheBlockers" };
+        var gates = root.GetComponentsInChildren<TrackVolume>(includeInactive: true).Where(v => counted.Contains(v.GameObject.Name)).ToList();
+        Assert.Contains(gates, g => g.GameObject.Name == "FinishedTrigger");
+        foreach (var gate in gates)
+        {
+            var (s, _) = bp.Route.Locate(gate.Transform.Position);
+            var f = bp.Route.FrameAt(s);
+            foreach (var side in new[] { -1f, 1f })
+                for (float u = 0; u <= bp.Corridor.ReachAt(s, side) - 0.5f; u += 2.5f)
+                {
+                    var at = f.Position + f.RightFlat * side * u;
+                    // A truck on the floor there, or flying 6 m over the road.
+                    foreach (var y in new[] { MathF.Max(bp.Terrain.HeightAt(at.X, at.Z), u <= bp.Route.HalfWidth ? f.Surface(side * u).Y : float.MinValue) + 1f, f.Position.Y + 6f })
+                        // Down in the ravine beside a bridge a truck is out of bounds and put back; no gate need see it.
+                        if (y >= f.Position.Y - TrackPlanner.GateBelow + 1f) Assert.True(gate.Contains(at with { Y = y }), $"{template}: {gate.GameObject.Name} at s={s:F0} misses a truck {side * u:F1} m across at height {y - f.Position.Y:F1}");
+                }
+        }
+    }
 }

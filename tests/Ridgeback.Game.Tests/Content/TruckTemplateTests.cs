@@ -83,6 +83,10 @@ public class TruckTemplateTests
         using var game = Game();
         var a = GameObject.Instantiate("AI_Car_3").GetComponent<TruckModelParts>()!;
         var b = GameObject.Instantiate("AI_Car_3").GetComponent<TruckModelParts>()!;
+        // Opponents come dressed at random: b must keep whatever look it came with.
+        var bWheels = b.Wheels[0].Children.Select(w => w.GameObject.ActiveSelf).ToArray();
+        var bMaterial = b.Body.Material;
+        var bPaint = b.carWrapTextures[0].Color;
         a.ShowWheels(7);
         a.ShowSpoiler(4);
         a.ApplyWrap(2);
@@ -90,13 +94,13 @@ public class TruckTemplateTests
         Assert.True(a.SpoilersList.GetChild(4).GameObject.ActiveSelf);
         Assert.Same(a.carWrapTextures[2], a.Body.Material);
         Assert.NotNull(a.Body.Material!.Texture);
-        Assert.True(b.Wheels[0].GetChild(0).GameObject.ActiveSelf);
-        Assert.Same(b.carWrapTextures[0], b.Body.Material);
+        Assert.Equal(bWheels, b.Wheels[0].Children.Select(w => w.GameObject.ActiveSelf));
+        Assert.Same(bMaterial, b.Body.Material);
 
         var set = a.Design.ColorSets[3];
         a.ApplyPaint(set[0], set[1]);
         Assert.Equal(set[0], a.Body.Material!.Color);
-        Assert.NotEqual(set[0], b.carWrapTextures[0].Color);
+        Assert.Equal(bPaint, b.carWrapTextures[0].Color);
     }
 
     [Theory]

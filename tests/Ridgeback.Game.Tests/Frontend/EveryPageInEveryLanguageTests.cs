@@ -28,6 +28,14 @@ public sealed class EveryPageInEveryLanguageTests
         ["menu: exit"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Exit"); },
         ["menu: mega offer"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.showAllDiscountPopup(); t.Seconds(0.6f); },
         ["menu: daily bonus"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/DailyBonus"); },
+        ["menu: missions"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/Missions"); },
+        ["menu: mission claimed"] = t =>
+        {
+            PrefsStore.WriteInt(GamePrefs.PlayedLevels_Percent, 3);
+            t.Open(AllSceneNames.MenuPage);
+            t.Click(Events + "/Pages/Missions");
+            t.Click(Menu + "/MissionsPage/List/Cards/PlayedLevels/Claim");
+        },
         ["menu: first-run language popup"] = t => { t.FirstRun(); t.Open(AllSceneNames.MenuPage); },
         ["menu: vip pass"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Vip"); },
         ["store: checkout"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Vip"); t.Click("StoreCanvas/SubscriptionPage/PrimarySlot/StartNow"); },
@@ -78,6 +86,15 @@ public sealed class EveryPageInEveryLanguageTests
             t.Open(AllSceneNames.UpgradePage);
         },
         ["garage: not enough coins"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Arrows/Next"); t.Click(Garage + "/MainPage/Arrows/Next"); t.Game.Click(Garage + "/MainPage/SelectionPage/Buy"); },
+        ["garage: design paint"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Links/Paint"); },
+        ["garage: design wraps"] = t => { Design(t, "Wraps"); t.Click(Garage + "/DesignPage/WrapsPanel/Wrap_3"); },
+        ["garage: design won wrap"] = t => { PrefsStore.WriteIntArray("totalWrapsUnlocked0", [1, 0, 2, 0, 0, 0, 0]); Design(t, "Wraps"); t.Click(Garage + "/DesignPage/WrapsPanel/Wrap_2"); },
+        ["garage: design rims"] = t => { Design(t, "Rims"); t.Click(Garage + "/DesignPage/RimsPanel/Rim_5"); },
+        ["garage: design spoilers"] = t => { Design(t, "Spoilers"); t.Click(Garage + "/DesignPage/SpoilersPanel/Spoiler_3"); },
+        ["garage: coin store"] = t => { t.Open(AllSceneNames.UpgradePage); t.Click(Garage + "/MainPage/Links/Store"); },
+        ["menu: coin store"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/Shop"); },
+        ["menu: truck store"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Pages/TruckStore"); },
+        ["level selection: coin store"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/Links/Store"); },
         ["level selection"] = t => { OpenLevels(5); t.Open(AllSceneNames.LevelSelectionPage); },
         ["level selection: confirmation"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/SeasonsList/Viewport/AllLevels/Level_1"); },
         ["level selection: settings"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/Settings"); },
@@ -140,6 +157,13 @@ public sealed class EveryPageInEveryLanguageTests
         GameController.PlayerCarRank = 1;
         GameController.mee!.LevelCompleted();
         t.Seconds(GameController.ResultsPageDelay + 0.6f);
+    }
+
+    private static void Design(PageTour t, string tab)
+    {
+        t.Open(AllSceneNames.UpgradePage);
+        t.Click(Garage + "/MainPage/Links/Paint");
+        t.Click(Garage + "/DesignPage/Tabs/" + tab + "Tab");
     }
 
     private static void Race(PageTour t, int level)

@@ -280,7 +280,7 @@ public sealed class GarageFlowTests
         Assert.False(rig.Game.IsVisible(GarageRig.Selection + "/TimerPanel/BuyInApp"), "GET IT leads nowhere");
         Assert.Equal(GarageTexts.Get(carSelectionHandler.Truck1NoStoreNote), g.Truck1NoteText!.Value);
 
-        g.TruckStorePage = new GameObject("TruckStore");
+        rig.Game.Engine.SetService<IStorePurchases>(new Ridgeback.Game.Tests.Paint.FakeStorePurchases());
         g.trucksBtnClicked(2);
         Assert.True(rig.Game.IsClickable(GarageRig.Selection + "/TimerPanel/BuyInApp"));
     }

@@ -168,7 +168,7 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void The_store_says_coming_soon_until_its_page_exists_and_settings_open_their_page()
+    public void The_store_and_settings_open_their_pages_and_Back_closes_them()
     {
         rig.Open(AllSceneNames.LevelSelectionPage);
         rig.Click(GarageRig.LsPage + "/TopBar/Settings");
@@ -177,7 +177,11 @@ public sealed class LevelSelectionTests : IDisposable
         rig.Game.PressBack();
         Assert.False(rig.Ls.SettingsPage.ActiveSelf);
         rig.Click(GarageRig.LsPage + "/Links/Store");
-        Assert.Equal(GarageServices.ComingSoon, rig.Toast);
+        Assert.Equal("shop", rig.Ls.escapePage);
+        Assert.True(rig.Ls.shopStorePage!.ActiveSelf);
+        rig.Game.PressBack();
+        Assert.False(rig.Ls.shopStorePage.ActiveSelf);
+        Assert.Equal("mainscreen", rig.Ls.escapePage);
     }
 
     private sealed class RateSettings(bool rated) : IRatePopupSettings

@@ -45,11 +45,10 @@ public sealed class PurchaseTests : IDisposable
         rig.Click(GarageRig.Selection + "/Buy");
         Assert.Equal("Not Enough Coins", rig.Toast);
         rig.Game.RunSeconds(1.6f);
-        // The coin store is later work: the store call says so instead of opening a page.
-        Assert.Equal(GarageServices.ComingSoon, rig.Toast);
+        Assert.True(rig.Garage.CoinStorePage!.ActiveInHierarchy);
         Assert.Equal(9999, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
         Assert.Equal(0, Owned[2]);
-        Assert.Equal("mainscreen", rig.Garage.escapePage);
+        Assert.Equal("shop", rig.Garage.escapePage);
     }
 
     [Fact]

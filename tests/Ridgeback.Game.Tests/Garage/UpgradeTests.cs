@@ -125,7 +125,8 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(55, At(GamePrefs.AllCarHandl, 0));
         Assert.Equal(36000, At(GamePrefs.AllCarHandling, 0));
         Assert.Equal(Panel.carUpgradePrices_Handle[0] - 1, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
-        Assert.Equal(GarageServices.ComingSoon, rig.Toast);
+        Assert.Equal("shop", rig.Garage.escapePage);
+        Assert.True(rig.Garage.CoinStorePage!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -183,11 +183,8 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Missions")]
     [InlineData("SpecialEvent")]
     [InlineData("Offers")]
-    [InlineData("Shop")]
-    [InlineData("TruckStore")]
     public void Pages_still_to_come_say_so_and_leave_the_menu_as_it_was(string button)
     {
         var menu = rig.OpenMenu();

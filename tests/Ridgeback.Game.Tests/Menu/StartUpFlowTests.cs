@@ -37,6 +37,11 @@ public sealed class StartUpFlowTests : IDisposable
         game.RunFrames(3);
         Assert.NotNull(SoundController.Instance);
         Assert.Empty(game.Log.Errors);
+        // The store's pages came through the scene loads with the rest of the services.
+        Assert.NotNull(Ridgeback.Game.Services.SubscriptionHandler.Instance);
+        Assert.True(game.Find(Ridgeback.Game.Content.Services.StoreObjects.CanvasName + "/Checkout") is { IsDestroyed: false });
+        Assert.True(game.Find(Ridgeback.Game.Content.Services.GameServicesObjects.CanvasName) is { IsDestroyed: false });
+        Assert.True(MenuPageHandler.Instance!.VipButton!.ActiveSelf);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class StoreRig : IDisposable
     public PluginManager Hub => PluginManager.Instance ?? throw new InvalidOperationException("No hub.");
     public InappPurchaseHandler Handler => InappPurchaseHandler.Instance ?? throw new InvalidOperationException("No purchase handler.");
     public LocalStore LocalStore => (LocalStore)Game.Engine.GetService<IStoreService>()!;
-    public CheckoutPage CheckoutPage => Game.Get(Checkout).GetComponent<CheckoutPage>()!;
+    public CheckoutPage CheckoutPage => Game.Get(StoreObjects.CanvasName).GetComponent<CheckoutPage>()!;
     public GameData Record => GameDataHandler.Instance!.GameData!;
     public string? Toast => Hub.ShownToast;
     public string? MessageToast => ToastMessageScript.mee?.Shown;

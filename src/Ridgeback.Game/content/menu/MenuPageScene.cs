@@ -13,7 +13,7 @@ namespace Ridgeback.Game.Content.Menu;
 /// <summary>
 /// The menu scene "MenuPage": the canyon backdrop, the top bar (player card, logo, counters), the
 /// four ways to race on the right, the menu's other pages down the left, and the menu's pages and
-/// popups: profile and settings, daily bonus, the tutorial's first popups, info, exit and the offer.
+/// popups: profile and settings, daily bonus, missions, the tutorial's first popups, info, exit and the offer.
 /// </summary>
 public static class MenuPageScene
 {
@@ -53,10 +53,15 @@ public static class MenuPageScene
         menu.RewardsBackBtn = rewards.BackButton;
         rewards.Root.SetActive(false);
 
+        var missions = MissionsPageLayout.Build(c, menu);
+        menu.MissionsPopup = UiKit.ClosedByBack(missions.Root, menu.Back_BtnClick_Missions);
+
         BuildTutorialPopups(c, menu);
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
+        menu.ShopStorePage = StorePagesLayout.BuildCoinStore(c);
+        menu.ShopTrucksPage = StorePagesLayout.BuildTruckStore(c);
         ProfileNoticeLayout.Build(c, root.Transform);
         return menu;
     }

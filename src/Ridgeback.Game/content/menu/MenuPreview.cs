@@ -33,7 +33,35 @@ public sealed class MenuPreview : Behaviour
         var now = DailyRewardCalendar.Now();
         DailyRewardRules.RecordClaim(3, Page == "Calendar" ? now.AddHours(-26) : now.AddHours(-2));
         MenuPageHandler.showSubscription = false;
+        if (Page.StartsWith("Mission", StringComparison.Ordinal)) MissionsUnderWay();
     }
+
+    // Cards in each state: claimable, under way, every stage done, and a one-time reward taken.
+    private static void MissionsUnderWay()
+    {
+        PrefsStore.WriteInt(GamePrefs.PlayedLevels_Percent, 19);
+        PrefsStore.WriteInt(GamePrefs.PlayedLevels, 4);
+        PrefsStore.WriteInt(GamePrefs.ReachFirstLevel_Percent, 14);
+        PrefsStore.WriteInt(GamePrefs.ReachFirstLevel, 3);
+        PrefsStore.WriteInt(GamePrefs.GetStarsLevel, 9);
+        PrefsStore.WriteInt(GamePrefs.PlayerReputationLevel, 3);
+        PrefsStore.WriteFloat(GamePrefs.DriftLevel_Percent, 61.4f);
+        PrefsStore.WriteInt(GamePrefs.DriftLevel, 2);
+        PrefsStore.WriteInt(GamePrefs.NitroLevel_Percent, 7);
+        PrefsStore.WriteInt(GamePrefs.NitroLevel, 1);
+        PrefsStore.WriteInt(GamePrefs.CheckPointLevel_Percent, 12);
+        PrefsStore.WriteInt(GamePrefs.CheckPointLevel, 1);
+        PrefsStore.WriteInt(GamePrefs.DrumsLevel_Percent, 2);
+        PrefsStore.WriteInt(GamePrefs.CarsLevel, 2);
+        PrefsStore.WriteIntArray(GamePrefs.totalWheelsUnlocked, [1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1]);
+        PrefsStore.WriteInt(GamePrefs.WheelsLevel, 5);
+        PrefsStore.WriteIntArray(GamePrefs.totalSeasonsUnlocked, [1, 1, 0, 0]);
+        PrefsStore.WriteInt(GamePrefs.UnlockSeason2, 2);
+    }
+
+    /// <summary>The first-place card's claim, as a player presses it.</summary>
+    public void ClaimFirstPlace() =>
+        Engine.Current.Scenes.FindByPath("MenuPage/MenuCanvas/MissionsPage/List/Cards/ReachFirst/Claim")?.GetComponent<Ridgeback.Platform.Ui.Button>()?.Press();
 
     protected override void Start()
     {
@@ -47,6 +75,11 @@ public sealed class MenuPreview : Behaviour
                 break;
             case "Info": menu.InfoClick(0); break;
             case "Exit": menu.ShowExitGamePage(); break;
+            case "Missions": menu.show_MissionsPage(); break;
+            case "MissionClaim":
+                menu.show_MissionsPage();
+                Invoke(nameof(ClaimFirstPlace), 1.5f);
+                break;
             // "Calendar" opens by itself: a reward is waiting.
         }
     }

@@ -180,7 +180,7 @@ public static class ProfilePageLayout
             mark.Transform.SetSiblingIndex(0);
             settings.allLanguages.Add(b.GameObject);
         }
-        if (content > height) ScrollBar(list.Transform, scroll, height / content);
+        if (content > height) UiKit.ScrollBar(list.Transform, scroll, height / content);
         settings.languagesParent = list.GameObject;
         list.GameObject.SetActive(false);
         return tab.GameObject;
@@ -210,28 +210,6 @@ public static class ProfilePageLayout
             bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, side * 45f);
         }
         return holder;
-    }
-
-    /// <summary>A slim bar at the list's right edge whose thumb shows how much of the list is in view and where.</summary>
-    private static void ScrollBar(Transform list, ScrollView scroll, float shown)
-    {
-        var track = UiKit.Panel(list, "ScrollBar", UiStyle.InkRaised, 3f);
-        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
-        track.RectTransform.AnchorMax = Vector2.One;
-        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
-        track.RectTransform.OffsetMin = new Vector2(-14f, 10f);
-        track.RectTransform.OffsetMax = new Vector2(-8f, -10f);
-        var thumb = UiKit.Panel(track.Transform, "Thumb", UiStyle.Action, 3f);
-        thumb.RectTransform.AnchorMin = Vector2.Zero;
-        thumb.RectTransform.AnchorMax = new Vector2(1f, shown);
-        thumb.RectTransform.OffsetMin = thumb.RectTransform.OffsetMax = Vector2.Zero;
-        scroll.OnValueChanged.AddListener(p =>
-        {
-            // 1 shows the top of the list: the thumb sits at the track's top.
-            float top = (1f - p.Y) * (1f - shown);
-            thumb.RectTransform.AnchorMin = new Vector2(0f, top);
-            thumb.RectTransform.AnchorMax = new Vector2(1f, top + shown);
-        });
     }
 
     private static Transform Row(Transform tab, string name, string caption, int index)
@@ -275,6 +253,7 @@ public static class ProfilePageLayout
         tag.RectTransform.Place(Vector2.Zero, new Vector2(4f, 80f), new Vector2(600f, 36f));
         var body = UiKit.Body(t, "Body", "Big wheels, loud engines and red canyon dust. Race through the seasons, collect your trucks and take on rivals head to head.", TextAnchor.UpperLeft).Keyed();
         body.RectTransform.Place(Vector2.Zero, new Vector2(4f, 140f), new Vector2(780f, 100f));
+        Services.PurchasesPanelLayout.Build(t, new Vector2(4f, 252f));
         var version = UiKit.Small(t, "Version", "").Keyed("VERSION", "{0} 1.0");
         version.RectTransform.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(300f, 28f));
         var privacy = UiKit.SecondaryButton(t, "Privacy", "PRIVACY POLICY", settings.PrivacyPolocy, 280f).Keyed();

@@ -14,7 +14,8 @@ namespace Ridgeback.Game.Content.Services;
 public sealed class CheckoutPage : Behaviour, ICheckout
 {
     public GameObject? Root;
-    public Text? ProductText, CaptionText, PriceText, NoteText;
+    public Text? ProductText, CaptionText, PriceText, NoteText, BadgeText;
+    public Image? Badge;
     public GameObject? PayGroup, DeclinedGroup;
 
     private Action<bool>? answered;
@@ -39,6 +40,15 @@ public sealed class CheckoutPage : Behaviour, ICheckout
         ProductText?.Composed(() => ProductTitles.Title(request.ProductId, request.Title));
         CaptionText?.Composed(() => ProductTitles.Caption(request.Type, request.Period));
         PriceText?.Plain(request.PriceText);
+        var (mark, colour) = ProductTitles.Badge(request.ProductId);
+        // Marks with letters are words of the table; the others ("$", "40") read the same everywhere.
+        if (mark.Any(char.IsLetter)) BadgeText?.Keyed(mark);
+        else BadgeText?.Plain(mark);
+        if (Badge is not null)
+        {
+            Badge.Color = colour;
+            Badge.OutlineColor = colour.AdjustLightness(-0.18f);
+        }
         PayGroup?.SetActive(true);
         DeclinedGroup?.SetActive(false);
         Root?.SetActive(true);

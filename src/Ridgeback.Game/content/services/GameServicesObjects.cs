@@ -28,7 +28,8 @@ public static class GameServicesObjects
         var engine = Engine.Current;
         var handler = new GameObject("GooglePlayGamesHandler", services).AddComponent<GooglePlayGamesHandler>();
         var canvas = UiKit.CreateCanvas(CanvasName, SortOrder);
-        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        // Marked once it runs: built inside the boot scene, the canvas only joins that scene afterwards.
+        canvas.GameObject.AddComponent<Profile.dontDestroyThis>();
         var pages = canvas.GameObject.AddComponent<GameServicesPages>();
         BuildAchievements(canvas.Transform, pages);
         BuildLeaderboard(canvas.Transform, pages);

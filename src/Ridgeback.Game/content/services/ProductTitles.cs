@@ -1,7 +1,9 @@
 using Ridgeback.Game.Content.Ui;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Services;
+using Ridgeback.Platform.Graphics;
 using Ridgeback.Platform.Sdk;
+using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Content.Services;
 
@@ -25,6 +27,17 @@ public static class ProductTitles
             _ => fallback,
         };
     }
+
+    /// <summary>The checkout's badge: a short mark of what kind of thing the product is, and its colour.</summary>
+    public static (string Mark, Color Colour) Badge(string productId) => PositionOf(productId) switch
+    {
+        >= 0 and <= 5 => ("$", UiStyle.Cash),
+        >= 6 and <= 12 or 14 => ("4X4", UiStyle.Action),
+        13 => ("40", UiStyle.Go),
+        15 => ("ALL", UiStyle.Nitro),
+        >= BridgeManager_Quenby.FirstSubscription and <= BridgeManager_Quenby.LastSubscription => ("VIP", UiStyle.Cash),
+        _ => ("?", UiStyle.Line),
+    };
 
     /// <summary>The line under the title: what the player gets and for how long.</summary>
     public static string Caption(ProductType type, SubscriptionPeriod period) => type switch

@@ -7,13 +7,14 @@ namespace Ridgeback.Game.Content.Services;
 
 /// <summary>
 /// Scenes for looking at the services' overlays over the main menu ("ServicesPreview_" + one of
-/// <see cref="Overlays"/>): the hub toast, the message toast, the native message and the busy
-/// indicator. Each uses a throw-away profile.
+/// <see cref="Overlays"/>): the hub toast, the message toast, the native message, the busy
+/// indicator, the checkout (and a declined payment), the VIP page, and the achievements and
+/// leaderboard pages with made-up progress. Each uses a throw-away profile and buys nothing.
 /// </summary>
 public static class ServicesPreviewScenes
 {
     public const string Prefix = "ServicesPreview_";
-    public static readonly string[] Overlays = ["Toast", "Message", "Native", "Loading"];
+    public static readonly string[] Overlays = ["Toast", "Message", "Native", "Loading", "Checkout", "Declined", "Vip", "Achievements", "Leaderboard"];
 
     public static void Register(Engine engine)
     {
@@ -29,6 +30,8 @@ public static class ServicesPreviewScenes
         Engine.Current.SetService<IKeyValueStore>(new MemoryKeyValueStore());
         new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        PrefsStore.WriteBool(Frontend.MenuPageHandler.FirstRunPopupsDoneKey, true);
+        Frontend.MenuPageHandler.showSubscription = false;
         ServicesObjects.EnsureStarted();
         new GameObject("ServicesPreview").AddComponent<ServicesPreview>().Overlay = overlay;
         MenuPageScene.Build();

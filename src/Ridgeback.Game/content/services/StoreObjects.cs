@@ -29,7 +29,8 @@ public static class StoreObjects
         StoreProducts.Configure(handler);
 
         var canvas = UiKit.CreateCanvas(CanvasName, SortOrder);
-        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        // Marked once it runs: built inside the boot scene, the canvas only joins that scene afterwards.
+        canvas.GameObject.AddComponent<Profile.dontDestroyThis>();
         BuildSubscriptionPage(canvas.Transform);
         var checkout = BuildCheckout(canvas.Transform);
 
@@ -60,7 +61,8 @@ public static class StoreObjects
     private static CheckoutPage BuildCheckout(Transform canvas)
     {
         var popup = UiKit.Popup(canvas, "Checkout", "CHECKOUT", new Vector2(680f, 440f)).Keyed();
-        var page = popup.Root.AddComponent<CheckoutPage>();
+        // On the canvas, which is always active: a behaviour on a page built hidden would never wake.
+        var page = canvas.GameObject.AddComponent<CheckoutPage>();
         page.Root = popup.Root;
         var c = popup.Content.Transform;
 
@@ -68,8 +70,10 @@ public static class StoreObjects
         row.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(632f, 132f));
         var badge = UiKit.Panel(row.Transform, "Badge", UiStyle.Action, 16f, UiKit.OutlineOf(UiStyle.Action));
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 88f));
-        var star = UiKit.Label(badge.Transform, "Mark", "R", 56f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
-        star.RectTransform.Stretch();
+        var mark = UiKit.Label(badge.Transform, "Mark", "", 44f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
+        mark.RectTransform.Stretch(6f, 6f, 6f, 6f);
+        page.Badge = badge;
+        page.BadgeText = mark;
         page.ProductText = UiKit.Heading(row.Transform, "Name", "");
         page.ProductText.RectTransform.Place(Vector2.Zero, new Vector2(128f, 18f), new Vector2(480f, 44f));
         page.CaptionText = UiKit.Body(row.Transform, "Caption", "");
@@ -115,7 +119,7 @@ public static class StoreObjects
     {
         var frame = UiKit.FullPage(canvas, "SubscriptionPage", "VIP PASS", null, counters: false).Keyed();
         var root = frame.Root;
-        var page = root.AddComponent<SubscriptionHandler>();
+        var page = canvas.GameObject.AddComponent<SubscriptionHandler>();
         page.SubscriptionPage = root;
         frame.BackButton.OnClick.AddListener(page.Cancel);
         var c = frame.Content.Transform;

@@ -141,14 +141,15 @@ public static class LevelBuilder
             case PieceKind.ArmingGate or PieceKind.FinishLine or PieceKind.OpponentFinishLine or PieceKind.HideCarsTrigger or PieceKind.AutoPlayDone or PieceKind.BlockerTrigger
                 or PieceKind.ProgressGate or PieceKind.OpponentBoostZone or PieceKind.OpponentSlowZone or PieceKind.TrainTrigger
                 or PieceKind.TowerTrigger or PieceKind.RespawnTrigger or PieceKind.BottomTrigger or PieceKind.RespawnMarker:
-                TrackPhysics.Trigger(obj, p.Size);
+                TrackPhysics.Trigger(obj, p.Size, p.VolumeCenter);
                 break;
             case PieceKind.StartLine:
                 Render(obj, props.ChequeredLine(2 * bp.Route.HalfWidth), mats.Plain, isStatic: true);
                 break;
             case PieceKind.Checkpoint:
-                TrackPhysics.Trigger(obj, p.Size);
-                Visual(obj, props.Arch(2 * bp.Route.HalfWidth, PropMeshes.Go, PropMeshes.Ink, checkered: false), mats.Plain, half);
+                TrackPhysics.Trigger(obj, p.Size, p.VolumeCenter);
+                Visual(obj, props.Arch(2 * bp.Route.HalfWidth, PropMeshes.Go, PropMeshes.Ink, checkered: false), mats.Plain,
+                    new Vector3(0, -TrackPlanner.CheckpointArchHeight / 2, 0));
                 break;
             case PieceKind.ExtraTime:
                 TrackPhysics.Trigger(obj, p.Size);

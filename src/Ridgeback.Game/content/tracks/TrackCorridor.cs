@@ -19,6 +19,15 @@ public sealed class TrackCorridor
     public const float MaximumReach = 70f;
     /// <summary>Greatest change of the wall's distance per metre along the road (about 19°).</summary>
     public const float MaximumSlope = 0.35f;
+    /// <summary>
+    /// Bends at least this sharp have tyre walls on their outside (see the planner); the edge wall
+    /// stands close behind them there, so no truck can get outside the tyre walls and be shut in
+    /// between them and the edge wall. Coming up to such a bend, the edge wall closes in at no more
+    /// than <see cref="MaximumSlope"/>, so a truck out in the run-off is led back onto the road.
+    /// </summary>
+    public const float TyreWallCurvature = 1f / 220f;
+    /// <summary>How far out the edge wall stands behind a bend's tyre walls: too little room behind them for a truck.</summary>
+    public const float BehindTyreWalls = RouteGenerator.HalfWidth + 3f;
     /// <summary>Half the length of road either side of a rail crossing whose wall is only a collider.</summary>
     public const float RailBedHalfWidth = 14f;
 
@@ -74,6 +83,9 @@ public sealed class TrackCorridor
             var frame = route.FrameAt(s);
             left[k] = Foot(route, terrain, frame, k, -1);
             right[k] = Foot(route, terrain, frame, k, 1);
+            float curvature = route.CurvatureAt(k);
+            if (curvature >= TyreWallCurvature) left[k] = BehindTyreWalls;
+            else if (curvature <= -TyreWallCurvature) right[k] = BehindTyreWalls;
         }
         foreach (var limits in new[] { left, right })
         {
@@ -128,7 +140,8 @@ public sealed class TrackCorridor
         {
             float sum = 0;
             for (int j = -2; j <= 2; j++) sum += At(tmp, i + j);
-            v[i] = MathF.Max(MinimumReach, sum / 5f);
+            // Close behind a bend's tyre walls it stays put; elsewhere it never comes in front of the shoulder.
+            v[i] = tmp[i] <= BehindTyreWalls + 0.01f ? BehindTyreWalls : MathF.Max(MathF.Min(MinimumReach, tmp[i]), MathF.Max(BehindTyreWalls, sum / 5f));
         }
     }
 

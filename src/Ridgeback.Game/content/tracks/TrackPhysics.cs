@@ -38,12 +38,13 @@ internal static class TrackPhysics
     }
 
     /// <summary>A volume that reports what enters it and pushes nothing.</summary>
-    public static void Trigger(GameObject obj, Vector3 size)
+    public static void Trigger(GameObject obj, Vector3 size, Vector3 center = default)
     {
         var c = obj.AddComponent<BoxCollider>();
         c.Size = size;
+        c.Center = center;
         c.IsTrigger = true;
-        Record(obj, Vector3.Zero, size, trigger: true, movable: false);
+        Record(obj, center, size, trigger: true, movable: false);
     }
 
     /// <summary>

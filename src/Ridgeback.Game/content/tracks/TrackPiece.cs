@@ -17,6 +17,8 @@ public sealed record TrackPiece
     public required Vector3 Position { get; init; }
     public Quaternion Rotation { get; init; } = Quaternion.Identity;
     public Vector3 Size { get; init; } = Vector3.One;
+    /// <summary>Where its volume's centre is in its own axes (gates that span the whole corridor reach off the road).</summary>
+    public Vector3 VolumeCenter { get; init; }
     public float S { get; init; }
     public float Lateral { get; init; }
     /// <summary>Kind-specific number: waypoint or gate number, start slot, variant of a prop.</summary>

@@ -18,6 +18,8 @@ public sealed class TrackPlanner
     public const float FirstPickup = 120f;
     /// <summary>Roadside hazards keep this far from the centre line.</summary>
     public const float ClearLane = 3.8f;
+    /// <summary>Height of a checkpoint's arch over the road.</summary>
+    public const float CheckpointArchHeight = 7f;
     /// <summary>Bend signs stand this far beyond the paved edge: behind the tyre walls and their flared ends.</summary>
     public const float SignOffset = 5.6f;
 
@@ -103,11 +105,12 @@ public sealed class TrackPlanner
             });
             if (k >= ProgressGateEvery && k % ProgressGateEvery == 0 && k < count - 2)
             {
+                var (size, center) = AcrossCorridor(s, 3, frame.Position.Y + 3f);
                 Add(new TrackPiece
                 {
                     Kind = PieceKind.ProgressGate, Name = "AdjustPlayerWaypoint", Group = TrackGroups.ProgressGatePrefix + k,
                     Position = frame.Position + Vector3.UnitY * 3f, Rotation = frame.YawRotation,
-                    Size = new Vector3(2 * Hw + 6, 6, 3), S = s, Number = k,
+                    Size = size, VolumeCenter = center, S = s, Number = k,
                 });
             }
         }
@@ -138,18 +141,48 @@ public sealed class TrackPlanner
 
     private void FinishAndGates()
     {
-        var gateSize = new Vector3(2 * Hw + 8, 8, 3);
+        const float gateDepth = 3f;
         Gate(PieceKind.StartLine, "StartLine", TrackGroups.Finish, Start, new Vector3(2 * Hw + 4, 0.1f, 2));
         // The painted line lies on the road, banked as it is.
         pieces[^1] = pieces[^1] with { Rotation = route.FrameAt(Start).Rotation };
-        Gate(PieceKind.ArmingGate, "ActivateFinishedTrigger", TrackGroups.Finish, sections.ArmingGateS, gateSize);
-        Gate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateSize, inactive: true);
-        Gate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateSize);
-        Gate(PieceKind.HideCarsTrigger, "hideCarsTrigger", TrackGroups.Finish, route.Wrap(sections.FinishS + 40), gateSize, inactive: true);
+        // The gates that count span the whole corridor: a truck out in the run-off still passes them.
+        WideGate(PieceKind.ArmingGate, "ActivateFinishedTrigger", TrackGroups.Finish, sections.ArmingGateS, gateDepth);
+        WideGate(PieceKind.FinishLine, "FinishedTrigger", TrackGroups.Finish, sections.FinishS, gateDepth, inactive: true);
+        WideGate(PieceKind.OpponentFinishLine, "FinishedTrigger_Opponent", TrackGroups.Finish, sections.FinishS, gateDepth);
+        WideGate(PieceKind.HideCarsTrigger, "hideCarsTrigger", TrackGroups.Finish, route.Wrap(sections.FinishS + 40), gateDepth, inactive: true);
         // Where the drive after the finish ends (the computer has the player's truck by then): shown by
         // the finish line, so nothing stops there during the race. Short of an open road's end wall.
         float done = route.Closed ? sections.FinishS + 120f : route.Length - 14f;
-        Gate(PieceKind.AutoPlayDone, "levelAutoPlayDone", TrackGroups.Finish, route.Wrap(done), gateSize, inactive: true, tag: "levelAutoPlayDone");
+        WideGate(PieceKind.AutoPlayDone, "levelAutoPlayDone", TrackGroups.Finish, route.Wrap(done), gateDepth, inactive: true, tag: "levelAutoPlayDone");
+    }
+
+    /// <summary>How far under the road and over it a gate that spans the corridor reaches: past a truck in a dip of the run-off, or in the air.</summary>
+    public const float GateBelow = 6f, GateAbove = 14f;
+
+    /// <summary>
+    /// The volume of a gate no truck may pass by: from edge wall to edge wall across the corridor,
+    /// from under the lowest floor to over a jump, <paramref name="thickness"/> deep along the road,
+    /// for an object standing at height <paramref name="objectY"/> over the centre line at s.
+    /// </summary>
+    private (Vector3 size, Vector3 center) AcrossCorridor(float s, float thickness, float objectY)
+    {
+        var frame = route.FrameAt(s);
+        float left = corridor.ReachAt(s, -1) + 1f, right = corridor.ReachAt(s, 1) + 1f;
+        float middle = frame.Position.Y + (GateAbove - GateBelow) / 2;
+        return (new Vector3(left + right, GateAbove + GateBelow, thickness), new Vector3((right - left) / 2, middle - objectY, 0));
+    }
+
+    /// <summary>A trigger gate across the whole corridor (its object over the centre line at road height plus <paramref name="objectHeight"/>).</summary>
+    private void WideGate(PieceKind kind, string name, string group, float s, float thickness, bool inactive = false, string tag = "Untagged", int number = 0, float objectHeight = 4f)
+    {
+        var frame = route.FrameAt(s);
+        var (size, center) = AcrossCorridor(s, thickness, frame.Position.Y + objectHeight);
+        Add(new TrackPiece
+        {
+            Kind = kind, Name = name, Group = group, Tag = tag, Number = number,
+            Position = frame.Position + Vector3.UnitY * objectHeight, Rotation = frame.YawRotation,
+            Size = size, VolumeCenter = center, S = s, StartsInactive = inactive,
+        });
     }
 
     private void Gate(PieceKind kind, string name, string group, float s, Vector3 size, bool inactive = false, string tag = "Untagged", int number = 0)
@@ -170,11 +203,13 @@ public sealed class TrackPlanner
             float s = RaceS(f / Distance);
             if (Busy(s, 0)) continue;
             var frame = route.FrameAt(s);
+            // The marker itself is the respawn spot over the road; its volume spans the corridor.
+            var (size, center) = AcrossCorridor(s, 3, frame.Position.Y + 1.5f);
             Add(new TrackPiece
             {
                 Kind = PieceKind.RespawnMarker, Name = "respawnPositionSave", Group = TrackGroups.RespawnPoints,
                 Position = frame.Position + Vector3.UnitY * 1.5f, Rotation = frame.YawRotation,
-                Size = new Vector3(2 * Hw + 4, 6, 3), S = s,
+                Size = size, VolumeCenter = center, S = s,
             });
         }
     }
@@ -284,7 +319,7 @@ public sealed class TrackPlanner
             Position = new Vector3(right.X, y + 2.4f, right.Z), Rotation = across, S = ts, Lateral = reach, Number = 1,
         });
         // The train sets off when the player is this far from the rails, and crosses in front of a truck on pace.
-        Gate(PieceKind.TrainTrigger, "MoveTrainNow", TrackGroups.TrainCrossing, route.Wrap(ts - 110f), new Vector3(2 * Hw + 8, 8, 3));
+        WideGate(PieceKind.TrainTrigger, "MoveTrainNow", TrackGroups.TrainCrossing, route.Wrap(ts - 110f), 3);
         Reserve(frame.Position, 20);
         Reserve(left, 25);
         Reserve(right, 25);
@@ -303,7 +338,7 @@ public sealed class TrackPlanner
             Kind = PieceKind.Tower, Name = "Tower", Group = TrackGroups.FallingTower,
             Position = basePos, Rotation = frame.YawRotation, Size = new Vector3(3.5f, 18f, 3.5f), S = tw, Lateral = lateral,
         });
-        Gate(PieceKind.TowerTrigger, "TowerCrash", TrackGroups.FallingTower, route.Wrap(tw - 8f), new Vector3(2 * Hw + 8, 8, 3));
+        WideGate(PieceKind.TowerTrigger, "TowerCrash", TrackGroups.FallingTower, route.Wrap(tw - 8f), 3);
         Reserve(basePos, 10);
     }
 
@@ -354,7 +389,8 @@ public sealed class TrackPlanner
             {
                 float s = RaceS(k / (level.totalCheckPoints + 1f));
                 if (Busy(s, 0)) s = route.Wrap(s + 50);
-                Gate(PieceKind.Checkpoint, "checkPointCollectedTrigger", TrackGroups.Pickups, s, new Vector3(2 * Hw + 4, 7, 3), number: k);
+                // Its arch stands over the road; its volume spans the corridor (the arch is drawn from the object down to the road).
+                WideGate(PieceKind.Checkpoint, "checkPointCollectedTrigger", TrackGroups.Pickups, s, 3, number: k, objectHeight: CheckpointArchHeight / 2);
                 Reserve(route.FrameAt(s).Position, 12);
             }
         }
@@ -538,7 +574,7 @@ public sealed class TrackPlanner
         if (!route.Closed) return;
         float s = route.Wrap(sections.Grid[^1].s - 14f);
         Add(EndBarrier(route.FrameAt(s)) with { Kind = PieceKind.Blocker, Name = "WrongWayBarrier", Group = TrackGroups.Blockers });
-        Gate(PieceKind.BlockerTrigger, "hideTheBlockers", TrackGroups.Blockers, route.Wrap(Start + 100f), new Vector3(2 * Hw + 8, 8, 3));
+        WideGate(PieceKind.BlockerTrigger, "hideTheBlockers", TrackGroups.Blockers, route.Wrap(Start + 100f), 3);
     }
 
     private TrackPiece EndBarrier(RoadFrame at)
@@ -558,7 +594,8 @@ public sealed class TrackPlanner
     private void Barriers()
     {
         // Tyre walls line the outside of the bends, so a truck that runs wide is caught and slides
-        // along them. Each run flares out at both ends, so it meets a truck at a slant, never head on.
+        // along them. Each run flares out at both ends along the edge wall, which closes in behind it
+        // there, so it meets a truck at a slant, never head on, and none can get round behind it.
         const float pitch = 4f, lateral = RouteGenerator.HalfWidth + 1.4f;
         var run = new List<float>();
         float runSide = 0;
@@ -566,10 +603,10 @@ public sealed class TrackPlanner
         for (float s = 0; s < route.Length + pitch; s += pitch)
         {
             float side = 0;
-            if (s < route.Length && OnRace(s) && !Busy(s, 8))
+            if (s < route.Length && OnRace(s) && !BusyForBarrier(s))
             {
                 float k = route.CurvatureAt(Sample(s));
-                if (MathF.Abs(k) >= 1f / 220f)
+                if (MathF.Abs(k) >= TrackCorridor.TyreWallCurvature)
                 {
                     side = -MathF.Sign(k);
                     var at = route.FrameAt(s).Surface(side * lateral);
@@ -589,8 +626,8 @@ public sealed class TrackPlanner
     private void BarrierRun(List<float> body, float side, float lateral, float pitch, int number)
     {
         var spots = new List<(float s, float lateral)>();
-        // The flares stay clear of the edge wall.
-        float Flare(float s, int j) => MathF.Min(lateral + j, corridor.ReachAt(s, side) - 1.2f);
+        // The flares line the edge wall where it closes in on the bend, so nothing opens between them.
+        float Flare(float s, int j) => MathF.Max(lateral, corridor.ReachAt(s, side) - 0.6f);
         for (int j = 3; j >= 1; j--) spots.Add((body[0] - j * pitch, Flare(body[0] - j * pitch, j)));
         foreach (var s in body) spots.Add((s, lateral));
         for (int j = 1; j <= 2; j++) spots.Add((body[^1] + j * pitch, Flare(body[^1] + j * pitch, j)));
@@ -618,7 +655,25 @@ public sealed class TrackPlanner
     {
         if (!OnRace(spot.s) || !route.Closed && (spot.s < 0 || spot.s > route.Length)) return false;
         var at = route.FrameAt(spot.s).Surface(side * spot.lateral);
-        return !Blocked(new Vector2(at.X, at.Z), 1.5f) && !Busy(spot.s, 4);
+        return !Blocked(new Vector2(at.X, at.Z), 1.5f) && !BusyForBarrier(spot.s);
+    }
+
+    /// <summary>
+    /// Where tyre walls may not stand: the busy stretches, except that past the start line only the
+    /// line itself is kept clear, so the first bend of a race has its walls like every other.
+    /// </summary>
+    private bool BusyForBarrier(float s)
+    {
+        float fromStart = TrackSections.Signed(route, s, Start);
+        if (fromStart > 12f && fromStart < 60f) return Busy(s, 8) && !OnlyStartBusy(s);
+        return Busy(s, 8);
+    }
+
+    private bool OnlyStartBusy(float s)
+    {
+        foreach (var (bs, r) in busyStretches)
+            if (bs != Start && MathF.Abs(TrackSections.Signed(route, s, bs)) < r + 8) return false;
+        return true;
     }
 
     private void Signs()
@@ -633,7 +688,7 @@ public sealed class TrackPlanner
             float side = -MathF.Sign(k);
             var frame = route.FrameAt(s);
             // Behind the tyre walls, in front of the edge wall.
-            float lateral = MathF.Min(Hw + SignOffset, corridor.ReachAt(s, side) - 1f);
+            float lateral = MathF.Max(Hw + 2.3f, MathF.Min(Hw + SignOffset, corridor.ReachAt(s, side) - 0.6f));
             var pos = frame.Surface(side * lateral);
             pos.Y = terrain.HeightAt(pos.X, pos.Z);
             // Facing the trucks coming up to the bend; the number says which way it points.
@@ -659,7 +714,8 @@ public sealed class TrackPlanner
             // Not beside the bridge's deck, with the ravine under it.
             if (sections.Bridge is var (b0, b1) && MathF.Abs(TrackSections.Signed(route, s, (b0 + b1) / 2)) < TrackSections.BridgeLength / 2 + 8) continue;
             foreach (var side in new[] { -1f, 1f })
-                AddBeside(PieceKind.Flag, "Flag", TrackGroups.Scenery, s, side * (Hw + 2.4f), new Vector3(0.2f, 6f, 0.2f), "Untagged", n++, onRoadRotation: false);
+                // Behind where tyre walls run; a flag leaves them room rather than a gap.
+                AddBeside(PieceKind.Flag, "Flag", TrackGroups.Scenery, s, side * (Hw + 2.6f), new Vector3(0.2f, 6f, 0.2f), "Untagged", n++, onRoadRotation: false, reserve: false);
         }
     }
 
@@ -756,6 +812,9 @@ public sealed class TrackPlanner
         bool onRoadRotation, bool reserve = true)
     {
         var frame = route.FrameAt(s);
+        // Never into the edge wall behind it.
+        float room = corridor.ReachAt(s, MathF.Sign(lateral)) - size.X / 2 - 0.2f;
+        if (MathF.Abs(lateral) > room) lateral = MathF.Sign(lateral) * MathF.Max(room, Hw + size.X / 2);
         var pos = frame.Surface(lateral);
         // On the lowest ground or road under any corner of its base, so no corner hangs in the air.
         pos.Y = float.MaxValue;

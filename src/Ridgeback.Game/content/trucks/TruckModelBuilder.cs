@@ -1,3 +1,4 @@
+using Ridgeback.Game.Garage;
 using System.Numerics;
 using Ridgeback.Platform.Core;
 using Ridgeback.Game.Profile;
@@ -138,6 +139,7 @@ public static class TruckModelBuilder
         Effects(body, kit, parts);
         Spoilers(body, kit, parts, paint[0], d, kind);
         Wheels(root, body, d, parts, meshes.AccentMaterial, kind, originY);
+        Dressing(root, d, parts, kind);
         if (kind != TruckModelKind.Garage)
         {
             Physics(root, d, parts, originY);
@@ -145,6 +147,38 @@ public static class TruckModelBuilder
         }
         else RaceTruckKit.AttachDisplay(root, parts);
         return root;
+    }
+
+    /// <summary>
+    /// The behaviours that dress the model as it is created: the player's models (race truck,
+    /// garage and intro display) from the stored choice, an opponent's at random.
+    /// </summary>
+    private static void Dressing(GameObject root, TruckDesign d, TruckModelParts parts, TruckModelKind kind)
+    {
+        var body = root.AddComponent<GetCarBody>();
+        body.carBody = parts.Body;
+        body.colorIndex = parts.colorIndex;
+        var colours = root.AddComponent<SetCarDefaultColor>();
+        var sets = d.ColorSets;
+        (colours.color_1, colours.color_2, colours.color_3, colours.color_4, colours.color_5, colours.color_6) =
+            (sets[0], sets[1], sets[2], sets[3], sets[4], sets[5]);
+        colours.carNum = d.Number;
+        if (kind == TruckModelKind.Opponent)
+        {
+            var ai = root.AddComponent<changeCarDesigns_AI>();
+            ai.thisCarIndex = d.Number;
+            (ai.FL, ai.FR, ai.RL, ai.RR) = (parts.FL, parts.FR, parts.RL, parts.RR);
+            ai.carWrapTextures = parts.carWrapTextures;
+            ai.SpoilersList = parts.SpoilersList;
+            return;
+        }
+        var player = root.AddComponent<changeCarDesigns>();
+        player.thisCarIndex = d.Number;
+        (player.FL, player.FR, player.RL, player.RR) = (parts.FL, parts.FR, parts.RL, parts.RR);
+        player.carWrapTextures = parts.carWrapTextures;
+        player.SpoilersList = parts.SpoilersList;
+        player.StockWheel = d.StockWheels;
+        player.StockSpoiler = StockSpoiler(d);
     }
 
     private static GameObject Child(GameObject parent, string name) => new(name, parent.Transform);

@@ -38,41 +38,18 @@ public sealed class TruckModelParts : Component
     public Transform[] Wheels => [FL, FR, RL, RR];
 
     /// <summary>Shows wheel set <paramref name="set"/> on all four holders and hides the others.</summary>
-    public void ShowWheels(int set)
-    {
-        set = Math.Clamp(set, 0, TruckParts.WheelSetCount - 1);
-        foreach (var holder in Wheels)
-            for (int i = 0; i < holder.ChildCount; i++) holder.GetChild(i).GameObject.SetActive(i == set);
-    }
+    public void ShowWheels(int set) => Garage.TruckLook.ShowWheelSet(FL, FR, RL, RR, Math.Clamp(set, 0, TruckParts.WheelSetCount - 1));
 
     /// <summary>Shows spoiler <paramref name="variant"/>, or none for −1.</summary>
-    public void ShowSpoiler(int variant)
-    {
-        for (int i = 0; i < SpoilersList.ChildCount; i++) SpoilersList.GetChild(i).GameObject.SetActive(i == variant);
-    }
+    public void ShowSpoiler(int variant) => Garage.TruckLook.ShowOnly(SpoilersList, variant);
 
     /// <summary>The paint look: plain material, base colour and glow.</summary>
-    public void ApplyPaint(Color baseColor, Color glow)
-    {
-        var m = carWrapTextures[0];
-        m.Color = baseColor;
-        m.Emission = glow * 0.35f;
-        Body.Material = m;
-        SpoilerMaterial(m);
-    }
+    public void ApplyPaint(Color baseColor, Color glow) => Garage.TruckLook.Paint(Body, carWrapTextures, SpoilersList, baseColor, glow);
 
     /// <summary>The wrap look: wrap <paramref name="wrap"/> (1..6), white base, no glow. 0 restores the paint material.</summary>
     public void ApplyWrap(int wrap)
     {
-        var m = carWrapTextures[Math.Clamp(wrap, 0, carWrapTextures.Length - 1)];
-        if (wrap > 0) { m.Color = Color.White; m.Emission = Color.Black; }
-        Body.Material = m;
-        SpoilerMaterial(m);
-    }
-
-    private void SpoilerMaterial(Material m)
-    {
-        for (int i = 0; i < SpoilersList.ChildCount; i++)
-            if (SpoilersList.GetChild(i).GameObject.GetComponent<MeshRenderer>() is { } r) r.Material = m;
+        if (wrap > 0) Garage.TruckLook.Wrap(Body, carWrapTextures, SpoilersList, wrap);
+        else Garage.TruckLook.Wear(Body, carWrapTextures[0], SpoilersList);
     }
 }

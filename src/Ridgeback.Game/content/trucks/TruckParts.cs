@@ -34,6 +34,9 @@ public static class TruckParts
         ("#B388FF", 6, 0, 0.64f), ("#8A5A32", 8, 2, 0.7f), ("#2F7DE1", 5, 1, 0.62f),
     ];
 
+    /// <summary>The rim colour of wheel set <paramref name="set"/>, for pictures of it.</summary>
+    public static Color RimColor(int set) => Color.FromHex(wheelSets[Math.Clamp(set, 0, WheelSetCount - 1)].rim);
+
     /// <summary>The tyre of wheel set <paramref name="set"/>, axle along X, radius 1.</summary>
     public static Mesh Tyre(int set)
     {

@@ -170,6 +170,22 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A raised, rounded card that is a button (a level tile, a wrap tile): children are the caller's.</summary>
+    public static Button TileButton(Transform parent, string name, float cornerRadius, Action? onClick = null)
+    {
+        var rt = RectTransform.Create(name, parent);
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Color = UiStyle.InkRaised;
+        face.CornerRadius = cornerRadius;
+        face.OutlineColor = UiStyle.Line;
+        face.OutlineWidth = UiStyle.OutlineWidth;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     /// <summary>The label of a button made here.</summary>
     public static Text? LabelOf(Button button) => button.Transform.Find("Label")?.GameObject.GetComponent<Text>();
 
@@ -326,6 +342,28 @@ public static class UiKit
         layout.Spacing = spacing;
         layout.ControlChildWidth = true;
         return layout;
+    }
+
+    /// <summary>A slim bar at the list's right edge whose thumb shows how much of the list is in view and where.</summary>
+    public static void ScrollBar(Transform list, ScrollView scroll, float shown)
+    {
+        var track = Panel(list, "ScrollBar", UiStyle.InkRaised, 3f);
+        track.RectTransform.AnchorMin = new Vector2(1f, 0f);
+        track.RectTransform.AnchorMax = Vector2.One;
+        track.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        track.RectTransform.OffsetMin = new Vector2(-14f, 10f);
+        track.RectTransform.OffsetMax = new Vector2(-8f, -10f);
+        var thumb = Panel(track.Transform, "Thumb", UiStyle.Action, 3f);
+        thumb.RectTransform.AnchorMin = Vector2.Zero;
+        thumb.RectTransform.AnchorMax = new Vector2(1f, shown);
+        thumb.RectTransform.OffsetMin = thumb.RectTransform.OffsetMax = Vector2.Zero;
+        scroll.OnValueChanged.AddListener(p =>
+        {
+            // 1 shows the top of the list: the thumb sits at the track's top.
+            float top = (1f - p.Y) * (1f - shown);
+            thumb.RectTransform.AnchorMin = new Vector2(0f, top);
+            thumb.RectTransform.AnchorMax = new Vector2(1f, top + shown);
+        });
     }
 
     /// <summary>A row that places its children side by side with gaps, centred vertically.</summary>
