@@ -78,8 +78,8 @@ public sealed class TrackPlanner
         Zones();
         Breakables();
         BottomAndEnds();
-        WrongWayBlocker();
         Barriers();
+        WrongWayBlocker();
         Signs();
         Flags();
         Props();
@@ -625,6 +625,7 @@ public sealed class TrackPlanner
 
     private void BarrierRun(List<float> body, float side, float lateral, float pitch, int number)
     {
+        corridor.CloseBehind(body, side);
         var spots = new List<(float s, float lateral)>();
         // The flares line the edge wall where it closes in on the bend, so nothing opens between them.
         float Flare(float s, int j) => MathF.Max(lateral, corridor.ReachAt(s, side) - 0.6f);
