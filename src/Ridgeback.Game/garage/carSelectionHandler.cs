@@ -512,7 +512,6 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             return;
         }
         GamePrefs.GameCash = PrefsStore.ReadInt(GamePrefs.GAME_CASH) - price;
-        if (displayedCar == 4) PrefsStore.WriteBool(GamePrefs.FifthCarPurchasedUser, true);
         UnlockDisplayed();
     }
 
@@ -538,6 +537,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         {
             owned[displayedCar] = 1;
             PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
+            // Bought with cash or diamonds, or claimed with cards: a truck on trial stays after it.
+            if (displayedCar == Offers.FifthCarTrial.Truck) Offers.FifthCarTrial.Kept();
         }
         checkPlayBtnStatus(displayedCar);
         if (Tutorial)

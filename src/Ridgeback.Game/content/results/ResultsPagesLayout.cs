@@ -65,13 +65,15 @@ public static class ResultsPagesLayout
         race.UpgradePopup = UpgradeOffer(rt, race);
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
-        Autoplay(root.GameObject, race, flow);
+        var gift = Offers.TrialGiftLayout.Build(rt);
+        race.ClaimRewardsPage!.AddComponent<Ridgeback.Game.Offers.FifthCarGiftCue>().GiftPopup = gift;
+        Autoplay(root.GameObject, race, flow, gift);
 
         router.allPages =
         [
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
-            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, gift,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -585,7 +587,7 @@ public static class ResultsPagesLayout
 
     // ---- demo mode ----
 
-    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow)
+    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow, GameObject gift)
     {
         var auto = root.AddComponent<ResultsAutoplay>();
         void Step(GameObject? page, Action next)
@@ -594,6 +596,7 @@ public static class ResultsPagesLayout
         }
         void Close(GameObject? page) => page?.SetActive(false);
         Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
+        Step(gift, () => Close(gift));
         Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
         Step(race.UpgradePopup, race.RetryTheGame);
         Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());
