@@ -27,8 +27,11 @@ public sealed class CrashLoopBenchmark : IBenchmark
     private static readonly string[] Counters =
     [
         GamePrefs.PlayedLevels_Percent, GamePrefs.OverAllLevelsWon, GamePrefs.OverAllLevelsLost,
-        GamePrefs.ReachFirstLevel_Percent, GamePrefs.LeaderboardsScore, GamePrefs.GAME_CASH, GamePrefs.LevelUpForTruck,
+        GamePrefs.ReachFirstLevel_Percent, GamePrefs.LeaderboardsScore, GamePrefs.GAME_CASH,
     ];
+
+    // The level-up counts races to its last step, then starts again from 0 as it hands out the next truck.
+    private static readonly string[] Cycles = [GamePrefs.LevelUpForTruck, GamePrefs.UnlockThisTruck];
 
     public void Run(string[] args)
     {
@@ -189,10 +192,14 @@ public sealed class CrashLoopBenchmark : IBenchmark
             else if (values.Length < firstRun.Length) problems.Add($"\"{e.Key}\" has {values.Length} of its {firstRun.Length} elements");
         }
 
-        now = Counters.ToDictionary(k => k, k => store.GetInt(k));
+        now = Counters.Concat(Cycles).ToDictionary(k => k, k => store.GetInt(k));
         if (before is null) return problems;
         foreach (var k in Counters)
             if (now[k] < before.GetValueOrDefault(k)) problems.Add($"\"{k}\" went down from {before[k]} to {now[k]}");
+        bool truckHandedOut = now[GamePrefs.UnlockThisTruck] > before.GetValueOrDefault(GamePrefs.UnlockThisTruck);
+        if (now[GamePrefs.UnlockThisTruck] < before.GetValueOrDefault(GamePrefs.UnlockThisTruck)) problems.Add("the next free truck went back");
+        if (now[GamePrefs.LevelUpForTruck] < before.GetValueOrDefault(GamePrefs.LevelUpForTruck) && !truckHandedOut)
+            problems.Add($"\"{GamePrefs.LevelUpForTruck}\" went down from {before[GamePrefs.LevelUpForTruck]} to {now[GamePrefs.LevelUpForTruck]} without a truck handed out");
         bool won = now[GamePrefs.OverAllLevelsWon] > before.GetValueOrDefault(GamePrefs.OverAllLevelsWon);
         if (won && level > 0)
         {

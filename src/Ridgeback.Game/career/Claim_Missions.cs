@@ -151,7 +151,7 @@ public class Claim_Missions : Behaviour
         if (stage < n)
         {
             int target = TargetValues![stage];
-            RewardsGained?.Plain(Figure(StageReward(RewardMoney, stage)));
+            RewardsGained?.Plain(Cash(StageReward(RewardMoney, stage)));
             MainTarget = target;
             totalPercentageText?.Plain("/" + target);
             bool reached = progress >= target;
@@ -166,7 +166,7 @@ public class Claim_Missions : Behaviour
 
     private void ShowCompleted(int stage, int last)
     {
-        RewardsGained?.Plain(Figure(Clamp(StageStep * (long)stage + RewardMoney)));
+        RewardsGained?.Plain(Cash(Clamp(StageStep * (long)stage + RewardMoney)));
         MainTarget = last;
         totalPercentageText?.Plain("/" + last);
         accheivedPercentageTxt?.Plain(Figure(last));
@@ -191,7 +191,7 @@ public class Claim_Missions : Behaviour
             SetLabel("COMPLETED", ClaimedForGoodColor);
             RunBar(OneTimeTarget);
         }
-        RewardsGained?.Plain(Figure(RewardMoney));
+        RewardsGained?.Plain(Cash(RewardMoney));
         MainTarget = OneTimeTarget;
         bool open = state == 1 && MissionCounters.ConditionHolds(kind);
         Claim_Btn?.SetActive(open);
@@ -380,7 +380,7 @@ public class Claim_Missions : Behaviour
     /// <summary>Writes the celebration's figure on the cash counter of the screen on show.</summary>
     public void updateText(int value)
     {
-        if (ClaimRewardsScript.mee is { IsAlive: true, CashNumber: { } number }) number.Value = value.ToString();
+        if (ClaimRewardsScript.mee is { IsAlive: true, CashNumber: { } number }) number.Value = Cash(value);
     }
 
     // ---- helpers ----
@@ -393,6 +393,9 @@ public class Claim_Missions : Behaviour
     }
 
     private static string Figure(int value) => value.ToString();
+
+    // Cash reads with thousands separators, as every cash figure of the game does.
+    private static string Cash(int value) => MenuPageHandler.Format(value);
 
     private static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -214,7 +214,8 @@ public sealed class RaceCamera : Behaviour
         dir /= dist;
         if (pw.Raycast(pivot, dir, dist + Clearance, out var hit, staticOnly: true))
             wanted = pivot + dir * MathF.Max(0.5f, hit.Distance - Clearance);
-        // Off walls to either side and the ground below.
+        // Off walls to either side and the ground below, unless that would put something between it and the truck.
+        var pulled = wanted;
         var side = Vector3.Cross(Vector3.UnitY, dir);
         if (side.LengthSquared() > 1e-6f)
         {
@@ -224,6 +225,8 @@ public sealed class RaceCamera : Behaviour
         }
         if (pw.Raycast(wanted + Vector3.UnitY * 2f, -Vector3.UnitY, 2f + Clearance, out var floor, staticOnly: true) && floor.Distance < 2f + Clearance)
             wanted.Y = MathF.Max(wanted.Y, floor.Point.Y + Clearance);
+        var eased = wanted - pivot;
+        if (wanted != pulled && pw.Raycast(pivot, eased, eased.Length(), out _, staticOnly: true)) wanted = pulled;
         return wanted;
     }
 

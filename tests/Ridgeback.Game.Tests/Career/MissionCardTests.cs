@@ -174,7 +174,7 @@ public sealed class MissionCardTests : IDisposable
     {
         Unlock(kind, state, unlocked);
         var card = rig.Card(kind, [1], 1500);
-        Assert.Equal(("1500", claim, label), (card.RewardsGained!.Value, card.Claim_Btn!.ActiveSelf, card.ClaimTxt!.Value));
+        Assert.Equal(("1,500", claim, label), (card.RewardsGained!.Value, card.Claim_Btn!.ActiveSelf, card.ClaimTxt!.Value));
         Assert.Equal(100f, card.MainTarget);
         rig.Game.RunSeconds(1.3f);
         Assert.Equal(claim || state == 2 ? 1f : 0f, card.percentageSlider!.FillAmount, 3);
@@ -289,7 +289,7 @@ public sealed class MissionCardTests : IDisposable
         Assert.True(counter.claimedPopup!.ActiveSelf);
         Assert.True(counter.BlastParticles!.ActiveInHierarchy);
         rig.Game.RunSeconds(0.5f);
-        int halfway = int.Parse(counter.CashNumber!.Value);
+        int halfway = int.Parse(counter.CashNumber!.Value, System.Globalization.NumberStyles.AllowThousands);
         Assert.InRange(halfway, 1, 199);
         rig.Game.RunSeconds(0.6f);
         Assert.Equal("200", counter.CashNumber!.Value);

@@ -30,9 +30,11 @@ public class RaceCameraOnTrackTests
             foreach (var side in new[] { -1f, 0f, 1f })
                 foreach (var turn in new[] { -35f, 0f, 35f })
                 {
-                    // On the road, or hard against an edge wall (or the barrier on a bend), facing along or across it.
+                    // On the road, or hard against an edge wall (or, where the edge wall stands close behind a
+                    // bend's tyre walls, against those), facing along or across it.
                     var f = route.FrameAt(s);
-                    float lateral = side == 0 ? 0 : side * (bp.Corridor.ReachAt(s, side) - 2.2f);
+                    float reach = side == 0 ? 0 : bp.Corridor.ReachAt(s, side);
+                    float lateral = side == 0 ? 0 : side * (reach >= route.HalfWidth + 6f ? reach - 2.2f : route.HalfWidth - 1.5f);
                     truck.PutDown(f.Position + f.RightFlat * lateral, f.HeadingDegrees + turn);
                     rc.Snap();
                     for (int i = 0; i < 15; i++)

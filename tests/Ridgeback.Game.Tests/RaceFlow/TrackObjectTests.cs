@@ -167,6 +167,31 @@ public sealed class TrackObjectTests
         Assert.True(drums[0].IsDestroyed);
     }
 
+    [Fact]
+    public void A_drum_broken_by_an_opponent_alone_moves_the_drum_mission_card()
+    {
+        // Nobody drives the player's truck: it stays at the start line.
+        using var rig = Released(10);
+        var drum = Named(rig, "Breakables", "Destroy_Missions").First(d => d.Tag == "drum");
+        var opponent = rig.Level.MiniMap!.OppCarList[0]!;
+        PutInTheWay(rig, opponent, drum, 25f);
+        Assert.True(rig.RunUntil(() => drum.GetComponent<Breakable>()!.Broken, 6f), "the drum was never broken");
+        var player = rig.Race.playerCarRef!;
+        Assert.True(Vector3.Distance(player.Transform.Position, drum.Transform.Position) > 20f);
+
+        var root = new GameObject("DrumCard");
+        root.SetActive(false);
+        var card = root.AddComponent<Ridgeback.Game.Career.Claim_Missions>();
+        card.SetKind(Ridgeback.Game.Career.MissionKind.drum);
+        card.TargetValues = [1, 5];
+        card.RewardMoney = 150;
+        card.accheivedPercentageTxt = new GameObject("Reached", root.Transform).AddComponent<Ridgeback.Platform.Ui.Text>();
+        card.Claim_Btn = new GameObject("Claim", root.Transform);
+        root.SetActive(true);
+        Assert.Equal("1", card.accheivedPercentageTxt.Value);
+        Assert.True(card.Claim_Btn.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(4, false)]

@@ -36,7 +36,7 @@ public static class MissionCatalogue
         new(MissionKind.GetSpoilers, "AERO EXPERT", "Own spoilers for your trucks", [1, 3, 5, 7, 10], 600, Blue, "T"),
         new(MissionKind.GetWraps, "WRAP ARTIST", "Buy wraps for your trucks", [1, 3, 5, 10, 15, 25], 400, Violet, "#"),
         // Stepped: versus.
-        new(MissionKind.WinMultiplayer, "VERSUS CHAMPION", "Win versus races", [1, 3, 5, 10, 20, 30, 50], 500, Orange, "V"),
+        new(MissionKind.WinMultiplayer, "VERSUS CHAMPION", "Win versus races", [1, 3, 5, 10, 20, 30, 50], 500, Orange, "VS"),
         // One-time: the versus stages and the seasons.
         new(MissionKind.Matchup, "MATCHUP", "Open versus stage 2", [1], 1000, Orange, "2"),
         new(MissionKind.Clash, "CLASH", "Open versus stage 3", [1], 1500, Orange, "3"),

@@ -77,8 +77,11 @@ public static class MissionsPageLayout
 
         var badge = UiKit.Panel(f, "Badge", spec.Accent, 40f, UiKit.OutlineOf(spec.Accent));
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f));
-        var glyph = UiKit.Label(badge.Transform, "Glyph", spec.Glyph, 44f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
-        glyph.RectTransform.Stretch();
+        if (!MissionIcons.Draw(badge.Transform, spec.Kind, 80f, spec.Accent))
+        {
+            var glyph = UiKit.Label(badge.Transform, "Glyph", spec.Glyph, 44f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
+            glyph.RectTransform.Stretch();
+        }
 
         var title = UiKit.Label(f, "Title", spec.Title, 26f, FontFace.Display, UiStyle.Text).Keyed();
         title.RectTransform.Place(Vector2.Zero, new Vector2(120f, 16f), new Vector2(270f, 34f));
@@ -152,7 +155,12 @@ public static class MissionsPageLayout
         scrimClose.OnClick.AddListener(Close);
         UiKit.ClosedByBack(popup.Root, Close);
 
-        ResultsArt.Rays(c, "Rays", 170f, UiStyle.Cash).Place(new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(170f, 170f));
+        var glow = UiKit.Panel(c, "Glow", UiStyle.Cash.WithAlpha(0.16f), 52f);
+        glow.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(420f, 128f));
+        var pulse = glow.GameObject.AddComponent<animateUI>();
+        pulse.loop = true;
+        pulse.scaleLength = 1.05f;
+        pulse.time = 0.5f;
         var plate = UiKit.Panel(c, "Won", UiStyle.InkRaised, 36f, UiStyle.Cash.WithAlpha(0.7f));
         plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(380f, 96f));
         UiKit.CoinIcon(plate.Transform, "Coin", 60f).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(60f, 60f));
@@ -162,7 +170,7 @@ public static class MissionsPageLayout
         figure.RectTransform.Stretch(136f, 4f, 24f, 4f);
         counter.CashNumber = figure;
 
-        var balance = UiKit.Box(c, "Balance", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(380f, 40f));
+        var balance = UiKit.Box(c, "Balance", new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(380f, 40f));
         var caption = UiKit.Label(balance.Transform, "Caption", "BALANCE", 22f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
         caption.RectTransform.Stretch(0f, 0f, 190f, 0f);
         var cash = UiKit.Label(balance.Transform, "GameCashText", "0", 28f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleRight);
@@ -177,11 +185,11 @@ public static class MissionsPageLayout
         var show = blasts.GameObject.AddComponent<ClaimBtnBlasts>();
         show.DelayTime = 0.1f;
         show.hideMe = true;
-        Vector2[] spots = [new(-330f, -150f), new(330f, -120f), new(-300f, 160f), new(320f, 170f)];
+        Vector2[] spots = [new(-350f, -160f), new(360f, -130f), new(-330f, 170f), new(350f, 180f)];
         Color[] colours = [UiStyle.Cash, UiStyle.Action, UiKit.Success, UiStyle.Nitro];
         for (int i = 0; i < show.blasts.Length; i++)
         {
-            var blast = Blast(blasts.Transform, "Blast" + (i + 1), spots[i], colours[i], i % 2 == 0 ? 72f : 56f);
+            var blast = Blast(blasts.Transform, "Blast" + (i + 1), spots[i], colours[i], i % 2 == 0 ? 104f : 84f);
             show.blasts[i] = blast;
         }
         blasts.GameObject.SetActive(false);

@@ -19,6 +19,10 @@ public sealed class TrackCorridor
     public const float MaximumReach = 70f;
     /// <summary>Greatest change of the wall's distance per metre along the road (about 19°).</summary>
     public const float MaximumSlope = 0.35f;
+    /// <summary>Bends at least this sharp have tyre walls on their outside (see the planner and <see cref="CloseBehind"/>).</summary>
+    public const float TyreWallCurvature = 1f / 220f;
+    /// <summary>How far out the edge wall stands behind a bend's tyre walls: too little room behind them for a truck.</summary>
+    public const float BehindTyreWalls = RouteGenerator.HalfWidth + 3f;
     /// <summary>Half the length of road either side of a rail crossing whose wall is only a collider.</summary>
     public const float RailBedHalfWidth = 14f;
 
@@ -117,19 +121,46 @@ public sealed class TrackCorridor
             for (int j = -3; j <= 3; j++) m = MathF.Min(m, At(v, i + j));
             tmp[i] = m;
         }
-        // Never turning across the way faster than the slope allows, in either direction.
-        float step = MaximumSlope * TrackRoute.SampleSpacing;
-        for (int round = 0; round < (closed ? 2 : 1); round++)
-        {
-            for (int i = 1; i < n + (closed ? 1 : 0); i++) tmp[i % n] = MathF.Min(tmp[i % n], tmp[i - 1] + step);
-            for (int i = n - 2 + (closed ? 1 : 0); i >= 0; i--) tmp[i] = MathF.Min(tmp[i], tmp[(i + 1) % n] + step);
-        }
+        LimitSlope(tmp, closed);
         for (int i = 0; i < n; i++)
         {
             float sum = 0;
             for (int j = -2; j <= 2; j++) sum += At(tmp, i + j);
             v[i] = MathF.Max(MinimumReach, sum / 5f);
         }
+    }
+
+    /// <summary>Never turning across the way faster than the slope allows, in either direction: only ever pulled in.</summary>
+    private static void LimitSlope(float[] v, bool closed)
+    {
+        int n = v.Length;
+        float step = MaximumSlope * TrackRoute.SampleSpacing;
+        for (int round = 0; round < (closed ? 2 : 1); round++)
+        {
+            for (int i = 1; i < n + (closed ? 1 : 0); i++) v[i % n] = MathF.Min(v[i % n], v[i - 1] + step);
+            for (int i = n - 2 + (closed ? 1 : 0); i >= 0; i--) v[i] = MathF.Min(v[i], v[(i + 1) % n] + step);
+        }
+    }
+
+    /// <summary>
+    /// Brings the edge wall in close behind a run of tyre walls (at distances <paramref name="along"/>
+    /// on one side), so no truck can get out behind them and be shut in between them and the edge
+    /// wall; coming up to the run the wall closes in at no more than <see cref="MaximumSlope"/>, so a
+    /// truck out in the run-off is led back towards the road.
+    /// </summary>
+    public void CloseBehind(IEnumerable<float> along, float side)
+    {
+        var limits = side > 0 ? Right : Left;
+        foreach (var s in along)
+        {
+            int k = Sample(s);
+            for (int j = -1; j <= 1; j++)
+            {
+                int i = route.Closed ? ((k + j) % limits.Length + limits.Length) % limits.Length : Math.Clamp(k + j, 0, limits.Length - 1);
+                limits[i] = MathF.Min(limits[i], BehindTyreWalls);
+            }
+        }
+        LimitSlope(limits, route.Closed);
     }
 
     /// <summary>Fills each marked run with a straight line between the values either side of it.</summary>

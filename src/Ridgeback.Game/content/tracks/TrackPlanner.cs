@@ -78,8 +78,8 @@ public sealed class TrackPlanner
         Zones();
         Breakables();
         BottomAndEnds();
-        WrongWayBlocker();
         Barriers();
+        WrongWayBlocker();
         Signs();
         Flags();
         Props();
@@ -594,7 +594,8 @@ public sealed class TrackPlanner
     private void Barriers()
     {
         // Tyre walls line the outside of the bends, so a truck that runs wide is caught and slides
-        // along them. Each run flares out at both ends, so it meets a truck at a slant, never head on.
+        // along them. Each run flares out at both ends along the edge wall, which closes in behind it
+        // there, so it meets a truck at a slant, never head on, and none can get round behind it.
         const float pitch = 4f, lateral = RouteGenerator.HalfWidth + 1.4f;
         var run = new List<float>();
         float runSide = 0;
@@ -602,10 +603,10 @@ public sealed class TrackPlanner
         for (float s = 0; s < route.Length + pitch; s += pitch)
         {
             float side = 0;
-            if (s < route.Length && OnRace(s) && !Busy(s, 8))
+            if (s < route.Length && OnRace(s) && !BusyForBarrier(s))
             {
                 float k = route.CurvatureAt(Sample(s));
-                if (MathF.Abs(k) >= 1f / 220f)
+                if (MathF.Abs(k) >= TrackCorridor.TyreWallCurvature)
                 {
                     side = -MathF.Sign(k);
                     var at = route.FrameAt(s).Surface(side * lateral);
@@ -624,9 +625,10 @@ public sealed class TrackPlanner
 
     private void BarrierRun(List<float> body, float side, float lateral, float pitch, int number)
     {
+        corridor.CloseBehind(body, side);
         var spots = new List<(float s, float lateral)>();
-        // The flares stay clear of the edge wall.
-        float Flare(float s, int j) => MathF.Min(lateral + j, corridor.ReachAt(s, side) - 1.2f);
+        // The flares line the edge wall where it closes in on the bend, so nothing opens between them.
+        float Flare(float s, int j) => MathF.Max(lateral, corridor.ReachAt(s, side) - 0.6f);
         for (int j = 3; j >= 1; j--) spots.Add((body[0] - j * pitch, Flare(body[0] - j * pitch, j)));
         foreach (var s in body) spots.Add((s, lateral));
         for (int j = 1; j <= 2; j++) spots.Add((body[^1] + j * pitch, Flare(body[^1] + j * pitch, j)));
@@ -654,7 +656,25 @@ public sealed class TrackPlanner
     {
         if (!OnRace(spot.s) || !route.Closed && (spot.s < 0 || spot.s > route.Length)) return false;
         var at = route.FrameAt(spot.s).Surface(side * spot.lateral);
-        return !Blocked(new Vector2(at.X, at.Z), 1.5f) && !Busy(spot.s, 4);
+        return !Blocked(new Vector2(at.X, at.Z), 1.5f) && !BusyForBarrier(spot.s);
+    }
+
+    /// <summary>
+    /// Where tyre walls may not stand: the busy stretches, except that past the start line only the
+    /// line itself is kept clear, so the first bend of a race has its walls like every other.
+    /// </summary>
+    private bool BusyForBarrier(float s)
+    {
+        float fromStart = TrackSections.Signed(route, s, Start);
+        if (fromStart > 12f && fromStart < 60f) return Busy(s, 8) && !OnlyStartBusy(s);
+        return Busy(s, 8);
+    }
+
+    private bool OnlyStartBusy(float s)
+    {
+        foreach (var (bs, r) in busyStretches)
+            if (bs != Start && MathF.Abs(TrackSections.Signed(route, s, bs)) < r + 8) return false;
+        return true;
     }
 
     private void Signs()
@@ -669,7 +689,7 @@ public sealed class TrackPlanner
             float side = -MathF.Sign(k);
             var frame = route.FrameAt(s);
             // Behind the tyre walls, in front of the edge wall.
-            float lateral = MathF.Min(Hw + SignOffset, corridor.ReachAt(s, side) - 1f);
+            float lateral = MathF.Max(Hw + 2.3f, MathF.Min(Hw + SignOffset, corridor.ReachAt(s, side) - 0.6f));
             var pos = frame.Surface(side * lateral);
             pos.Y = terrain.HeightAt(pos.X, pos.Z);
             // Facing the trucks coming up to the bend; the number says which way it points.
@@ -695,7 +715,8 @@ public sealed class TrackPlanner
             // Not beside the bridge's deck, with the ravine under it.
             if (sections.Bridge is var (b0, b1) && MathF.Abs(TrackSections.Signed(route, s, (b0 + b1) / 2)) < TrackSections.BridgeLength / 2 + 8) continue;
             foreach (var side in new[] { -1f, 1f })
-                AddBeside(PieceKind.Flag, "Flag", TrackGroups.Scenery, s, side * (Hw + 2.4f), new Vector3(0.2f, 6f, 0.2f), "Untagged", n++, onRoadRotation: false);
+                // Behind where tyre walls run; a flag leaves them room rather than a gap.
+                AddBeside(PieceKind.Flag, "Flag", TrackGroups.Scenery, s, side * (Hw + 2.6f), new Vector3(0.2f, 6f, 0.2f), "Untagged", n++, onRoadRotation: false, reserve: false);
         }
     }
 
@@ -792,6 +813,9 @@ public sealed class TrackPlanner
         bool onRoadRotation, bool reserve = true)
     {
         var frame = route.FrameAt(s);
+        // Never into the edge wall behind it.
+        float room = corridor.ReachAt(s, MathF.Sign(lateral)) - size.X / 2 - 0.2f;
+        if (MathF.Abs(lateral) > room) lateral = MathF.Sign(lateral) * MathF.Max(room, Hw + size.X / 2);
         var pos = frame.Surface(lateral);
         // On the lowest ground or road under any corner of its base, so no corner hangs in the air.
         pos.Y = float.MaxValue;
