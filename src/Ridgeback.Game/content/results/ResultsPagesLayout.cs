@@ -69,14 +69,16 @@ public static class ResultsPagesLayout
         Versus.VersusResultsLayout.Build(rt, race);
         flow.resultsPages = [.. flow.resultsPages, race.LostBetPage];
         race.LuckyRewardPopup = LuckySpinLayout.Build(rt);
-        Autoplay(root.GameObject, race, flow);
+        var gift = Offers.TrialGiftLayout.Build(rt);
+        race.ClaimRewardsPage!.AddComponent<Ridgeback.Game.Offers.FifthCarGiftCue>().GiftPopup = gift;
+        Autoplay(root.GameObject, race, flow, gift);
 
         router.allPages =
         [
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
             race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.LostBetPage, race.BossDefeatedPopup,
-            race.EliminationLevelFail, race.LuckyRewardPopup,
+            race.EliminationLevelFail, race.LuckyRewardPopup, gift,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -618,7 +620,7 @@ public static class ResultsPagesLayout
 
     // ---- demo mode ----
 
-    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow)
+    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow, GameObject gift)
     {
         var auto = root.AddComponent<ResultsAutoplay>();
         void Step(GameObject? page, Action next)
@@ -627,6 +629,7 @@ public static class ResultsPagesLayout
         }
         void Close(GameObject? page) => page?.SetActive(false);
         Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
+        Step(gift, () => Close(gift));
         Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
         Step(race.UpgradePopup, race.RetryTheGame);
         Step(race.BossDefeatedPopup, () => Close(race.BossDefeatedPopup));
