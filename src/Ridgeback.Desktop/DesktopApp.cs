@@ -129,6 +129,9 @@ internal sealed class DesktopApp(DesktopOptions options)
         bool startShown = false;
         string? shownScene = null;
         long collectAtFrame = -1;
+        // The clock of --at and --quit-after: game time, and real time while game time stands still
+        // (a pause page or an ad), so a stopped game still reaches its screenshot and its end.
+        double runClock = 0, lastGameTime = 0, lastRealTime = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
@@ -156,7 +159,11 @@ internal sealed class DesktopApp(DesktopOptions options)
             Rlgl.DrawRenderBatchActive();
             long t1 = Stopwatch.GetTimestamp();
 
-            double gameTime = engine.Time.GameTime;
+            double gameStep = engine.Time.GameTime - lastGameTime, realStep = engine.Time.UnscaledTime - lastRealTime;
+            lastGameTime = engine.Time.GameTime;
+            lastRealTime = engine.Time.UnscaledTime;
+            runClock += engine.Time.TimeScale == 0f ? realStep : gameStep;
+            double gameTime = runClock;
             if (options.ScreenshotPath is { } shot && sceneShown && gameTime >= options.ScreenshotAt)
             {
                 exitCode = SaveScreenshot(shot) ? 0 : 2;

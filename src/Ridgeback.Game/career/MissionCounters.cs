@@ -87,6 +87,19 @@ public static class MissionCounters
     };
 
     /// <summary>
+    /// True when a card of <paramref name="kind"/> with these stage targets has a reward to claim: a
+    /// stepped mission with a stage open whose target is reached, or a one-time mission still open
+    /// whose versus stage or season is.
+    /// </summary>
+    public static bool Claimable(MissionKind kind, int[] targets)
+    {
+        if (IsOneTime(kind)) return PrefsStore.ReadInt(StateKeyOf(kind)!) == 1 && ConditionHolds(kind);
+        if (!IsStepped(kind)) return false;
+        int stage = Stage(kind);
+        return stage < targets.Length && Progress(kind) >= targets[stage];
+    }
+
+    /// <summary>
     /// How many entries from <paramref name="first"/> to <paramref name="last"/> equal 1 (owned; the
     /// level rewards' 2 is not). Entries a short or unreadable array lacks count as not owned.
     /// </summary>

@@ -139,4 +139,27 @@ public sealed class MissionsPageTests : IDisposable
         Assert.True(rig.Shown(MenuRig.Events));
         Assert.Equal("mainscreen", menu.escapePage);
     }
+
+    [Fact]
+    public void The_missions_button_says_how_many_rewards_wait_and_clears_once_they_are_claimed()
+    {
+        const string marker = MenuRig.Events + "/Pages/Missions/Waiting";
+        rig.OpenMenu();
+        Assert.False(rig.Shown(marker));
+        PrefsStore.WriteInt(GamePrefs.PlayedLevels_Percent, 2);
+        PrefsStore.WriteInt(GamePrefs.ReachFirstLevel_Percent, 1);
+        rig.OpenMenu();
+        Assert.True(rig.Shown(marker));
+        Assert.Equal("2", rig.Game.GetWidget<Text>(marker + "/Count").Value);
+
+        rig.Click(MenuRig.Events + "/Pages/Missions");
+        rig.Seconds(0.5f);
+        rig.Game.GetWidget<Button>(Cards + "/PlayedLevels/Claim").Press();
+        rig.Game.GetWidget<Button>(Cards + "/ReachFirst/Claim").Press();
+        rig.Back();
+        rig.Back();
+        rig.Seconds(0.5f);
+        Assert.True(rig.Shown(MenuRig.Events));
+        Assert.False(rig.Shown(marker));
+    }
 }

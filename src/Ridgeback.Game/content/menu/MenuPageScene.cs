@@ -28,6 +28,7 @@ public static class MenuPageScene
         if (engine.GetSystem<EventSystem>() is null) engine.AddSystem(new EventSystem());
         // The first-run profile is written before anything on the menu reads it.
         InitializePlayerPrefs.WriteFirstRunValues();
+        Career.KeyChest.SettleOwed();
 
         using var _ = engine.DeferAwake();
         var root = new GameObject(Root);
@@ -231,6 +232,8 @@ public static class MenuPageScene
         SideButton(list.Transform, "TruckStore", "TRUCK STORE", menu.show_StoreTrucksPage, UiStyle.Action, 5);
         SideButton(list.Transform, "FreeCoins", "FREE COINS", menu.WatchAnAddBtnClick, UiStyle.Cash, 6);
 
+        WaitingMarker(list.Transform.Find("Missions")!);
+
         var bonusGlow = list.Transform.Find("DailyBonus")!.Find("Marker")!.GameObject;
         bonusGlow.AddComponent<RandomAnimation>().glowObject = list.Transform.Find("DailyBonus")!.Find("Glow")!.GameObject;
 
@@ -278,6 +281,19 @@ public static class MenuPageScene
         slide.MoveFromX = -240f;
         slide.delay = 0.04f * order;
         slide.time = 0.25f;
+    }
+
+    /// <summary>A round tag at the button's right end with the number of mission rewards waiting.</summary>
+    private static void WaitingMarker(Transform button)
+    {
+        var tag = UiKit.Panel(button, "Waiting", UiStyle.Danger, 15f, UiKit.OutlineOf(UiStyle.Danger));
+        tag.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(30f, 30f));
+        var count = UiKit.Label(tag.Transform, "Count", "", 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
+        count.RectTransform.Stretch();
+        var waiting = button.GameObject.AddComponent<MissionsWaiting>();
+        waiting.Marker = tag.GameObject;
+        waiting.CountText = count;
+        tag.GameObject.SetActive(false);
     }
 
     /// <summary>Each time the panel is shown its buttons pop in, one after another.</summary>
