@@ -427,10 +427,11 @@ public sealed class LevelSelectionHandler : Behaviour, ICurrencyDisplay
         else GarageServices.Toast(GarageServices.ComingSoon);
     }
 
+    /// <summary>Asks for a free-coins video; the hub pays once it has been watched, or says why none shows.</summary>
     public void WatchAnAddBtnClick()
     {
-        // The rewarded video belongs to the ad services; until they exist the button says so.
-        GarageServices.Toast(GarageServices.ComingSoon);
+        if (Engine.Current.GetService<Ridgeback.Game.Services.IRewardedVideoAds>() is { } ads) ads.ShowRewardedVideoAd(Ridgeback.Game.Services.RewardType_Quenby.FreeCoins);
+        else GarageServices.Toast(Ridgeback.Game.Services.PluginManager.AdNotReady);
     }
 
     public void changeCurrPG_1() { escapePage = "pvpScreen1"; currentPage = "PvP_Screen1"; }

@@ -29,5 +29,6 @@ public static class GameScenes
         Menu.MenuPreviewScenes.Register(engine);
         GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
+        Ads.AdsPreviewScenes.Register(engine);
     }
 }

@@ -111,6 +111,7 @@ public partial class GameController
         using (var batch = PrefsStore.BeginBatch())
         {
             Increment(GamePrefs.OverAllLevelsWon);
+            LastLostLevel = 0;
             if (IsMultiplayerLevel) PlayerVsPlayerWinHear();
             LevelCompletBool = true;
             if (MenuPageHandler.SpecialEventPlaying) IncreaseSuperCarsCards();
@@ -122,7 +123,9 @@ public partial class GameController
 
         PreLevelCompletePage?.SetActive(true);
         Invoke(nameof(ShowLevelCompletePage), ResultsPageDelay);
-        StartCoroutine(FadeTruckSounds(0f, -30f, 1f));
+        // Down by 30 dB from the player's level; trucks switched off stay silent.
+        float carDb = GameAudioMixer.CarLevelDb;
+        StartCoroutine(FadeTruckSounds(carDb, MathF.Max(AudioMixer.SilentDb, carDb - 30f), 1f));
         PlaySound(RaceSoundCue.StopWindSound);
     }
 
@@ -147,6 +150,7 @@ public partial class GameController
         {
             Increment(GamePrefs.OverAllLevelsLost);
             LevelFailedBool = true;
+            if (!IsMultiplayerLevel && !HelpLevelPlaying) LastLostLevel = currentLevel;
             CountAtTheOutcome();
             batch.Commit();
         }
@@ -248,6 +252,7 @@ public partial class GameController
     {
         PreLevelCompletePage?.SetActive(false);
         LevelCompletePage?.SetActive(true);
+        ShowFinalView(true);
     }
 
     /// <summary>Sets the truck-sound mixer level in decibels.</summary>

@@ -203,6 +203,12 @@ public sealed class BridgeManager_Quenby : Behaviour
         });
     }
 
+    /// <summary>A rewarded video was watched to its reward: the next one is asked for, then its placement pays.</summary>
+    public void MainThreadOnRewardedFinished(RewardType_Quenby placement) => PluginManager.Instance?.DeliverRewardedVideo(placement);
+
+    /// <summary>A rewarded video was closed before its reward (or failed to load): nothing is paid, the next one is asked for.</summary>
+    public void OnRewardVideoMiddleClosed() => PluginManager.Instance?.RequestRewardedVideoAd();
+
     public void OnNoRewardedVideoAdsFound() { }
     public void OnFacebookShare(bool signIn) { }
     public void OnSignInEvent(bool signedIn) { }

@@ -103,9 +103,25 @@ public sealed class PlayerRig : IDisposable
     {
         if (target is null) throw new InvalidOperationException("Nothing to click.");
         string path = PathOf(target);
+        if (!path.StartsWith("AdCanvas/", StringComparison.Ordinal)) CloseAdInTheWay();
         if (!Game.IsClickable(path)) throw new Xunit.Sdk.XunitException($"'{path}' cannot be clicked: hidden, covered or disabled.");
         Game.Click(path);
         Frame();
+    }
+
+    /// <summary>An ad over the screen: the player waits for its close button and closes it, as anyone would.</summary>
+    public void CloseAdInTheWay()
+    {
+        if (Game.Find("AdCanvas/Ads")?.GetComponent<Ridgeback.Game.Content.Ads.AdPage>() is not { } ad) return;
+        for (int frames = 0; ad.IsShowing && frames < 60 * 60; frames++)
+        {
+            if (ad.CanClose)
+            {
+                foreach (var close in new[] { "AdCanvas/Ads/Interstitial/Close", "AdCanvas/Ads/Rewarded/Close" })
+                    if (Game.IsClickable(close)) { Game.Click(close); break; }
+            }
+            Frame();
+        }
     }
 
     /// <summary>Clicks the object at a path below a root object (a popup, a page).</summary>

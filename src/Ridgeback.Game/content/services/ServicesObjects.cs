@@ -37,6 +37,8 @@ public static class ServicesObjects
         new GameObject("GameDataHandler", root.Transform).AddComponent<GameDataHandler>();
         StoreObjects.Build(root.Transform);
         GameServicesObjects.Build(root.Transform);
+        AnalyticsObjects.Build(root.Transform);
+        Ads.AdObjects.Build(root.Transform);
 
         var canvas = UiKit.CreateCanvas(ToastCanvas, ToastSortOrder);
         hub.toastPopUp = BuildHubToast(canvas.Transform);
