@@ -44,7 +44,7 @@ public static class RaceResultLedger
 
     /// <summary>Levels whose own results page leads a failure away from the reward: a failed run there pays nothing.</summary>
     public static bool HasOwnResultsPage(LevelController? level) =>
-        level is not null && (level.TimerLevel || level.CheckpointsCollectionLevel || level.mantainLimitSpeedLevel);
+        level is not null && (level.TimerLevel || level.CheckpointsCollectionLevel || level.mantainLimitSpeedLevel || level.EliminationLevel);
 
     private static RaceResult Decide(GameController? race)
     {

@@ -145,5 +145,6 @@ public class RaceRewardScript_Truck : Behaviour
         CareerServices.ShowToast(CareerServices.CoinsAddedToast);
     }
 
-    public void ShowLuckyRewardPopup() => GameController.mee?.LuckyRewardPopup?.SetActive(true);
+    /// <summary>Opens the lucky spin's board over the results.</summary>
+    public void ShowLuckyRewardPopup() => LuckyPopupScript.Open();
 }

@@ -5,8 +5,8 @@ namespace Ridgeback.Game.Career;
 
 /// <summary>
 /// The race controller's results page object: when shown it opens the results page of the level's
-/// kind (timer, checkpoint and speed-limit levels have their own; every other result uses the
-/// common results page with the reward panel).
+/// kind (timer, checkpoint and speed-limit levels have their own, and so has a lost elimination;
+/// every other result uses the common results page with the reward panel).
 /// </summary>
 public class ResultsPageRouter : Behaviour
 {
@@ -32,6 +32,9 @@ public class ResultsPageRouter : Behaviour
             MantainSpeedLimit.SpeedLimitLevelStatus = GameController.LevelCompletBool;
             speed.SetActive(true);
         }
+        // Knocked out of an elimination: its own page, without the reward panel a survivor is paid by.
+        else if (level is { EliminationLevel: true } && GameController.LevelFailedBool && race?.EliminationLevelFail is { } eliminated)
+            eliminated.SetActive(true);
         else commonResultsPage?.SetActive(true);
     }
 }

@@ -31,6 +31,35 @@ public static class RaceScene
         return LevelTable.ForCareerLevel(Math.Clamp(GameController.currentLevel, 1, LevelTable.CareerLevelCount));
     }
 
+    /// <summary>
+    /// The view behind the results: it takes the race camera's pose when shown, glides in towards a
+    /// mark a few metres ahead and a little lower, and drifts there like a hand-held camera.
+    /// </summary>
+    private static GameObject FinalView(Camera race)
+    {
+        var view = new GameObject("FinalView");
+        view.AddComponent<setFinalCamPos>();
+        var mark = new GameObject("Mark", view.Transform);
+        mark.Transform.LocalPosition = new System.Numerics.Vector3(0f, -0.8f, 5f);
+        mark.Transform.LocalEulerAngles = new System.Numerics.Vector3(-4f, 0f, 0f);
+        var glide = new GameObject("Glide", view.Transform);
+        var ease = glide.AddComponent<showCamEffect>();
+        ease.pos2 = mark;
+        var drift = new GameObject("Drift", glide.Transform);
+        drift.AddComponent<cameraEffect>();
+        var camera = drift.AddComponent<Camera>();
+        ease.myCam = camera;
+        ease.fieldofView = race.FieldOfView;
+        camera.FarClip = race.FarClip;
+        camera.Clear = race.Clear;
+        camera.SkyTop = race.SkyTop;
+        camera.SkyHorizon = race.SkyHorizon;
+        camera.BackgroundColor = race.BackgroundColor;
+        for (int i = 0; i < race.LayerCullDistances.Length; i++) camera.LayerCullDistances[i] = race.LayerCullDistances[i];
+        view.SetActive(false);
+        return view;
+    }
+
     public static void Build()
     {
         // A race opened straight from the command line has no sound controller from the menu yet.
@@ -65,6 +94,8 @@ public static class RaceScene
             above.Transform.LocalPosition = new System.Numerics.Vector3(0, 12f, 12f);
             snow.AddComponent<SnowPosition>().pos = above;
         }
+
+        camObj.GetComponent<RaceCameraAdapter>()!.FinalView = FinalView(camera);
 
         new GameObject("AddGameController").AddComponent<AddGameController>();
     }

@@ -162,6 +162,9 @@ public static class LocalisationKeys
         "OPPONENT",
         "STAGE",
         "VS",
+        "LUCKY SPIN",
+        "SPIN",
+        "YOU WON!",
     ];
 
     /// <summary>The settings and profile page.</summary>
@@ -204,6 +207,12 @@ public static class LocalisationKeys
         "BEST",
         "SPEED LIMIT",
         "KEEP YOUR SPEED",
+        "NITRO BOOST",
+        "FULL TANK",
+        "FREE BOOST",
+        "FIRST ONE FREE",
+        "WATCH VIDEO",
+        "TRUCK LOST",
     ];
 
     /// <summary>Tips the loading page shows, one at a time.</summary>

@@ -111,6 +111,7 @@ public partial class GameController
         using (var batch = PrefsStore.BeginBatch())
         {
             Increment(GamePrefs.OverAllLevelsWon);
+            LastLostLevel = 0;
             if (IsMultiplayerLevel) PlayerVsPlayerWinHear();
             LevelCompletBool = true;
             if (MenuPageHandler.SpecialEventPlaying) IncreaseSuperCarsCards();
@@ -147,6 +148,7 @@ public partial class GameController
         {
             Increment(GamePrefs.OverAllLevelsLost);
             LevelFailedBool = true;
+            if (!IsMultiplayerLevel && !HelpLevelPlaying) LastLostLevel = currentLevel;
             CountAtTheOutcome();
             batch.Commit();
         }
@@ -248,6 +250,7 @@ public partial class GameController
     {
         PreLevelCompletePage?.SetActive(false);
         LevelCompletePage?.SetActive(true);
+        ShowFinalView(true);
     }
 
     /// <summary>Sets the truck-sound mixer level in decibels.</summary>

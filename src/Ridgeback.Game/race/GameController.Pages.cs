@@ -29,6 +29,18 @@ public partial class GameController
         if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
     }
 
+    /// <summary>
+    /// The player's truck cannot go on and the level has not ended: the crash page takes over (it
+    /// stops time and sound); the Back key does nothing behind it.
+    /// </summary>
+    public void ShowCrashPage()
+    {
+        if (CrashPage is null || CrashPage.ActiveSelf || OutcomeDecided) return;
+        escapePage = "leveldone";
+        PausePage?.SetActive(false);
+        CrashPage.SetActive(true);
+    }
+
     /// <summary>What the Back key does, by the open page.</summary>
     public void OnBackKey()
     {
@@ -38,6 +50,7 @@ public partial class GameController
             case "pausepage": PausePageControls?.ResumeBtn(); break;
             case "controlspage": PausePageControls?.ControlsCloseBtn(); break;
             case "levelCompDiscount": hideDiscountPopups(); break;
+            case BoosterOfferPage: WatchVideo_CancleBtnClick(); break;
             // "leveldone", "321Goscreen" and any other page: the key does nothing.
         }
     }
@@ -65,8 +78,20 @@ public partial class GameController
         Diamonds_50?.SetActive(false);
     }
 
+    /// <summary>The view behind the results: it starts from the race camera's pose and glides in (scene content).</summary>
+    public GameObject? FinalViewCamera;
+
+    /// <summary>Shows the view behind the results in place of the race camera, or gives the race camera back.</summary>
+    public void ShowFinalView(bool on)
+    {
+        if (FinalViewCamera is not { IsDestroyed: false } view || view.ActiveSelf == on) return;
+        if (Rcc_Camera?.GetComponent<Ridgeback.Platform.Graphics.Camera>() is { } raceCamera) raceCamera.Enabled = !on;
+        view.SetActive(on);
+    }
+
     public void HideAllPopups()
     {
+        ShowFinalView(false);
         ResultCounted = false;
         CanRespawnCar = true;
         SetGarageOpeningPage?.Invoke(1);
@@ -75,6 +100,7 @@ public partial class GameController
         CollectFuelLevelPage?.SetActive(false);
         CrashPage?.SetActive(false);
         PausePage?.SetActive(false);
+        WatchVideoBoosterPopup?.SetActive(false);
         Tutorial_1?.SetActive(false);
         Tutorial_2?.SetActive(false);
         // A race left while a hint was up keeps it on the play area, which outlives the race.

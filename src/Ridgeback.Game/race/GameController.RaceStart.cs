@@ -70,7 +70,11 @@ public partial class GameController
         if (MenuPageHandler.SpecialEventPlaying) PrefsStore.WriteInt(GamePrefs.currentEventDay, 1);
         RaceCamera?.SwitchToRacingView();
 
-        if (!tutorial) StartGameHear();
+        if (!tutorial)
+        {
+            if (BoosterOfferDue()) ShowBoosterVideoPopup();
+            else StartGameHear();
+        }
         StartIt();
 
         if (playerCarRef is { } truck && MainCameraReference is { } cam)
@@ -173,7 +177,27 @@ public partial class GameController
             body.UnlockAll();
     }
 
-    public void ShowBoosterVideoPopup() => WatchVideoBoosterPopup?.SetActive(true);
+    /// <summary>The Back key's page while the booster offer is up: Back is the offer's "no thanks".</summary>
+    public const string BoosterOfferPage = "boosteroffer";
+
+    /// <summary>The career level last lost (0 when the last race was won or none was lost): its retry is offered the booster.</summary>
+    public static int LastLostLevel;
+
+    /// <summary>
+    /// The booster offer comes before the retry of a career level just lost, the moment a boost
+    /// helps most; never in the tutorial or a versus race, where a bought edge would tilt the wager.
+    /// </summary>
+    public bool BoosterOfferDue() =>
+        WatchVideoBoosterPopup is not null && !IsMultiplayerLevel && !HelpLevelPlaying
+        && !PrefsStore.ReadBool(GamePrefs.ShowHelpLevel) && LastLostLevel == currentLevel;
+
+    /// <summary>Shows the offer; the countdown waits for the player's choice.</summary>
+    public void ShowBoosterVideoPopup()
+    {
+        if (WatchVideoBoosterPopup is null) return;
+        escapePage = BoosterOfferPage;
+        WatchVideoBoosterPopup.SetActive(true);
+    }
 
     public void WatchVideo_CancleBtnClick()
     {
@@ -182,6 +206,21 @@ public partial class GameController
     }
 
     public void StartGameAfterBoosterPopup() => StartGameHear();
+
+    /// <summary>
+    /// The booster reward of the player's truck: a full tank, the offer closed and the race started.
+    /// The countdown runs once a race, so a reward that arrives after the start only fills the tank.
+    /// </summary>
+    public void VideoBooster()
+    {
+        if (playerCarRef is { IsDestroyed: false } truck && truck.GetComponent<RaceTruckHooks>() is { } hooks)
+            hooks.AddBooster_VideoSuccessEvent();
+        else
+        {
+            WatchVideoBoosterPopup?.SetActive(false);
+            StartGameAfterBoosterPopup();
+        }
+    }
 
     public void HideTutorial1()
     {
@@ -271,6 +310,7 @@ public partial class GameController
         MultiplayerLevelNum_Truck = 0;
         LcTextAssigined = false;
         HelpLevelPlaying = false;
+        LastLostLevel = 0;
         GarageObject = null;
     }
 }

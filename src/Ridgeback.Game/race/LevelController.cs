@@ -296,11 +296,15 @@ public partial class LevelController : Behaviour
 
     // ---- countdown and release ----
 
+    /// <summary>The countdown runs once a level: a later call (a booster granted mid-race) starts nothing.</summary>
     public void Start321Go()
     {
-        if (countdown is { IsRunning: true }) return;
+        if (countdown is not null) return;
         countdown = StartCoroutine(CountdownRoutine());
     }
+
+    /// <summary>True once this level's countdown has started.</summary>
+    public bool CountdownStarted => countdown is not null;
 
     private IEnumerator CountdownRoutine()
     {

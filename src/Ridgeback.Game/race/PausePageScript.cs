@@ -40,9 +40,13 @@ public sealed class PausePageScript : Behaviour, IPausePage
         Time.TimeScale = 1f;
     }
 
+    /// <summary>The page event recorded when the player quits a race from here.</summary>
+    public const string QuitRaceEvent = "pause_page_QuitRace Button Clicked";
+
     public void QuitRaceBtn()
     {
         LeaveFor(AllSceneNames.MenuPage);
+        Engine.Current.GetService<Services.IPageAnalytics>()?.SetReachedPage(QuitRaceEvent);
     }
 
     /// <summary>Starts the same race again from its grid (the tutorial race in the tutorial).</summary>

@@ -4,9 +4,10 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Race;
 
 /// <summary>
-/// Demo and soak mode: once a race is released the computer drives the player's truck, a pause
-/// page that opens by itself (focus lost) is closed again, and a few seconds after the results
-/// appear their retry button is pressed, so the race runs again and again.
+/// Demo and soak mode: once a race is released the computer drives the player's truck, the booster
+/// offer before a retry is answered, a pause page that opens by itself (focus lost) is closed again,
+/// and a few seconds after the results appear their retry button is pressed, so the race runs again
+/// and again.
 /// </summary>
 public sealed class RaceAutoplay : Behaviour
 {
@@ -41,6 +42,13 @@ public sealed class RaceAutoplay : Behaviour
             // From the waypoint the truck is heading for: the hand-over at a level's end starts one
             // behind, which at the start line is the far end of the route.
             if (!driver.IsDriving) driver.TakeOver(truck.GetComponent<CarDetails>()?.currentWaypoint ?? 0);
+        }
+
+        // The booster offer before a retry: the free tank when it is free, else no thanks.
+        if (race.WatchVideoBoosterPopup is { ActiveSelf: true } offer)
+        {
+            if (offer.GetComponent<watchVideoToGetBooster>() is { FreeBtn.ActiveSelf: true } free) free.FreeBtnClick();
+            else race.WatchVideo_CancleBtnClick();
         }
 
         if (race.PausePage is { ActiveSelf: true } pause && race.escapePage == "pausepage")

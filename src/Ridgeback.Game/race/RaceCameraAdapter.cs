@@ -52,10 +52,18 @@ public sealed class RaceCameraAdapter : Behaviour, IRaceCamera
     // retry creates a new truck: both are picked up here, cheaply, once they change.
     protected override void LateUpdate() => Link();
 
+    /// <summary>The view behind the results (scene content), handed to the race controller with this camera.</summary>
+    public GameObject? FinalView;
+
     private void Link()
     {
         if (GameController.mee is not { } race) return;
-        if (!ReferenceEquals(race.Rcc_Camera, GameObject)) race.Rcc_Camera = GameObject;
+        if (!ReferenceEquals(race.Rcc_Camera, GameObject))
+        {
+            race.Rcc_Camera = GameObject;
+            race.MainCameraReference = GameObject;
+            race.FinalViewCamera = FinalView;
+        }
         // Until the race lets the trucks go, the camera shows the start view (the countdown holds it too).
         if (!race.ActivateAllCars && !GameController.LevelCompletBool && !GameController.LevelFailedBool) Camera.Held = true;
         // The drive after the finish has ended: the camera stays where it is.

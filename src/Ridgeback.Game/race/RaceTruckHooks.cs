@@ -403,13 +403,17 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
 
     /// <summary>
     /// The truck fell onto the bottom of the world: a fall is recovered, so it is put back on its route
-    /// and races on. (The crash page is for a truck that cannot go on, a blown-up one.)
+    /// and races on. Only when nothing can put it back (it has no route or no recovery) is it frozen
+    /// where it fell; for the player's truck the race cannot go on then, and the crash page says so.
     /// </summary>
     public void ResetCarPosition()
     {
         if (LevelOver || !Truck.Enabled) return;
         Falls++;
-        if (!RespawnCarNow("fell")) Truck.IsKinematic = true;
+        // Touching the bottom again on the way down, while the fade covers the move, is the same fall.
+        if (Recovery is { Respawning: true } || RespawnCarNow("fell")) return;
+        Truck.IsKinematic = true;
+        if (IsPlayer) GameController.mee?.ShowCrashPage();
     }
 
     private void AutoPlayDone()

@@ -125,6 +125,12 @@ public sealed class EveryPageInEveryLanguageTests
         ["race: tutorial hints"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); Race(t, 1); t.Seconds(7f); },
         ["race: tutorial boost hint"] = t => { PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, true); Race(t, 1); t.Seconds(17f); },
         ["race: controls"] = t => { Race(t, 1); t.Seconds(7f); t.Back(); t.Click("GameController_UI_2/Pages/PausePage/Card/Content/Buttons/Controls"); },
+        ["race: free booster offer"] = t => { GameController.LastLostLevel = 1; Race(t, 1); t.Seconds(1f); },
+        ["race: booster offer for a video"] = t => { PrefsStore.WriteInt(watchVideoToGetBooster.FreeOfferKey, 1); GameController.LastLostLevel = 1; Race(t, 1); t.Seconds(1f); },
+        ["race: crash page"] = t => { Race(t, 1); t.Seconds(7f); GameController.mee!.ShowCrashPage(); t.Seconds(0.6f); },
+        ["results: eliminated"] = t => { Race(t, 7); t.Seconds(7f); GameController.mee!.LevelFailed(); t.Seconds(4.6f); },
+        ["results: lucky spin"] = t => { FinishedFirst(t); t.Click(ResultsRoot + "/RaceRewardsPage/LuckySpin"); },
+        ["results: lucky spin claim"] = t => { FinishedFirst(t); t.Click(ResultsRoot + "/RaceRewardsPage/LuckySpin"); Ridgeback.Game.Career.LuckyPopupScript.mee!.LuckeyRewardSuccessEvent(); t.Seconds(6.5f); },
     };
 
     static EveryPageInEveryLanguageTests()
@@ -140,6 +146,17 @@ public sealed class EveryPageInEveryLanguageTests
         var open = new int[40];
         for (int i = 0; i < count; i++) open[i] = 1;
         PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
+    }
+
+    private const string ResultsRoot = "GameController_UI_2/" + Ridgeback.Game.Content.Results.ResultsPagesLayout.CanvasName + "/Results";
+
+    private static void FinishedFirst(PageTour t)
+    {
+        Race(t, 1);
+        t.Seconds(7f);
+        GameController.PlayerCarRank = 1;
+        GameController.mee!.LevelCompleted();
+        t.Seconds(GameController.ResultsPageDelay + 0.6f);
     }
 
     private static void Design(PageTour t, string tab)

@@ -178,4 +178,55 @@ public class RacePagesTests : IDisposable
         var results = RectTransform.Of(h.Race.PreLevelCompletePage).ScreenRect;
         Assert.False(banner.Overlaps(results), "the elimination banner hides under the results banner");
     }
+
+    private sealed class PageEvents : Ridgeback.Game.Services.IPageAnalytics
+    {
+        public readonly List<string> Pages = new();
+        public void SetReachedPage(string page) => Pages.Add(page);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_the_race_from_the_pause_page_records_its_page_event_when_analytics_run(bool analytics)
+    {
+        var events = new PageEvents();
+        if (analytics) h.Game.Engine.SetService<Ridgeback.Game.Services.IPageAnalytics>(events);
+        StartTimerRace();
+        OpenPause();
+        h.Game.Click(Pause + "/Card/Content/Buttons/QuitRace");
+        Assert.Equal(AllSceneNames.MenuPage, SceneLoader.NextScene);
+        Assert.Equal(analytics ? ["pause_page_QuitRace Button Clicked"] : [], events.Pages);
+    }
+
+    [Fact]
+    public void The_tilt_hint_rocks_to_forty_degrees_in_a_second_and_back_over_the_paused_race_starting_afresh_each_showing()
+    {
+        StartTimerRace();
+        OpenPause();
+        ClickAndSettle(Pause + "/Card/Content/Buttons/Controls");
+        var hint = h.Game.Get(Controls + "/Card/Content/TiltBtn/TutorialTiltAnim");
+        float Z() => ((hint.Transform.LocalEulerAngles.Z + 180f) % 360f + 360f) % 360f - 180f;
+        // Within a frame's turn (frames of a sixtieth of a second turn it 0.7 degrees).
+        void Near(float degrees) => Assert.InRange(Z(), degrees - 1.5f, degrees + 1.5f);
+        // Shown half a second ago, in real time while the race stands still.
+        Near(-20f);
+        h.Game.RunSeconds(0.5f);
+        Near(-40f);
+        h.Game.RunSeconds(0.5f);
+        Near(-20f);
+        h.Game.RunSeconds(0.5f);
+        Near(0f);
+
+        // Shown again mid-swing: it starts from upright, one rocking, not two.
+        var motion = Ridgeback.Platform.Motion.MotionSystem.Of(h.Game.Engine);
+        int tweens = motion.ActiveTweenCount;
+        h.Game.RunSeconds(0.25f);
+        ClickAndSettle(Controls + "/Card/Content/Back");
+        h.Game.Click(Pause + "/Card/Content/Buttons/Controls");
+        Near(0f);
+        h.Game.RunSeconds(0.25f);
+        Near(-10f);
+        Assert.Equal(tweens, motion.ActiveTweenCount);
+    }
 }

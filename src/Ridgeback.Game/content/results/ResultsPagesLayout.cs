@@ -56,7 +56,8 @@ public static class ResultsPagesLayout
         race.TimerLevelComplete = TimerPage(rt, race);
         race.CheckPointLevelPage = CheckpointPage(rt);
         race.MantainLimitLevelPage = SpeedLimitPage(rt);
-        flow.resultsPages = [common, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage];
+        race.EliminationLevelFail = EliminatedPage(rt);
+        flow.resultsPages = [common, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage, race.EliminationLevelFail];
         race.PlayerRankPage = RankPage(rt);
         race.ClaimRewardsPage = CashCounterPage(rt, flow);
         race.LevelUpPopup = LevelUpPopup(rt);
@@ -65,13 +66,14 @@ public static class ResultsPagesLayout
         race.UpgradePopup = UpgradeOffer(rt, race);
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
+        race.LuckyRewardPopup = LuckySpinLayout.Build(rt);
         Autoplay(root.GameObject, race, flow);
 
         router.allPages =
         [
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
-            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.EliminationLevelFail, race.LuckyRewardPopup,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -207,6 +209,15 @@ public static class ResultsPagesLayout
         keysText.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(100f, 44f));
         panel.CollectedKeysTxt = keysText;
 
+        // The lucky spin sits by the heading: a bonus beside the reward, not in the way on.
+        var lucky = ResultsArt.Place(UiKit.SecondaryButton(c, "LuckySpin", "LUCKY SPIN", panel.ShowLuckyRewardPopup, 196f).Keyed(), new Vector2(1f, 0f), new Vector2(-20f, 12f), 196f);
+        RectTransform.Of(lucky.GameObject).SizeDelta = new Vector2(196f, 52f);
+        if (UiKit.LabelOf(lucky) is { } luckyLabel)
+        {
+            luckyLabel.FontSize = 24f;
+            luckyLabel.Color = UiStyle.Cash;
+        }
+        lucky.GetComponent<Image>()!.OutlineColor = UiStyle.Cash.WithAlpha(0.7f);
         var x2 = ResultsArt.Place(UiKit.SecondaryButton(c, "x2RewardButton", "2X REWARD", panel.X2RewardBtnClick, 248f).Keyed(), BottomLeft, new Vector2(24f, -24f), 248f);
         var play = UiKit.Label(x2.Transform, "VideoMark", ">", 24f, FontFace.Display, UiStyle.Action, TextAnchor.MiddleCenter);
         play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(28f, 40f));
@@ -298,6 +309,25 @@ public static class ResultsPagesLayout
         page.levelComp = Verdict(c, "levelComp", "STAYED IN THE BAND!", UiKit.Success);
         page.levelFail = Verdict(c, "levelFail", "TOO FAST OR TOO SLOW", UiKit.Failure);
         ResultsArt.Place(UiKit.PrimaryButton(c, "Next", "NEXT", page.NextBtnClicked, 240f).Keyed(), BottomCentre, Vector2.Zero, 240f);
+        popup.Root.SetActive(false);
+        return popup.Root;
+    }
+
+    // Knocked out of an elimination: no reward, and three ways on.
+    private static GameObject EliminatedPage(Transform t)
+    {
+        var popup = UiKit.Popup(t, "EliminationLevelFail", "ELIMINATED", new Vector2(640f, 420f)).Keyed();
+        popup.Title.FontSize = UiKit.TitleSize;
+        popup.Title.Color = UiKit.Failure;
+        var page = popup.Root.AddComponent<levelFailed_Elimination>();
+        var c = popup.Content.Transform;
+        var line = UiKit.Heading(c, "Verdict", "LAST WHEN THE CLOCK RAN OUT", TextAnchor.MiddleCenter).Keyed();
+        ResultsArt.Place(line, TopCentre, new Vector2(0f, 8f), new Vector2(580f, 48f));
+        var hint = UiKit.Body(c, "Hint", "Stay ahead of the last truck at every elimination to win.", TextAnchor.MiddleCenter).Keyed();
+        ResultsArt.Place(hint, TopCentre, new Vector2(0f, 72f), new Vector2(560f, 72f));
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Home", "HOME", page.HomeBtnClicked, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f);
+        ResultsArt.Place(UiKit.SecondaryButton(c, "Garage", "GARAGE", page.UpgradeBtnClicked, 180f).Keyed(), BottomCentre, new Vector2(-6f, 0f), 180f);
+        ResultsArt.Place(UiKit.PrimaryButton(c, "Next", "NEXT", page.nextBtnClicked, 200f).Keyed(), BottomRight, Vector2.Zero, 200f);
         popup.Root.SetActive(false);
         return popup.Root;
     }
@@ -609,6 +639,7 @@ public static class ResultsPagesLayout
         });
         Step(race.CheckPointLevelPage, () => race.CheckPointLevelPage?.GetComponent<CheckPointLevelComp>()?.NextBtnClicked());
         Step(race.MantainLimitLevelPage, () => race.MantainLimitLevelPage?.GetComponent<MantainSpeedLimit>()?.NextBtnClicked());
+        Step(race.EliminationLevelFail, () => race.EliminationLevelFail?.GetComponent<levelFailed_Elimination>()?.nextBtnClicked());
     }
 
     // ---- offers and messages ----
