@@ -1,5 +1,6 @@
 using Ridgeback.Game.Content.Loading;
 using Ridgeback.Game.Content.Menu;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Services;
 using Ridgeback.Game.Tests.Services;
@@ -55,6 +56,11 @@ public sealed class HouseAdRig : IDisposable
             BaseScene.Register(rig.Game.Engine);
             if (scenes == "menu")
             {
+                // The menu's run-long state starts afresh, today's bonus is taken so the calendar stays shut.
+                MenuPageHandler.ResetStaticState();
+                SceneLoader.NextScene = "";
+                DailyRewardCalendar.Now = () => Today;
+                DailyRewardRules.RecordClaim(1, Today.AddHours(-1));
                 LoadingPageScene.Register(rig.Game.Engine);
                 MenuPageScene.Register(rig.Game.Engine);
             }
@@ -64,6 +70,9 @@ public sealed class HouseAdRig : IDisposable
     }
 
     public string Scene => Rig.Game.ActiveScene.Name;
+
+    /// <summary>The menu's clock in these tests.</summary>
+    public static readonly DateTimeOffset Today = new(2026, 3, 14, 10, 30, 0, TimeSpan.FromHours(1));
 
     public void Dispose()
     {

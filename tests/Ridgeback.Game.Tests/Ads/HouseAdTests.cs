@@ -9,6 +9,7 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Tests.Ads;
 
 /// <summary>The house ad: its picture fetched at start-up at most once a day per promoted game, and its page before the menu.</summary>
+[Collection(Menu.MenuCollection.Name)]
 public sealed class HouseAdTests
 {
     private static string Day(int daysFromToday) => DateTime.Today.AddDays(daysFromToday).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
