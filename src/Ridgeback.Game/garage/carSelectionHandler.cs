@@ -511,9 +511,12 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             Invoke(nameof(OpenCoinStore), StorePageDelay);
             return;
         }
+        // The price and the truck land together: a game that dies in between has neither spent nor bought.
+        using var batch = PrefsStore.BeginBatch();
         GamePrefs.GameCash = PrefsStore.ReadInt(GamePrefs.GAME_CASH) - price;
         if (displayedCar == 4) PrefsStore.WriteBool(GamePrefs.FifthCarPurchasedUser, true);
         UnlockDisplayed();
+        batch.Commit();
     }
 
     /// <summary>Buys the displayed truck with diamonds at <see cref="DiamondPriceOf"/>.</summary>
@@ -527,8 +530,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             Invoke(nameof(OpenCoinStore), StorePageDelay);
             return;
         }
+        using var batch = PrefsStore.BeginBatch();
         GamePrefs.GameDiamonds = PrefsStore.ReadInt(GamePrefs.GAME_DIAMOND) - price;
         UnlockDisplayed();
+        batch.Commit();
     }
 
     private void UnlockDisplayed()

@@ -28,6 +28,7 @@ public static class MenuPageScene
         if (engine.GetSystem<EventSystem>() is null) engine.AddSystem(new EventSystem());
         // The first-run profile is written before anything on the menu reads it.
         InitializePlayerPrefs.WriteFirstRunValues();
+        Career.KeyChest.SettleOwed();
 
         using var _ = engine.DeferAwake();
         var root = new GameObject(Root);
