@@ -24,7 +24,11 @@ public class ResultsPageRouter : Behaviour
         foreach (var page in allPages) page?.SetActive(false);
         var race = GameController.mee;
         var level = GameController.IsMultiplayerLevel ? null : race?.CurrentCareerLevel();
-        if (level is { TimerLevel: true } && race?.TimerLevelComplete is { } timer) timer.SetActive(true);
+        if (Frontend.MenuPageHandler.SpecialEventPlaying && !GameController.IsMultiplayerLevel && race is not null &&
+            (GameController.LevelCompletBool ? race.SpecialEventLevelComp : race.SpecialEventLevelFail) is { } eventPage)
+            eventPage.SetActive(true);
+        else if (level is { TimerLevel: true } && race?.TimerLevelComplete is { } timer) timer.SetActive(true);
+        else if (level is { TimeCollectionLevel: true } && race?.CollectTimerLevelPage is { } clocks) clocks.SetActive(true);
         else if (level is { CheckpointsCollectionLevel: true } && race?.CheckPointLevelPage is { } checkpoints) checkpoints.SetActive(true);
         else if (level is { mantainLimitSpeedLevel: true } && race?.MantainLimitLevelPage is { } speed)
         {

@@ -21,6 +21,7 @@ public static class GameScenes
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
+        Offers.DiscountPopupsLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
         GarageScene.Register(engine);
         LevelSelectionScene.Register(engine);

@@ -51,6 +51,7 @@ public partial class MenuPageHandler
         escapePage = "shop";
         HideForStore();
         ShopStorePage.SetActive(true);
+        Offers.DiscountPopupsHandler.mee?.Store_Shop_Diamond_Popups(str == "diamonds" ? "diamond" : "shop");
     }
 
     public void Back_BtnClick_Shop()
@@ -66,6 +67,7 @@ public partial class MenuPageHandler
         escapePage = "truck";
         HideForStore();
         ShopTrucksPage.SetActive(true);
+        Offers.DiscountPopupsHandler.mee?.Store_Shop_Diamond_Popups("trucks");
     }
 
     public void Back_BtnClick_ShopTrucks()
@@ -292,6 +294,7 @@ public partial class MenuPageHandler
             case "LangInSettings": SettingsPage.mee?.hideLanguages(); break;
             case "missions": Back_BtnClick_Missions(); break;
             case "allDiscount": HideAllDiscountPopup(); break;
+            case "discountPopupStore_Menu": Offers.DiscountPopupsHandler.mee?.HideAllDiscountPopups(); break;
             // "mainscreen" and anything else: the key does nothing.
         }
     }
