@@ -28,6 +28,7 @@ public static class GameScenes
         Menu.MenuPageScene.Register(engine);
         Loading.BootScene.Register(engine);
         Menu.MenuPreviewScenes.Register(engine);
+        Offers.OffersPreviewScenes.Register(engine);
         GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
         Ads.AdsPreviewScenes.Register(engine);

@@ -51,7 +51,7 @@ public partial class MenuPageHandler
         escapePage = "shop";
         HideForStore();
         ShopStorePage.SetActive(true);
-        Offers.DiscountPopupsHandler.mee?.Store_Shop_Diamond_Popups(str == "diamonds" ? "diamond" : "shop");
+        storeKind = str == "diamonds" ? "diamond" : "shop";
     }
 
     public void Back_BtnClick_Shop()
@@ -59,6 +59,16 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         ShopStorePage?.SetActive(false);
         ShowAfterStore();
+        LeftAStore(storeKind);
+    }
+
+    // The coin store's kind as it was opened ("shop" for coins, "diamond").
+    private string storeKind = "shop";
+
+    /// <summary>Every second visit of a store kind ends with an offer of that kind, once the player has looked and left.</summary>
+    private static void LeftAStore(string kind)
+    {
+        if (Offers.DiscountPopupsHandler.mee is { IsAlive: true } offers) offers.Store_Shop_Diamond_Popups(kind);
     }
 
     public void show_StoreTrucksPage()
@@ -67,7 +77,6 @@ public partial class MenuPageHandler
         escapePage = "truck";
         HideForStore();
         ShopTrucksPage.SetActive(true);
-        Offers.DiscountPopupsHandler.mee?.Store_Shop_Diamond_Popups("trucks");
     }
 
     public void Back_BtnClick_ShopTrucks()
@@ -75,6 +84,7 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         ShopTrucksPage?.SetActive(false);
         ShowAfterStore();
+        LeftAStore("trucks");
     }
 
     private void HideForStore()

@@ -46,7 +46,7 @@ public sealed class EventController : Behaviour
         if (Engine.Current.Scenes.ActiveSceneName == AllSceneNames.LevelSelectionPage)
         {
             int inSeason = (level - 1) % LevelsPerSeason + 1;
-            eventNumber?.Value = GameText.Get("LEVEL") + " " + inSeason;
+            eventNumber?.Keyed("LEVEL", "{0} " + inSeason);
             var cash = MenuPageHandler.LevelWinCash_AllSeasons;
             if (level >= 1 && level <= cash.Length) EventRewardMoney?.Value = cash[level - 1].ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
             ShowOnly(AllSeasonsText, level - 1);

@@ -86,7 +86,7 @@ public sealed class SpecialCarCardUnlockPopup : Behaviour
         for (int i = 0; i < Pips.Length; i++) Pips[i].Color = i < card ? UiStyle.Nitro : UiStyle.InkRaised;
         if (CountText is not null)
         {
-            CountText.Value = $"{GameText.Get("CARD")} {Math.Min(card, SuperTruckCards.CardsPerTruck)} / {SuperTruckCards.CardsPerTruck}";
+            CountText.Keyed("CARD", "{0} " + Math.Min(card, SuperTruckCards.CardsPerTruck) + " / " + SuperTruckCards.CardsPerTruck);
             CountText.GameObject.SetActive(true);
         }
         CompleteObj?.SetActive(SuperTruckCards.LastCompleted);

@@ -32,7 +32,7 @@ public sealed class SpecialEventHandler : Behaviour
     public string eventDays = EventDays;
     /// <summary>Minutes left on the countdown.</summary>
     public double targetTimeValue;
-    /// <summary>The label's prefix: the localised "Starts In" or "Ends In".</summary>
+    /// <summary>The label's prefix: "Starts In" or "Ends In" (shown in the player's language).</summary>
     public string TimerType = "";
     public bool showTimer;
     public TimeSpan tps;
@@ -89,18 +89,18 @@ public sealed class SpecialEventHandler : Behaviour
         if (ClosedUntil(today, now.UtcDateTime, zone) is { } reopens)
         {
             target = reopens;
-            TimerType = GameText.Get(StartsIn);
+            TimerType = StartsIn;
         }
         else if (CheckEventDay(out var toNext))
         {
             open = true;
             target = EventCalendar.MidnightUtc(today.AddDays(1), zone);
-            TimerType = GameText.Get(EndsIn);
+            TimerType = EndsIn;
         }
         else
         {
             target = now.UtcDateTime + toNext;
-            TimerType = GameText.Get(StartsIn);
+            TimerType = StartsIn;
         }
         SetOpen(open);
         targetUtc = target;
@@ -207,7 +207,7 @@ public sealed class SpecialEventHandler : Behaviour
         comingSoon = false;
         timeSpan = TimeSpan.FromSeconds(seconds);
         targetTimeValue = remaining.TotalMinutes;
-        TimerText?.Value = Label(TimerType, timeSpan);
+        TimerText?.Value = Label(GameText.Get(TimerType), timeSpan);
     }
 
     /// <summary>The prefix and " {0:0}d {1:00}h {2:00}m {3:00}s".</summary>
