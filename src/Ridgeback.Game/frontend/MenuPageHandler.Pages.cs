@@ -238,6 +238,8 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         ExitPopup?.SetActive(false);
         SoundController.Instance?.PlayPopupSound(PopupSoundType.PopupNo);
+        // The player stays: the corner offers another of our games.
+        SliderMenuAdHandler.Instance?.ShowMenuAdIcon();
     }
 
     public void ExitGameNow()
@@ -305,7 +307,9 @@ public partial class MenuPageHandler
             case "missions": Back_BtnClick_Missions(); break;
             case "allDiscount": HideAllDiscountPopup(); break;
             case "discountPopupStore_Menu": Offers.DiscountPopupsHandler.mee?.HideAllDiscountPopups(); break;
-            // "mainscreen" and anything else: the key does nothing.
+            // On the main screen the services decide: the exit question, page or web page.
+            case "mainscreen": Ridgeback.Game.Services.QuenbyLibHandler_Quenby.Instance?.OnBackButton(); break;
+            // Anything else: the key does nothing.
         }
     }
 }

@@ -65,9 +65,11 @@ public static class MenuPageScene
         menu.SalesPanel = Ridgeback.Game.Offers.SalesPopup.Ensure()?.GameObject;
         BuildInfo(c, menu);
         BuildExit(c, menu);
+        ExitGamePageLayout.Build(c, menu);
         menu.ShopStorePage = StorePagesLayout.BuildCoinStore(c);
         menu.ShopTrucksPage = StorePagesLayout.BuildTruckStore(c);
         ProfileNoticeLayout.Build(c, root.Transform);
+        MoreGamesLayout.Build(main.Transform, c, root.Transform);
         return menu;
     }
 
