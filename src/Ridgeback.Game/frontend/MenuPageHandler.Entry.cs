@@ -68,6 +68,8 @@ public partial class MenuPageHandler
     protected override void Awake()
     {
         Instance = this;
+        // Back at the menu every event race is over, however it was left.
+        SpecialEventPlaying = false;
         CurrencyDisplays.Register(this);
         // Every way back to the menu leaves versus (a race quit from its pause page too); the versus button enters it again.
         Versus.VersusBet.Leave();

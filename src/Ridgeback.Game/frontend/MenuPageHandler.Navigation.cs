@@ -63,6 +63,7 @@ public partial class MenuPageHandler
         GarageLeadsBackHere();
         CareerPlaying = false;
         Versus.VersusBet.Leave();
+        SpecialEventPlaying = false;
         GameController.currentLevel = QuickRaceLevel(Ridgeback.Platform.Core.Random.Between(1, QuickRaceLastLevel));
         Go(AllSceneNames.UpgradePage);
     }
