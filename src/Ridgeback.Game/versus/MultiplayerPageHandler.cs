@@ -342,6 +342,12 @@ public sealed class MultiplayerPageHandler : Behaviour, ICurrencyDisplay
     /// <summary>What the Back key does, by the open page.</summary>
     public void OnBackKey()
     {
+        // An offer over the ladder closes first.
+        if (Offers.DiscountPopupsHandler.mee is { IsAlive: true, AnyOpen: true } offers)
+        {
+            offers.HideAllDiscountPopups();
+            return;
+        }
         switch (currentPage)
         {
             case "mainscreen": Back_BtnClick(); break;

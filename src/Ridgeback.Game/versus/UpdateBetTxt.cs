@@ -22,7 +22,6 @@ public sealed class UpdateBetTxt : Behaviour
     public const float BossEntrySeconds = 0.5f, BossRevealDelay = 1.5f;
     public const float StakeCountSeconds = 1.5f, PotCountSeconds = 2f;
     public const float DiscountCheckDelay = 1f;
-    public const int OfferEveryVisits = 3;
 
     public int MultiplayerStage = 1;
 
@@ -293,15 +292,8 @@ public sealed class UpdateBetTxt : Behaviour
 
     public void IncreaseLevel() => VersusLadder.Advance();
 
-    /// <summary>Every third visit in a run offers the cash discount, when the offers are there.</summary>
-    public void showDiscountCashPopup()
-    {
-        if (Engine.CurrentOrNull?.GetService<ICashDiscountOffer>() is not { } offers) return;
-        offers.DiscountCashInt++;
-        if (offers.DiscountCashInt < OfferEveryVisits) return;
-        offers.DiscountCashInt = 0;
-        offers.Show_DiscountCashPopup();
-    }
+    /// <summary>Every third visit in a run offers the cash discount (the offers count the visits).</summary>
+    public void showDiscountCashPopup() => DiscountPopupsHandler.Ensure()?.VersusCashOffer();
 
     public void updateText1(int value) => HeroBetTxt?.Value = MenuPageHandler.Format(value);
     public void updateText2(int value) => OpponentBetTxt?.Value = MenuPageHandler.Format(value);
