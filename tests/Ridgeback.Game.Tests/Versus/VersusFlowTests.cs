@@ -38,6 +38,9 @@ public sealed class VersusFlowTests(ITestOutputHelper output) : IDisposable
     private void BetOnTheNextRival()
     {
         var tile = CurrentTile;
+        // Every third visit brings the cash offer; this player waves it away.
+        rig.Seconds(UpdateBetTxt.DiscountCheckDelay + 0.3f);
+        if (Ridgeback.Game.Offers.DiscountPopupsHandler.mee is { AnyOpen: true }) rig.Back();
         // A boss comes forward by himself; a rival on the press of a button.
         if (!VersusLadder.BossNext) rig.Click(tile.PlaceBetBtn);
         Assert.True(rig.Game.RunUntil(() => rig.Shown(tile.PlaceBetBtn2), 3f, PlayerRig.FrameTime), "the rival screen did not open");
@@ -154,9 +157,9 @@ public sealed class VersusFlowTests(ITestOutputHelper output) : IDisposable
             // Only the third win over the boss brings the boss-defeated popup.
             rig.Seconds(2.8f);
             Assert.Equal(win == 8, rig.Shown(rig.Race.BossDefeatedPopup));
-            rig.PressOnThroughTheResults();
+            var pressed = rig.PressOnThroughTheResults();
             rig.Expect(AllSceneNames.MultiplayerSelectionPage);
-            output.WriteLine($"win {win}: ladder {Ladder_}, cash {rig.Cash}");
+            output.WriteLine($"win {win}: ladder {Ladder_}, cash {rig.Cash}, pressed {string.Join(", ", pressed)}");
             if (win == 6) Assert.Equal((1, 6, 1, 6), Ladder_);
         }
         // The lobby's stage check has moved the ladder on: stage 2 from its first rival, open.

@@ -216,4 +216,24 @@ public sealed class VersusPagesTests : IDisposable
         rig.Menu.QuickRaceBtn();
         Assert.False(GameController.IsMultiplayerLevel);
     }
+
+    [Fact]
+    public void Every_third_visit_to_the_ladder_brings_the_cash_offer_and_Back_closes_it_first()
+    {
+        PrefsStore.WriteInt(GamePrefs.GAME_CASH, 5000);
+        for (int visit = 1; visit <= 3; visit++)
+        {
+            if (visit > 1) Open(AllSceneNames.MultiplayerTruck);
+            Open(AllSceneNames.MultiplayerSelectionPage);
+            rig.Seconds(UpdateBetTxt.DiscountCheckDelay + 0.5f);
+            Assert.Equal(visit == 3, Ridgeback.Game.Offers.DiscountPopupsHandler.mee?.DiscountCashPopup is { ActiveInHierarchy: true });
+        }
+        rig.Back();
+        Assert.False(Ridgeback.Game.Offers.DiscountPopupsHandler.mee!.AnyOpen);
+        Assert.Equal(AllSceneNames.MultiplayerSelectionPage, rig.Scene);
+        Assert.Equal("mainscreen", LadderPage.currentPage);
+        rig.Back();
+        rig.Expect(AllSceneNames.MultiplayerTruck);
+        Assert.Equal(5000, rig.Cash);
+    }
 }
