@@ -18,8 +18,8 @@ public sealed class DailyRewardCalendar : Behaviour
 
     public static DailyRewardCalendar? Instance;
 
-    /// <summary>The wall clock the day rule reads; tests set their own.</summary>
-    public static Func<DateTimeOffset> Now = () => DateTimeOffset.Now;
+    /// <summary>The clock the day rule reads: the game's wall clock, unless a test sets its own.</summary>
+    public static Func<DateTimeOffset> Now = () => WallClock.Now;
 
     public MenuPageHandler? menu;
     public DailyRewardDayCard[] DayCards = [];

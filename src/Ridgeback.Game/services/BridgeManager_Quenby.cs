@@ -168,6 +168,7 @@ public sealed class BridgeManager_Quenby : Behaviour
             if (t >= 0 && t < carsUnlockedTemp.Length) carsUnlockedTemp[t] = 1;
             else Log.Warning($"Truck {t} is not in the garage's list of {carsUnlockedTemp.Length}; it was not unlocked.");
         PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, carsUnlockedTemp);
+        Offers.FifthCarTrial.KeptIfAmong(trucks);
     }
 
     private void UnlockAllTrucks()
@@ -175,6 +176,7 @@ public sealed class BridgeManager_Quenby : Behaviour
         carsUnlockedTemp = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
         Array.Fill(carsUnlockedTemp, 1);
         PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, carsUnlockedTemp);
+        Offers.FifthCarTrial.Kept();
     }
 
     private void UnlockAllLevels()
@@ -212,7 +214,8 @@ public sealed class BridgeManager_Quenby : Behaviour
     public void OnNoRewardedVideoAdsFound() { }
     public void OnFacebookShare(bool signIn) { }
     public void OnSignInEvent(bool signedIn) { }
-    public void ShowExitPage() { }
+    /// <summary>The menu's exit page, when the menu is open.</summary>
+    public void ShowExitPage() => MenuPageHandler.Instance?.ShowGameExit();
     /// <summary>A subscription has run out: the pages that show subscriber prices or buttons refresh.</summary>
     public void OnSubscriptionExpire()
     {

@@ -125,7 +125,7 @@ public sealed class MenuRig : IDisposable
 
     public void Dispose()
     {
-        DailyRewardCalendar.Now = () => DateTimeOffset.Now;
+        DailyRewardCalendar.Now = () => WallClock.Now;
         ResetStatics();
         Game.Dispose();
     }
