@@ -66,6 +66,11 @@ public class ResultsPreview : Behaviour
                 race.TimerLevelPlayerTimeTxt?.Value = LevelController.FormatClock(17f);
                 break;
             case "CheckpointResults": race.CheckPointLevelPage?.SetActive(true); break;
+            case "LuckySpin":
+                // Over the reward panel, spinning at once: the preview stands in for the watched video.
+                race.RaceRewardsPage?.SetActive(true);
+                race.LuckyRewardPopup?.GetComponent<Career.LuckyPopupScript>()?.LuckeyRewardSuccessEvent();
+                break;
         }
     }
 

@@ -20,7 +20,7 @@ public static class ResultsPreviewScenes
     public static readonly string[] Pages =
     [
         "PreResults", "RaceResults", "PlayerRank", "RankUp", "CashCounter", "LevelUp", "TruckClaim", "CoinBonus",
-        "KeyChest", "TimerResults", "CheckpointResults",
+        "KeyChest", "TimerResults", "CheckpointResults", "LuckySpin",
     ];
 
     public const string LoadingTarget = Prefix + "LoadingTarget";
