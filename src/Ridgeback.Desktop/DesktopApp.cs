@@ -76,6 +76,11 @@ internal sealed class DesktopApp(DesktopOptions options)
         var settings = SettingsFile.Load(dataFolder);
         engine.SetService(settings);
         engine.SetService(ServicesSettings.LoadAndSeed(settings));
+        PlayerSettings.Seed(settings);
+        var window = new RaylibWindowControl { VsyncAllowed = !options.Bench };
+        engine.SetService<Ridgeback.Platform.Hosting.IWindowControl>(window);
+        var display = DisplaySettings.Of(engine);
+        ApplyStoredWindow(display, window);
         // The profile: every completed write is in the file, and Save on pause and exit makes it power-cut safe.
         // A week of daily copies beside it stands in for a file that breaks.
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"), new SqliteStoreOptions { DailyBackups = ProfileBackupDays });
@@ -120,6 +125,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         bool menuReadyShown = false;
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput += OnMenuTakesInput;
 
+        var fps = new FpsOverlay(fonts);
         var stats = new FrameStats();
         var frameWatch = Stopwatch.StartNew();
         double? firstFrameMs = null;
@@ -136,7 +142,13 @@ internal sealed class DesktopApp(DesktopOptions options)
         {
             if (Raylib.WindowShouldClose()) engine.Quit();
             if (engine.QuitRequested) break;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                display.IsBorderless = !window.IsBorderless;
+                window.SetBorderless(display.IsBorderless);
+                display.Save(engine);
+            }
+            else if (!window.IsBorderless) NoteWindowSize(display);
             engine.SetApplicationFocus(Raylib.IsWindowFocused());
             bool minimised = Raylib.IsWindowMinimized();
             if (minimised && !engine.IsPaused) store.Save();
@@ -156,6 +168,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             engine.Tick();
+            if (display.ShowFps) fps.Draw();
             Rlgl.DrawRenderBatchActive();
             long t1 = Stopwatch.GetTimestamp();
 
@@ -196,6 +209,7 @@ internal sealed class DesktopApp(DesktopOptions options)
 
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
         string fontSizes = fonts.Sizes;
+        RememberWindow(engine, display, window);
         store.Save();
         engine.Dispose();
         store.Dispose();
@@ -215,6 +229,41 @@ internal sealed class DesktopApp(DesktopOptions options)
     }
 
     private const int SettledFrames = 20;
+
+    /// <summary>
+    /// The window as the player left it: their size and place unless --window gives one for this run,
+    /// their vsync unless benchmarking, borderless when they left it so or --fullscreen asks.
+    /// </summary>
+    private void ApplyStoredWindow(DisplaySettings display, RaylibWindowControl window)
+    {
+        window.SetVsync(display.Vsync);
+        if (!options.WindowGiven && !display.IsBorderless)
+        {
+            window.SetSize(display.Width, display.Height);
+            if (display.X is { } x && display.Y is { } y) window.MoveTo(x, y);
+        }
+        if (options.Fullscreen || display.IsBorderless) window.SetBorderless(true);
+        UiKitPalette(display);
+    }
+
+    private static void UiKitPalette(DisplaySettings display) => Ridgeback.Game.Content.Ui.UiKit.ColourBlindPalette = display.ColourBlind;
+
+    /// <summary>A window the player resized keeps its new size in the live settings (written at exit).</summary>
+    private static void NoteWindowSize(DisplaySettings display)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= DisplaySettings.MinWidth && h >= DisplaySettings.MinHeight) { display.Width = w; display.Height = h; }
+    }
+
+    private static void RememberWindow(Engine engine, DisplaySettings display, RaylibWindowControl window)
+    {
+        if (!window.IsBorderless)
+        {
+            NoteWindowSize(display);
+            (display.X, display.Y) = RaylibWindowControl.Position;
+        }
+        display.Save(engine);
+    }
 
     /// <summary>
     /// Building a scene leaves much garbage behind (the level's meshes, the synthesised sounds' working

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
     public bool Bench { get; private set; }
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
+    /// <summary>The size came from --window: it holds for this run instead of the stored one.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Fullscreen { get; private set; }
     /// <summary>A quality preset for this run only: the stored one is left as it is and nothing is measured.</summary>
     public QualityPreset? Quality { get; private set; }
@@ -76,7 +78,7 @@ public sealed class DesktopOptions
                     var parts = size?.Split('x', 'X');
                     if (parts is { Length: 2 } && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
                         int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384)
-                    { o.Width = w; o.Height = h; }
+                    { o.Width = w; o.Height = h; o.WindowGiven = true; }
                     else error ??= "--window needs a size like 1280x720 (at least 320x240).";
                     break;
                 case "--quality":

@@ -10,8 +10,8 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Career;
 
 /// <summary>
-/// The key chest: the three keys fly in, then the chest pays its coins and resets the keys in one
-/// step before its own animation runs, so closing it early loses nothing.
+/// The key chest: the three keys fly in, then the chest spends them and pays its coins (see
+/// <see cref="KeyChest"/>) before its own animation runs, so closing it early loses nothing.
 /// </summary>
 public class LevelCompletedClaimPopup : Behaviour
 {
@@ -63,9 +63,7 @@ public class LevelCompletedClaimPopup : Behaviour
         Key_3?.SetActive(false);
         allBtnsObject?.SetActive(true);
 
-        PrefsStore.WriteInt(GamePrefs.CollectedKeys, 0);
-        coinsAddedInBox = Ridgeback.Platform.Core.Random.Between(TruckLevelUpRules.ChestCoinsMin, TruckLevelUpRules.ChestCoinsMax);
-        GameController.AddCash(coinsAddedInBox);
+        coinsAddedInBox = KeyChest.Open(GameController.currentLevel);
 
         foreach (var o in claimObjects) o?.SetActive(false);
         ChestBoxEffect?.SetActive(false);

@@ -99,12 +99,14 @@ public static class RaceResultLedger
             {
                 claimed = true;
                 var trucks = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
-                owned = truck < trucks.Length && trucks[truck] == 1;
+                // A truck only lent for its trial is not owned: the step gives it for good.
+                owned = truck < trucks.Length && trucks[truck] == 1 && !(truck == Offers.FifthCarTrial.Truck && Offers.FifthCarTrial.IsLent);
                 if (owned) GameController.AddCash(TruckLevelUpRules.OwnedTruckCoins);
                 else if (truck < trucks.Length)
                 {
                     trucks[truck] = 1;
                     PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, trucks);
+                    if (truck == Offers.FifthCarTrial.Truck) Offers.FifthCarTrial.Kept();
                 }
                 PrefsStore.WriteInt(GamePrefs.UnlockThisTruck, truck + 1);
                 PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 0);

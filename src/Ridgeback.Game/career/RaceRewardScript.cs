@@ -143,26 +143,7 @@ public class RaceRewardScript : Behaviour
     public void LevelCompleteClaimButton()
     {
         GameController.mee?.LevelCompleteClaimPopUp?.SetActive(false);
-        var reward = LevelClaimReward.ForLevel(GameController.currentLevel);
-        if (reward.Cash > 0) GameController.AddCash(reward.Cash);
-        if (reward.Diamonds > 0) GameController.AddDiamond(reward.Diamonds);
-        if (reward.Wheel is { } wheel) GrantPart(GamePrefs.totalWheelsUnlocked, wheel);
-        if (reward.Spoiler is { } spoiler) GrantPart(GamePrefs.totalSpoilersUnlocked, spoiler);
-        if (reward.Wrap is { } wrap) GrantPart("totalWrapsUnlocked0", wrap);
+        KeyChest.Claim(GameController.currentLevel);
         SoundController.Instance?.PlayLevelCompleteMusic();
-    }
-
-    private static void GrantPart(string key, int index)
-    {
-        var states = PrefsStore.ReadIntArray(key);
-        if (index < 0 || index >= states.Length)
-        {
-            Log.Info($"Profile array \"{key}\" has no part {index}; chest part skipped.");
-            return;
-        }
-        // Only a locked part is marked won: one already owned stays owned (and is not counted twice when taken).
-        if (states[index] != 0) return;
-        states[index] = GrantedPartState;
-        PrefsStore.WriteIntArray(key, states);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ridgeback.Game.Content.Ui;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
+using Ridgeback.Game.Offers;
 using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Graphics;
@@ -293,7 +294,36 @@ public static class GarageScene
         garage.BuyInAppBtn = inApp.GameObject;
         garage.BuyTextInApp = UiKit.LabelOf(inApp);
         garage.TimerPanel_Truck1 = timer.GameObject;
+        // The free truck's countdown runs whenever the garage's main page is up; its clock sits on the panel.
+        var freeIn = UiKit.Small(timer.Transform, "FreeIn", "FREE IN").Keyed();
+        freeIn.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -52f), new Vector2(180f, 24f));
+        var clock = UiKit.Label(timer.Transform, "Clock", CountdownText.Zero, 30f, FontFace.Display, UiKit.Success, TextAnchor.MiddleLeft);
+        clock.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -14f), new Vector2(190f, 40f));
+        var secondCar = m.GameObject.AddComponent<CheckTimerForSecondCar>();
+        secondCar.TimerText = clock;
         timer.GameObject.SetActive(false);
+
+        // Truck 4 on trial: how long is left, and keeping it for its price.
+        var trial = UiKit.HudPanel(s, "TrialPanel");
+        trial.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin - UiKit.ButtonHeight - 12f), new Vector2(524f, 112f));
+        trial.RaycastTarget = true;
+        var trialTitle = UiKit.Label(trial.Transform, "Title", "FREE TRIAL", 24f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleLeft).Keyed();
+        trialTitle.RectTransform.Place(Vector2.Zero, new Vector2(20f, 12f), new Vector2(260f, 32f));
+        var endsIn = UiKit.Small(trial.Transform, "EndsIn", "ENDS IN").Keyed();
+        endsIn.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -44f), new Vector2(120f, 24f));
+        var trialClock = UiKit.Label(trial.Transform, "Clock", CountdownText.Zero, 30f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft);
+        trialClock.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(190f, 36f));
+        var keep = UiKit.PrimaryButton(trial.Transform, "Keep", "KEEP IT", garage.CarBuyBtnClicked, 250f);
+        RectTransform.Of(keep.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, UiKit.ButtonHeight));
+        var keepLabel = UiKit.LabelOf(keep)!;
+        keepLabel.RectTransform.Stretch(60f, 4f, 12f, 4f);
+        keepLabel.Alignment = TextAnchor.MiddleLeft;
+        keepLabel.Composed(() => UiKit.Tr("KEEP IT") + "  " + UiKit.FormatAmount(carSelectionHandler.CashPriceOf(FifthCarTrial.Truck)));
+        UiKit.CoinIcon(keep.Transform, "Coin", 32f).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(32f, 32f));
+        var fifth = m.GameObject.AddComponent<CheckTimerForFifthCar>();
+        fifth.TimerObject = trial.GameObject;
+        fifth.TimerText = trialClock;
+        trial.GameObject.SetActive(false);
     }
 
     private const float PriceCaptionHeight = 28f;

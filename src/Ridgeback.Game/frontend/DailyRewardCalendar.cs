@@ -18,8 +18,8 @@ public sealed class DailyRewardCalendar : Behaviour
 
     public static DailyRewardCalendar? Instance;
 
-    /// <summary>The wall clock the day rule reads; tests set their own.</summary>
-    public static Func<DateTimeOffset> Now = () => DateTimeOffset.Now;
+    /// <summary>The clock the day rule reads: the game's wall clock, unless a test sets its own.</summary>
+    public static Func<DateTimeOffset> Now = () => WallClock.Now;
 
     public MenuPageHandler? menu;
     public DailyRewardDayCard[] DayCards = [];
@@ -93,9 +93,14 @@ public sealed class DailyRewardCalendar : Behaviour
         // A second tap or a late video report finds the day claimed and pays nothing more.
         if (day == 0 || handingBack) return;
         var reward = DailyRewardRules.RewardOf(day);
-        DailyRewardRules.RecordClaim(day, now);
-        GamePrefs.GameCash += reward.Cash * multiplier;
-        if (reward.Diamonds > 0) GamePrefs.GameDiamonds += reward.Diamonds * multiplier;
+        // The day's mark and its reward land together: a game that dies in between has neither.
+        using (var batch = PrefsStore.BeginBatch())
+        {
+            DailyRewardRules.RecordClaim(day, now);
+            GamePrefs.GameCash += reward.Cash * multiplier;
+            if (reward.Diamonds > 0) GamePrefs.GameDiamonds += reward.Diamonds * multiplier;
+            batch.Commit();
+        }
         MenuPageHandler.IsRewardAvailable = false;
         SoundController.Instance?.PlayCountingSound();
         handingBack = true;

@@ -40,9 +40,9 @@ public sealed class SettingsPage : Behaviour
     public GameObject? EnterNamePopup;
     public InputField? NameInput;
     public Text? PlayerNameText;
-    /// <summary>The tabs of the page: the player's profile, the settings, about the game.</summary>
-    public GameObject? ProfileTab, ControlsTab, AboutTab;
-    public Image? ProfileTabBtn, ControlsTabBtn, AboutTabBtn;
+    /// <summary>The tabs of the page: the player's profile, the settings, display, sound, key bindings, about the game.</summary>
+    public GameObject? ProfileTab, ControlsTab, DisplayTab, AudioTab, BindingsTab, AboutTab;
+    public Image? ProfileTabBtn, ControlsTabBtn, DisplayTabBtn, AudioTabBtn, BindingsTabBtn, AboutTabBtn;
     /// <summary>The page's title, which names the tab on show.</summary>
     public Text? PageTitle;
     public string privacyPolicyUrl = "https://ridgeback-game.example/privacy";
@@ -77,7 +77,7 @@ public sealed class SettingsPage : Behaviour
     {
         bool on = PrefsStore.ReadInt(GamePrefs.MusicStatus) != 1;
         PrefsStore.WriteInt(GamePrefs.MusicStatus, on ? 1 : 0);
-        Mixer.SetFloat(GameAudioMixer.MusicVolume, on ? GameAudioMixer.On : GameAudioMixer.Off);
+        GameAudioMixer.ApplyMusic(Mixer);
         RefreshSwitches();
     }
 
@@ -86,7 +86,7 @@ public sealed class SettingsPage : Behaviour
     {
         bool on = PrefsStore.ReadInt(GamePrefs.SoundStatus) != 1;
         PrefsStore.WriteInt(GamePrefs.SoundStatus, on ? 1 : 0);
-        Mixer.SetFloat(GameAudioMixer.SoundVolume, on ? GameAudioMixer.On : GameAudioMixer.Off);
+        GameAudioMixer.ApplySound(Mixer, trucksToo: false);
         RefreshSwitches();
     }
 
@@ -167,6 +167,9 @@ public sealed class SettingsPage : Behaviour
     public void settingsPg_PlayerProfileBtnClick() => ShowTab(ProfileTab, ProfileTabBtn, "PROFILE");
     public void settingsPg_ControllsBtnClick() => ShowTab(ControlsTab, ControlsTabBtn, "SETTINGS");
     public void settingsPg_AboutUsBtnClick() => ShowTab(AboutTab, AboutTabBtn, "ABOUT US");
+    public void settingsPg_DisplayBtnClick() => ShowTab(DisplayTab, DisplayTabBtn, "DISPLAY");
+    public void settingsPg_AudioBtnClick() => ShowTab(AudioTab, AudioTabBtn, "AUDIO");
+    public void settingsPg_BindingsBtnClick() => ShowTab(BindingsTab, BindingsTabBtn, "CONTROLS");
 
     private string tabTitle = "PROFILE";
 
@@ -176,12 +179,8 @@ public sealed class SettingsPage : Behaviour
         PageTitle?.Keyed(title);
         languagesParent?.SetActive(false);
         if (MenuPageHandler.Instance is { escapePage: "LangInSettings" } menu) menu.escapePage = "profile";
-        ProfileTab?.SetActive(tab == ProfileTab);
-        ControlsTab?.SetActive(tab == ControlsTab);
-        AboutTab?.SetActive(tab == AboutTab);
-        Mark(ProfileTabBtn, button == ProfileTabBtn);
-        Mark(ControlsTabBtn, button == ControlsTabBtn);
-        Mark(AboutTabBtn, button == AboutTabBtn);
+        foreach (var t in new[] { ProfileTab, ControlsTab, DisplayTab, AudioTab, BindingsTab, AboutTab }) t?.SetActive(t == tab);
+        foreach (var b in new[] { ProfileTabBtn, ControlsTabBtn, DisplayTabBtn, AudioTabBtn, BindingsTabBtn, AboutTabBtn }) Mark(b, b == button);
 
         static void Mark(Image? image, bool on)
         {

@@ -89,19 +89,17 @@ public sealed class SoundController : Behaviour
 
     // ---- switches ----
 
-    /// <summary>"MusicVolume" 0 dB when the music switch is on, else -80 dB.</summary>
-    public void CheckMusic() => audioMixer?.SetFloat(GameAudioMixer.MusicVolume, IsOn(GamePrefs.MusicStatus) ? GameAudioMixer.On : GameAudioMixer.Off);
-
-    /// <summary>"SoundVolume" and "CarSound" 0 dB when the sound switch is on, else -80 dB.</summary>
-    public void CheckSound()
+    /// <summary>"MusicVolume" at the music slider's level (0 dB at full) when the music switch is on, else -80 dB.</summary>
+    public void CheckMusic()
     {
-        float db = IsOn(GamePrefs.SoundStatus) ? GameAudioMixer.On : GameAudioMixer.Off;
-        audioMixer?.SetFloat(GameAudioMixer.SoundVolume, db);
-        audioMixer?.SetFloat(GameAudioMixer.CarSound, db);
+        if (audioMixer is { } mixer) GameAudioMixer.ApplyMusic(mixer);
     }
 
-    // A profile not yet set up counts as on, as the first run will make it.
-    private static bool IsOn(string key) => PrefsStore.Store.GetInt(key, 1) != 0;
+    /// <summary>"SoundVolume" and "CarSound" at the sound slider's level when the sound switch is on, else -80 dB.</summary>
+    public void CheckSound()
+    {
+        if (audioMixer is { } mixer) GameAudioMixer.ApplySound(mixer);
+    }
 
     // ---- interface ----
 

@@ -137,9 +137,12 @@ public sealed class CarPartStatus : Behaviour
             carSelectionHandler.mee?.show_StoreShopPage(PaysDiamonds ? "diamond" : "coins");
             return;
         }
+        // The price and the part land together or not at all.
+        using var batch = PrefsStore.BeginBatch();
         if (PaysDiamonds) GamePrefs.GameDiamonds = balance - price;
         else GamePrefs.GameCash = balance - price;
         Unlocked(part);
+        batch.Commit();
     }
 
     /// <summary>Takes a part won in a key chest: from then on it is owned, by every truck.</summary>

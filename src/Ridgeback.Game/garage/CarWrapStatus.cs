@@ -110,8 +110,11 @@ public sealed class CarWrapStatus : Behaviour
             carSelectionHandler.mee?.show_StoreShopPage("diamond");
             return;
         }
+        // The price and the wrap land together or not at all.
+        using var batch = PrefsStore.BeginBatch();
         GamePrefs.GameDiamonds = PrefsStore.ReadInt(GamePrefs.GAME_DIAMOND) - price;
         WrapUnlockedSucessfully();
+        batch.Commit();
     }
 
     /// <summary>Takes a wrap won in a key chest: it becomes owned, for nothing.</summary>

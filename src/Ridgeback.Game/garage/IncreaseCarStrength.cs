@@ -71,11 +71,16 @@ public sealed class IncreaseCarStrength : Behaviour
             carSelectionHandler.mee?.show_StoreShopPage("");
             return;
         }
-        GamePrefs.GameCash = PrefsStore.ReadInt(GamePrefs.GAME_CASH) - price;
-        levels[truck] = level + 1;
-        PrefsStore.WriteIntArray(upgrade.LevelKey, levels);
-        Step(upgrade.StatKey, truck, upgrade.StatStep);
-        if (upgrade.RaceKey is { } race) Step(race, truck, upgrade.RaceStep);
+        // The price, the level and the stats it raises land together or not at all.
+        using (var batch = PrefsStore.BeginBatch())
+        {
+            GamePrefs.GameCash = PrefsStore.ReadInt(GamePrefs.GAME_CASH) - price;
+            levels[truck] = level + 1;
+            PrefsStore.WriteIntArray(upgrade.LevelKey, levels);
+            Step(upgrade.StatKey, truck, upgrade.StatStep);
+            if (upgrade.RaceKey is { } race) Step(race, truck, upgrade.RaceStep);
+            batch.Commit();
+        }
 
         carSelectionHandler.mee?.UpdateCashText();
         carSelectionHandler.mee?.UpdateCarStrengthTxts();

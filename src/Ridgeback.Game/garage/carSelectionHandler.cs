@@ -511,9 +511,11 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             Invoke(nameof(OpenCoinStore), StorePageDelay);
             return;
         }
+        // The price and the truck land together: a game that dies in between has neither spent nor bought.
+        using var batch = PrefsStore.BeginBatch();
         GamePrefs.GameCash = PrefsStore.ReadInt(GamePrefs.GAME_CASH) - price;
-        if (displayedCar == 4) PrefsStore.WriteBool(GamePrefs.FifthCarPurchasedUser, true);
         UnlockDisplayed();
+        batch.Commit();
     }
 
     /// <summary>Buys the displayed truck with diamonds at <see cref="DiamondPriceOf"/>.</summary>
@@ -527,8 +529,10 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
             Invoke(nameof(OpenCoinStore), StorePageDelay);
             return;
         }
+        using var batch = PrefsStore.BeginBatch();
         GamePrefs.GameDiamonds = PrefsStore.ReadInt(GamePrefs.GAME_DIAMOND) - price;
         UnlockDisplayed();
+        batch.Commit();
     }
 
     private void UnlockDisplayed()
@@ -538,6 +542,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
         {
             owned[displayedCar] = 1;
             PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, owned);
+            // Bought with cash or diamonds, or claimed with cards: a truck on trial stays after it.
+            if (displayedCar == Offers.FifthCarTrial.Truck) Offers.FifthCarTrial.Kept();
         }
         checkPlayBtnStatus(displayedCar);
         if (Tutorial)

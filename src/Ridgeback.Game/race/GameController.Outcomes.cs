@@ -123,7 +123,9 @@ public partial class GameController
 
         PreLevelCompletePage?.SetActive(true);
         Invoke(nameof(ShowLevelCompletePage), ResultsPageDelay);
-        StartCoroutine(FadeTruckSounds(0f, -30f, 1f));
+        // Down by 30 dB from the player's level; trucks switched off stay silent.
+        float carDb = GameAudioMixer.CarLevelDb;
+        StartCoroutine(FadeTruckSounds(carDb, MathF.Max(AudioMixer.SilentDb, carDb - 30f), 1f));
         PlaySound(RaceSoundCue.StopWindSound);
     }
 

@@ -42,7 +42,7 @@ public partial class GameController
         PlaySound(RaceSoundCue.PauseIntroSound);
         PlaySound(RaceSoundCue.PlayGameplayMusic);
         PlaySound(RaceSoundCue.PauseWinSound);
-        FadeOutCarSounds(PrefsStore.ReadInt(GamePrefs.SoundStatus) == 1 ? 0f : AudioMixer.SilentDb);
+        FadeOutCarSounds(GameAudioMixer.CarLevelDb);
 
         AutoControlRespawnCar = false;
         playerFinalRank_Common = 0;

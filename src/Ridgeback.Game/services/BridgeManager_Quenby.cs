@@ -168,6 +168,7 @@ public sealed class BridgeManager_Quenby : Behaviour
             if (t >= 0 && t < carsUnlockedTemp.Length) carsUnlockedTemp[t] = 1;
             else Log.Warning($"Truck {t} is not in the garage's list of {carsUnlockedTemp.Length}; it was not unlocked.");
         PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, carsUnlockedTemp);
+        Offers.FifthCarTrial.KeptIfAmong(trucks);
     }
 
     private void UnlockAllTrucks()
@@ -175,6 +176,7 @@ public sealed class BridgeManager_Quenby : Behaviour
         carsUnlockedTemp = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
         Array.Fill(carsUnlockedTemp, 1);
         PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, carsUnlockedTemp);
+        Offers.FifthCarTrial.Kept();
     }
 
     private void UnlockAllLevels()

@@ -213,6 +213,9 @@ public sealed partial class PluginManager
     public DateTime CurrentDateTime =>
         clockAnswered ? currentDateTime.AddSeconds(RealTime - clockAnsweredAt) : DeviceClock();
 
+    /// <summary>The game's wall clock: <see cref="CurrentDateTime"/> in the device's zone.</summary>
+    DateTimeOffset IWallClock.Now => new(DateTime.SpecifyKind(CurrentDateTime, DateTimeKind.Local));
+
     /// <summary>Reads the time service's "d-M-yyyy#H:m:s"; null when the text is malformed or names no real moment.</summary>
     public static DateTime? StringToDateTime(string? text)
     {

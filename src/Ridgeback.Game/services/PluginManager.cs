@@ -11,7 +11,7 @@ namespace Ridgeback.Game.Services;
 /// through. It lives for the whole process on an object that survives scene loads. Each part of
 /// its work is in its own file: start-up, ads, purchases, game services, social, toasts.
 /// </summary>
-public sealed partial class PluginManager : Behaviour, IToastPresenter, ICareerServices, IRaceServicesHub, IRatePopupSettings
+public sealed partial class PluginManager : Behaviour, IToastPresenter, ICareerServices, IRaceServicesHub, IRatePopupSettings, IWallClock
 {
     /// <summary>The name the native layer calls back by.</summary>
     public const string ObjectName = "PluginManager";
@@ -42,6 +42,9 @@ public sealed partial class PluginManager : Behaviour, IToastPresenter, ICareerS
         engine.SetService<IRaceServicesHub>(this);
         engine.SetService<IRatePopupSettings>(this);
         engine.SetService<IStorePurchases>(this);
+        // The game's wall clock from here on follows the time service; a clock set up before the hub
+        // (a test's, a benchmark's) stays in charge.
+        if (engine.GetService<IWallClock>() is null) engine.SetService<IWallClock>(this);
         CommonDataURL = ServicesConfig.Current.CommonDataAddress;
         BaseDataURL = ServicesConfig.Current.BaseDataAddress;
         Log.Info($"Data folder: {ServicesConfig.Folder?.Root ?? "(none: nothing is kept on disk)"}");
@@ -57,6 +60,7 @@ public sealed partial class PluginManager : Behaviour, IToastPresenter, ICareerS
         Unregister<IRaceServicesHub>();
         Unregister<IRatePopupSettings>();
         Unregister<IStorePurchases>();
+        Unregister<IWallClock>();
     }
 
     private void Unregister<T>() where T : class

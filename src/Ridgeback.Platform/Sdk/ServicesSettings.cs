@@ -152,7 +152,7 @@ public sealed class ServicesSettings
     public static ServicesSettings LoadAndSeed(SettingsFile file, Func<string, string?>? environment = null)
     {
         var settings = Read(file, environment);
-        if (!file.IsMalformed && !file.HasSection(SectionName))
+        if (file.MayWrite && !file.HasSection(SectionName))
         {
             file.SetSection(SectionName, new ServicesSettings().ToSection());
             file.Save();

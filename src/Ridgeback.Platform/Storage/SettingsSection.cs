@@ -34,7 +34,7 @@ public sealed class SettingsSection(string name, JsonObject values)
     public double GetNumber(string key, double fallback, double min, double max)
     {
         if (!values.TryGetPropertyValue(key, out var node) || node is null) return fallback;
-        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number || !v.TryGetValue<double>(out var d) || !double.IsFinite(d))
+        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number || !TryNumber(v, out var d) || !double.IsFinite(d))
         {
             Wrong(key, "a number");
             return fallback;
@@ -46,6 +46,16 @@ public sealed class SettingsSection(string name, JsonObject values)
             return clamped;
         }
         return d;
+    }
+
+    // A value read from text converts to any number type; one set in memory only to its own.
+    private static bool TryNumber(JsonValue v, out double d)
+    {
+        if (v.TryGetValue(out d)) return true;
+        if (v.TryGetValue<long>(out var l)) { d = l; return true; }
+        if (v.TryGetValue<int>(out var i)) { d = i; return true; }
+        if (v.TryGetValue<float>(out var f)) { d = f; return true; }
+        return false;
     }
 
     private void Wrong(string key, string kind) =>

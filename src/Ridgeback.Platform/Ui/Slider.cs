@@ -19,6 +19,8 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     /// <summary>The knob; its anchors sit at the value.</summary>
     public RectTransform? HandleRect { get; set; }
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    /// <summary>How far one arrow press moves the value; unset: 1 for whole numbers, else a tenth of the range.</summary>
+    public float? KeyStep { get; set; }
 
     public float MinValue { get => minValue; set { minValue = value; Set(this.value, true); } }
     public float MaxValue { get => maxValue; set { maxValue = value; Set(this.value, true); } }
@@ -107,7 +109,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     public override bool OnMove(MoveDirection direction)
     {
         if (!IsInteractable()) return false;
-        float step = wholeNumbers ? 1f : (maxValue - minValue) * 0.1f;
+        float step = KeyStep ?? (wholeNumbers ? 1f : (maxValue - minValue) * 0.1f);
         int sign;
         if (Horizontal)
         {

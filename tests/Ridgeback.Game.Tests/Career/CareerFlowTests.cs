@@ -11,6 +11,7 @@ public sealed class CareerFlowTests : IDisposable
 {
     private const string P = CareerRig.Pages;
     private readonly CareerRig rig = new();
+    private int giftsShown;
 
     public void Dispose() => rig.Dispose();
 
@@ -43,6 +44,11 @@ public sealed class CareerFlowTests : IDisposable
         Assert.True(rig.Shown(P + "ClaimRewardsPage"));
         rig.Game.RunSeconds(2.5f);
         Assert.Equal(rig.Cash.ToString(), rig.TextAt(P + "ClaimRewardsPage/Card/Content/Counter/GameCashText"));
+        if (rig.Shown(P + "GetFifthCar"))
+        {
+            giftsShown++;
+            rig.Click("GetFifthCar/Card/Content/Close");
+        }
         rig.Click("ClaimRewardsPage/Card/Content/Continue");
 
         Assert.True(rig.Shown(P + "LevelUpPopup"));
@@ -130,6 +136,8 @@ public sealed class CareerFlowTests : IDisposable
         Assert.True(TruckOwned(2));
         Assert.Equal((3, 0), (rig.Int(GamePrefs.UnlockThisTruck), rig.Int(GamePrefs.LevelUpForTruck)));
         Assert.Equal((2, 0), (rig.Int(GamePrefs.PlayerRank), rig.Int(GamePrefs.PlayerNextRankPercent)));
+        // The truck-4 trial is offered once, over the cash counter of the race after the second win.
+        Assert.Equal(1, giftsShown);
         Assert.Empty(rig.Game.Log.Errors);
     }
 }

@@ -2,6 +2,7 @@ using Ridgeback.Game.Career;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
+using Ridgeback.Game.Tests.Profile;
 using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Tests.Career;
@@ -210,6 +211,27 @@ public sealed class RankAndLevelUpTests : IDisposable
         Assert.Equal(before + 100, rig.Cash);
         Assert.Equal(2, PrefsStore.ReadIntArray(GamePrefs.totalSpoilersUnlocked)[1]);
         Assert.Equal(2, PrefsStore.ReadIntArray("totalWrapsUnlocked0")[2]);
+    }
+
+    [Fact]
+    public void The_chest_spends_its_keys_pays_and_grants_whole_or_not_at_all()
+    {
+        PrefsStore.WriteInt(GamePrefs.CollectedKeys, 3);
+        int cash = rig.Cash;
+        // Opening: the keys, the coins and the note of the level reward owed.
+        CutShort.AtEveryWrite(rig.Game.Engine, [GamePrefs.CollectedKeys, GamePrefs.GAME_CASH, KeyChest.OwedKey], () => KeyChest.Open(2));
+        Assert.Equal(0, rig.Int(GamePrefs.CollectedKeys));
+        int coins = rig.Cash - cash;
+        Assert.InRange(coins, 500, 1499);
+        Assert.Equal(2, rig.Int(KeyChest.OwedKey));
+
+        // Claiming: level 2's cash, spoiler and wrap, and the note cleared.
+        CutShort.AtEveryWrite(rig.Game.Engine, [GamePrefs.GAME_CASH, KeyChest.OwedKey, GamePrefs.totalSpoilersUnlocked, "totalWrapsUnlocked0"],
+            () => KeyChest.Claim(2));
+        Assert.Equal(cash + coins + 100, rig.Cash);
+        Assert.Equal(2, PrefsStore.ReadIntArray(GamePrefs.totalSpoilersUnlocked)[1]);
+        Assert.Equal(2, PrefsStore.ReadIntArray("totalWrapsUnlocked0")[2]);
+        Assert.False(PrefsStore.Contains(KeyChest.OwedKey));
     }
 
     [Fact]

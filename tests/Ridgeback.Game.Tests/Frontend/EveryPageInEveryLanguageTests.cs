@@ -57,6 +57,8 @@ public sealed class EveryPageInEveryLanguageTests
             t.Click(Profile + "/Content/Tabs/SettingsTab");
             t.Click(Profile + "/Content/TabArea/Settings/Language/Open");
         },
+        ["profile: display"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/DisplayTab"); },
+        ["profile: audio"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AudioTab"); },
         ["profile: about"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AboutTab"); },
         ["profile: name popup"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/TabArea/Player/ChangeName"); },
         ["garage: owned truck"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Garage"); t.Seconds(2f); },

@@ -15,15 +15,20 @@ public sealed class GaragePartsTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    [Fact]
-    public void The_fifth_truck_offer_selects_truck_4_and_opens_the_garage_on_it()
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 0)]
+    public void The_fifth_truck_offer_selects_truck_4_only_when_the_player_has_it_and_opens_the_garage(bool has, int selected)
     {
+        var trucks = PrefsStore.ReadIntArray(GamePrefs.totalCarsUnlocked);
+        trucks[4] = has ? 1 : 0;
+        PrefsStore.WriteIntArray(GamePrefs.totalCarsUnlocked, trucks);
         rig.Open(AllSceneNames.LevelSelectionPage);
         new GameObject("Offer").AddComponent<GetFifthCar>().SelectFifthCar();
         rig.RunUntilScene(AllSceneNames.UpgradePage);
-        Assert.Equal(4, PrefsStore.ReadInt(GamePrefs.SelectedCar));
-        Assert.Equal(4, rig.Garage.displayedCar);
-        Assert.Equal("Big Foxy", rig.Garage.CarNameText!.Value);
+        Assert.Equal(selected, PrefsStore.ReadInt(GamePrefs.SelectedCar));
+        Assert.Equal(selected, rig.Garage.displayedCar);
+        if (has) Assert.Equal("Big Foxy", rig.Garage.CarNameText!.Value);
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Services;
 
+using Ridgeback.Game.Tests.Profile;
+
 namespace Ridgeback.Game.Tests.Menu;
 
 [Collection(MenuCollection.Name)]
@@ -88,6 +90,22 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal("mainscreen", menu.escapePage);
         Assert.False(rig.Shown(MenuRig.Rewards));
         Assert.True(rig.Shown(MenuRig.Events));
+    }
+
+    [Fact]
+    public void A_claim_lands_with_its_mark_or_not_at_all()
+    {
+        rig.Now = Noon;
+        DailyRewardRules.RecordClaim(2, Noon.AddHours(-30));
+        rig.OpenMenu();
+        var day3 = DailyRewardRules.RewardOf(3);
+        int cash = GamePrefs.GameCash;
+
+        CutShort.AtEveryWrite(rig.Game.Engine, [GamePrefs.GAME_CASH, GamePrefs.GAME_DIAMOND, DailyRewardRules.LastRewardKey, DailyRewardRules.LastRewardTimeKey],
+            DailyRewardCalendar.Instance!.ClaimReward);
+
+        Assert.Equal(cash + day3.Cash, GamePrefs.GameCash);
+        Assert.Equal(3, PrefsStore.ReadInt(DailyRewardRules.LastRewardKey));
     }
 
     [Fact]

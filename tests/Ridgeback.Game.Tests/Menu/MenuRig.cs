@@ -31,6 +31,8 @@ public sealed class MenuRig : IDisposable
     public const string Events = Main + "/MenuEvents";
     public const string Profile = "MenuPage/MenuCanvas/ProfilePage";
     public const string Settings = Profile + "/Content/TabArea/Settings";
+    public const string Display = Profile + "/Content/TabArea/Display";
+    public const string Audio = Profile + "/Content/TabArea/Audio";
     public const string Rewards = "MenuPage/MenuCanvas/RewardsPage";
 
     public GameHarness Game { get; } = new();
@@ -123,7 +125,7 @@ public sealed class MenuRig : IDisposable
 
     public void Dispose()
     {
-        DailyRewardCalendar.Now = () => DateTimeOffset.Now;
+        DailyRewardCalendar.Now = () => WallClock.Now;
         ResetStatics();
         Game.Dispose();
     }

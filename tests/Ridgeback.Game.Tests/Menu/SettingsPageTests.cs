@@ -37,7 +37,8 @@ public sealed class SettingsPageTests : IDisposable
     public void A_switch_pressed_twice_comes_back_to_where_it_was(string row, string key, string parameter)
     {
         Assert.Equal(1, PrefsStore.ReadInt(key));
-        string path = MenuRig.Settings + "/" + row + "/Switch";
+        rig.Click(MenuRig.Profile + "/Content/Tabs/AudioTab");
+        string path = MenuRig.Audio + "/" + row + "/Switch";
         rig.Click(path);
         Assert.Equal(0, PrefsStore.ReadInt(key));
         Assert.Equal(GameAudioMixer.Off, Db(parameter));
@@ -56,7 +57,8 @@ public sealed class SettingsPageTests : IDisposable
     {
         var file = SettingsFile.InMemory();
         rig.Game.Engine.SetService(file);
-        rig.Click(MenuRig.Settings + "/Quality/" + button);
+        rig.Click(MenuRig.Profile + "/Content/Tabs/DisplayTab");
+        rig.Click(MenuRig.Display + "/Quality/" + button);
         var stored = GraphicsSettings.Read(file);
         Assert.Equal(preset, stored.Quality);
         Assert.True(stored.ChosenByPlayer);
@@ -104,9 +106,9 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(LanguageHandler.GetCurrentLanguageText("SETTINGS"), settings.PageTitle!.Value);
         Assert.NotEqual("SETTINGS", settings.PageTitle.Value);
         // Fixed labels on show follow at once.
-        var music = rig.Game.Get(MenuRig.Settings + "/Music/Caption").GetComponent<Ridgeback.Platform.Ui.Text>()!;
-        Assert.Equal(LanguageHandler.GetCurrentLanguageText("MUSIC"), music.Value);
-        Assert.NotEqual("MUSIC", music.Value);
+        var steering = rig.Game.Get(MenuRig.Settings + "/Controls/Caption").GetComponent<Ridgeback.Platform.Ui.Text>()!;
+        Assert.Equal(LanguageHandler.GetCurrentLanguageText("STEERING"), steering.Value);
+        Assert.NotEqual("STEERING", steering.Value);
     }
 
     [Theory]

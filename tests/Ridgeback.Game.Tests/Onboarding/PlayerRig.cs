@@ -249,7 +249,7 @@ public sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
-        DailyRewardCalendar.Now = () => DateTimeOffset.Now;
+        DailyRewardCalendar.Now = () => WallClock.Now;
         Game.Dispose();
         ForgetStatics();
     }

@@ -21,15 +21,19 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("\"just text\"")]
     [InlineData("")]
-    public void A_malformed_file_gives_one_error_line_the_defaults_and_is_kept(string text)
+    public void A_malformed_file_gives_one_log_line_the_defaults_and_is_kept_aside_beside_it(string text)
     {
         File.WriteAllText(temp.File(SettingsFile.FileName), text);
         var file = SettingsFile.Load(Folder);
 
         Assert.True(file.IsMalformed);
-        Assert.Single(harness.Log.Errors);
+        Assert.Single(harness.Log.Entries, e => e.Level >= Ridgeback.Platform.Core.LogLevel.Warning);
         Assert.False(file.Section("services").Has("server"));
-        Assert.Equal(text, File.ReadAllText(temp.File(SettingsFile.FileName)));
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, SettingsFile.FileName + ".corrupt-*"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.Equal(aside, file.KeptAsidePath);
+        Assert.Contains(Path.GetFileName(aside), harness.Log.Errors.Single().Message);
+        Assert.True(file.MayWrite);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public static class MenuPageScene
         if (engine.GetSystem<EventSystem>() is null) engine.AddSystem(new EventSystem());
         // The first-run profile is written before anything on the menu reads it.
         InitializePlayerPrefs.WriteFirstRunValues();
+        Career.KeyChest.SettleOwed();
 
         using var _ = engine.DeferAwake();
         var root = new GameObject(Root);
@@ -248,8 +249,31 @@ public static class MenuPageScene
         RectTransform.Of(vip.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 284f, -UiKit.SafeMargin), new Vector2(200f, 56f));
         menu.VipButton = vip.GameObject;
         vip.GameObject.SetActive(false);
+        FreeDiamond(e);
+        // The truck-4 trial ends here too, not only in the garage: the menu is where every way to a race begins.
+        e.GameObject.AddComponent<Ridgeback.Game.Offers.CheckTimerForFifthCar>();
         var exit = UiKit.SecondaryButton(e, "Exit", "EXIT", menu.ShowExitGamePage, 140f).Keyed();
         RectTransform.Of(exit.GameObject).Place(Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(140f, 56f));
+    }
+
+    /// <summary>The free diamond: greyed with its clock while it counts down, a claim when it is there.</summary>
+    private static void FreeDiamond(Transform e)
+    {
+        var b = UiKit.SecondaryButton(e, "FreeDiamond", "", null, 380f);
+        RectTransform.Of(b.GameObject).Place(new Vector2(0f, 1f), new Vector2(UiKit.SafeMargin + 500f, -UiKit.SafeMargin), new Vector2(380f, 56f));
+        UiKit.LabelOf(b)!.GameObject.SetActive(false);
+        UiKit.DiamondIcon(b.Transform, "Gem", 30f).Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(30f, 30f));
+        var title = UiKit.Label(b.Transform, "Title", "FREE DIAMOND", 22f, FontFace.Display, UiStyle.Diamond, TextAnchor.MiddleLeft).Keyed();
+        title.RectTransform.Stretch(58f, 4f, 150f, 4f);
+        var clock = UiKit.Label(b.Transform, "Clock", Ridgeback.Game.Offers.CountdownText.Zero, 22f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleRight);
+        clock.RectTransform.Stretch(230f, 4f, 16f, 4f);
+        var open = UiKit.Label(b.Transform, "Open", "CLAIM", 22f, FontFace.Display, UiKit.Success, TextAnchor.MiddleRight).Keyed();
+        open.RectTransform.Stretch(230f, 4f, 16f, 4f);
+        var timer = b.GameObject.AddComponent<Ridgeback.Game.Offers.CheckTimerForDiamond>();
+        timer.myBtn = b;
+        timer.OpenTxt = open.GameObject;
+        timer.TimerText = clock;
+        b.OnClick.AddListener(timer.WatchVideoForDiamondSuccessEvent);
     }
 
     private static void BigLabel(Button button, string title, string caption, Color color, float size = 52f)

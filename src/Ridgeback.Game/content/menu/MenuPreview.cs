@@ -73,6 +73,14 @@ public sealed class MenuPreview : Behaviour
                 menu.MyProfile_BtnClick();
                 SettingsPage.mee?.settingsPg_ControllsBtnClick();
                 break;
+            case "Display":
+                menu.MyProfile_BtnClick();
+                SettingsPage.mee?.settingsPg_DisplayBtnClick();
+                break;
+            case "Audio":
+                menu.MyProfile_BtnClick();
+                SettingsPage.mee?.settingsPg_AudioBtnClick();
+                break;
             case "Info": menu.InfoClick(0); break;
             case "Exit": menu.ShowExitGamePage(); break;
             case "Missions": menu.show_MissionsPage(); break;

@@ -25,15 +25,19 @@ public static class ProfilePageLayout
         var content = frame.Content.Transform;
 
         var tabs = UiKit.Column(content, "Tabs", 12f);
-        RectTransform.Of(tabs.GameObject).Place(Vector2.Zero, Vector2.Zero, new Vector2(TabWidth, 240f));
+        RectTransform.Of(tabs.GameObject).Place(Vector2.Zero, Vector2.Zero, new Vector2(TabWidth, 6 * UiKit.ButtonHeight + 5 * 12f));
         settings.ProfileTabBtn = Tab(tabs.Transform, "ProfileTab", "PROFILE", settings.settingsPg_PlayerProfileBtnClick);
         settings.ControlsTabBtn = Tab(tabs.Transform, "SettingsTab", "SETTINGS", settings.settingsPg_ControllsBtnClick);
+        settings.DisplayTabBtn = Tab(tabs.Transform, "DisplayTab", "DISPLAY", settings.settingsPg_DisplayBtnClick);
+        settings.AudioTabBtn = Tab(tabs.Transform, "AudioTab", "AUDIO", settings.settingsPg_AudioBtnClick);
         settings.AboutTabBtn = Tab(tabs.Transform, "AboutTab", "ABOUT US", settings.settingsPg_AboutUsBtnClick);
 
         var area = UiKit.Panel(content, "TabArea", UiStyle.InkRaised.WithAlpha(0.6f), 16f, UiStyle.Line);
         area.RectTransform.Stretch(TabWidth + 24f, 0f, 0f, -(UiKit.ButtonHeight + 24f));
         settings.ProfileTab = BuildPlayerTab(area.Transform, settings);
         settings.ControlsTab = BuildSettingsTab(area.Transform, settings);
+        settings.DisplayTab = SettingsTabsLayout.BuildDisplayTab(area.Transform, settings);
+        settings.AudioTab = SettingsTabsLayout.BuildAudioTab(area.Transform, settings);
         settings.AboutTab = BuildAboutTab(area.Transform, settings);
         settings.settingsPg_PlayerProfileBtnClick();
 
@@ -125,18 +129,11 @@ public static class ProfilePageLayout
     {
         var tab = UiKit.Group(area, "Settings", 32f, 24f, 32f, 24f);
         var t = tab.Transform;
-        var music = Row(t, "Music", "MUSIC", 0);
-        settings.MusicBtn = UiKit.ToggleSwitch(music, "Switch", true, _ => settings.settingsPg_MusicBtnClick());
-        PlaceRight(settings.MusicBtn.GameObject, new Vector2(136f, 40f));
-        var sound = Row(t, "Sound", "SOUND", 1);
-        settings.SoundBtn = UiKit.ToggleSwitch(sound, "Switch", true, _ => settings.settingsPg_SoundBtnClick());
-        PlaceRight(settings.SoundBtn.GameObject, new Vector2(136f, 40f));
-
-        var controls = Row(t, "Controls", "CONTROLS", 2);
+        var controls = Row(t, "Controls", "STEERING", 0);
         settings.ButtonsSelected = Choice(controls, "Buttons", "BUTTONS", () => settings.selectGameControls(1), -196f);
         settings.TiltSelected = Choice(controls, "Tilt", "TILT", () => settings.selectGameControls(2), 0f);
 
-        var language = Row(t, "Language", "LANGUAGE", 3);
+        var language = Row(t, "Language", "LANGUAGE", LanguageRow);
         var open = UiKit.SecondaryButton(language, "Open", "", settings.settingsPg_LanguageBtnClick, 280f);
         PlaceRight(open.GameObject, new Vector2(280f, 52f));
         var shown = UiKit.LabelOf(open)!;
@@ -145,12 +142,7 @@ public static class ProfilePageLayout
         settings.LanguageName = shown;
         settings.rotateLang = Chevron(open.Transform, "Arrow", UiStyle.Action).GameObject;
 
-        var quality = Row(t, "Quality", "QUALITY", 5);
-        settings.QualityLow = Choice(quality, "Low", "LOW", () => settings.selectQuality((int)QualityPreset.Low), -392f);
-        settings.QualityMedium = Choice(quality, "Medium", "MEDIUM", () => settings.selectQuality((int)QualityPreset.Medium), -196f);
-        settings.QualityHigh = Choice(quality, "High", "HIGH", () => settings.selectQuality((int)QualityPreset.High), 0f);
-
-        var privacy = Row(t, "Privacy", "PRIVACY POLICY", 4);
+        var privacy = Row(t, "Privacy", "PRIVACY POLICY", LanguageRow + 1);
         var read = UiKit.SecondaryButton(privacy, "Open", "OPEN", settings.PrivacyPolocy, 180f).Keyed();
         PlaceRight(read.GameObject, new Vector2(180f, 52f));
 
@@ -188,7 +180,8 @@ public static class ProfilePageLayout
 
     // The language list hangs under the language row; its room ends at the window's bottom margin
     // (the tab starts 24 below the page's content, which starts 24 below the top bar).
-    private const float LanguageListTop = 3 * 84f + 68f, LanguageRowPitch = 56f, LanguageListPad = 8f;
+    private const int LanguageRow = 1;
+    private const float LanguageListTop = LanguageRow * RowPitch + 68f, LanguageRowPitch = 56f, LanguageListPad = 8f;
     private static readonly float LanguageListRoom =
         UiKit.CanvasHeight - UiKit.SafeMargin - (UiKit.TopBarHeight + 24f + 24f + LanguageListTop);
 
@@ -212,24 +205,27 @@ public static class ProfilePageLayout
         return holder;
     }
 
-    private static Transform Row(Transform tab, string name, string caption, int index)
+    public const float RowPitch = 84f;
+
+    /// <summary>A settings row: a 72 px raised strip with its caption on the left; controls go on its right.</summary>
+    internal static Transform Row(Transform tab, string name, string caption, int index)
     {
         var row = UiKit.ListRow(tab, name, 72f, 100f);
         row.RectTransform.AnchorMin = Vector2.Zero;
         row.RectTransform.AnchorMax = new Vector2(1f, 0f);
         row.RectTransform.Pivot = Vector2.Zero;
-        row.RectTransform.AnchoredPosition = new Vector2(0f, index * 84f);
+        row.RectTransform.AnchoredPosition = new Vector2(0f, index * RowPitch);
         row.RectTransform.SizeDelta = new Vector2(0f, 72f);
         var label = UiKit.Label(row.Transform, "Caption", caption, 26f, FontFace.Display, UiStyle.Text).Keyed();
         label.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 40f));
         return row.Transform;
     }
 
-    private static void PlaceRight(GameObject go, Vector2 size) =>
+    internal static void PlaceRight(GameObject go, Vector2 size) =>
         RectTransform.Of(go).Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), size);
 
     /// <summary>A choice button whose child 1 is its "selected" look (an orange fill and the word in dark ink).</summary>
-    private static GameObject Choice(Transform row, string name, string label, Action onClick, float offsetX)
+    internal static GameObject Choice(Transform row, string name, string label, Action onClick, float offsetX)
     {
         var b = UiKit.SecondaryButton(row, name, label, onClick, 180f).Keyed();
         RectTransform.Of(b.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-16f + offsetX, 0f), new Vector2(180f, 52f));

@@ -67,13 +67,15 @@ public static class ResultsPagesLayout
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
         race.LuckyRewardPopup = LuckySpinLayout.Build(rt);
-        Autoplay(root.GameObject, race, flow);
+        var gift = Offers.TrialGiftLayout.Build(rt);
+        race.ClaimRewardsPage!.AddComponent<Ridgeback.Game.Offers.FifthCarGiftCue>().GiftPopup = gift;
+        Autoplay(root.GameObject, race, flow, gift);
 
         router.allPages =
         [
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
-            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.EliminationLevelFail, race.LuckyRewardPopup,
+            race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.EliminationLevelFail, race.LuckyRewardPopup, gift,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -615,7 +617,7 @@ public static class ResultsPagesLayout
 
     // ---- demo mode ----
 
-    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow)
+    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow, GameObject gift)
     {
         var auto = root.AddComponent<ResultsAutoplay>();
         void Step(GameObject? page, Action next)
@@ -624,6 +626,7 @@ public static class ResultsPagesLayout
         }
         void Close(GameObject? page) => page?.SetActive(false);
         Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
+        Step(gift, () => Close(gift));
         Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
         Step(race.UpgradePopup, race.RetryTheGame);
         Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());

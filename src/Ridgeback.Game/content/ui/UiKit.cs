@@ -433,4 +433,41 @@ public static class UiKit
         if (onChanged is not null) toggle.OnValueChanged.AddListener(onChanged);
         return toggle;
     }
+    /// <summary>
+    /// A horizontal slider of whole numbers: a dark track with an orange fill up to a round knob. The
+    /// arrows (or the d-pad) step it while it has the focus, one step per press and faster held.
+    /// </summary>
+    public static Slider Slider(Transform parent, string name, float min, float max, float value, Action<float>? onChanged = null, float width = 360f)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(width, 40f);
+        // The track is the whole 40 px row, so it is easy to hit; the bar drawn in it is thinner.
+        var hit = rt.GameObject.AddComponent<Image>();
+        hit.Color = UiStyle.Ink.WithAlpha(0f);
+        hit.CornerRadius = 20f;
+        var track = Panel(rt.Transform, "Track", UiStyle.Ink, 8f, UiStyle.Line);
+        track.RectTransform.Stretch(12f, 12f, 12f, 12f);
+        var fillArea = Group(track.Transform, "FillArea", 2f, 2f, 2f, 2f);
+        var fill = Panel(fillArea.Transform, "Fill", UiStyle.Action, 6f);
+        var handleArea = Group(rt.Transform, "HandleArea", 12f, 0f, 12f, 0f);
+        var handle = RectTransform.Create("Handle", handleArea.Transform);
+        handle.Pivot = new Vector2(0.5f, 0.5f);
+        handle.SizeDelta = new Vector2(32f, 0f);
+        var knob = Panel(handle.Transform, "Knob", UiStyle.Text, 16f, OutlineOf(UiStyle.Text));
+        knob.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        knob.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var slider = rt.GameObject.AddComponent<Ridgeback.Platform.Ui.Slider>();
+        slider.TargetGraphic = hit;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle;
+        slider.WholeNumbers = true;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.KeyStep = MathF.Max(1f, MathF.Round((max - min) / 20f));
+        slider.SetValueWithoutNotify(value);
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        fill.RectTransform.AnchoredPosition = Vector2.Zero;
+        if (onChanged is not null) slider.OnValueChanged.AddListener(onChanged);
+        return slider;
+    }
 }
