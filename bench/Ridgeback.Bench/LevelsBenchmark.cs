@@ -79,7 +79,7 @@ public sealed class LevelsBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// --human [player|beginner] [--only N,M,...]: the tutorial (0) and the 40 career levels raced as the game runs them,
+    /// --human [player|beginner] [--only N,M,...] [--trace [--trace-step S]]: the tutorial (0) and the 40 career levels raced as the game runs them,
     /// with the human-like driver at the keys, the first-run truck and its first-run stats.
     /// </summary>
     private static void HumanRaces(string[] args)
@@ -92,6 +92,7 @@ public sealed class LevelsBenchmark : IBenchmark
             if (HumanDriverStyle.Named(args[i]) is { } named) style = named;
             if (args[i] == "--only" && i + 1 < args.Length) levels = args[i + 1].Split(',').Select(int.Parse).ToArray();
             if (args[i] == "--handling" && i + 1 < args.Length) handling = int.Parse(args[i + 1]);
+            if (args[i] == "--trace-step" && i + 1 < args.Length) HumanRaceTrial.TraceStep = float.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
         }
         // --handling N: the first truck's handling figure as the garage's upgrades would leave it.
         Action? profile = handling is int h ? () =>

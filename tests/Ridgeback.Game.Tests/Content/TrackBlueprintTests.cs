@@ -121,6 +121,29 @@ public class TrackBlueprintTests
     }
 
     [Fact]
+    public void Barrels_never_stand_where_a_bend_throws_a_truck_wide()
+    {
+        int seen = 0;
+        foreach (var level in LevelTable.All.Where(l => l.Has(TrackFeatures.ExplosiveBarrels)))
+        {
+            var bp = For(level.TemplateName);
+            foreach (var barrel in bp.OfKind(PieceKind.ExplosiveBarrel))
+            {
+                seen++;
+                float side = MathF.Sign(barrel.Lateral);
+                // Curving away from the barrel's side puts it on the outside: from 80 m before it to 25 m past it.
+                for (float d = -80f; d <= 25f; d += 2f)
+                {
+                    float k = bp.Route.CurvatureAt((int)(bp.Route.Wrap(barrel.S + d) / TrackRoute.SampleSpacing) % bp.Route.SampleCount);
+                    Assert.False(-side * k > 1f / 500f,
+                        $"{level.TemplateName}: barrel at s={barrel.S:F0} on the {(side > 0 ? "right" : "left")} with a bend of radius {1 / MathF.Abs(k):F0} m the other way {d:F0} m from it");
+                }
+            }
+        }
+        Assert.True(seen > 40, $"only {seen} barrels in the game");
+    }
+
+    [Fact]
     public void Building_is_deterministic_for_a_seed()
     {
         var level = LevelTable.ForCareerLevel(5);

@@ -44,6 +44,8 @@ public static class HumanRaceTrial
     public const float FrameTime = 1f / 60f;
     /// <summary>How long past its clock a race is given before the trial gives up on it.</summary>
     public const float Overtime = 60f;
+    /// <summary>Game seconds between the lines of a trace.</summary>
+    public static float TraceStep { get; set; } = 1f;
 
     /// <summary>
     /// Races career level <paramref name="level"/> (1 to 40), or the tutorial for 0; <paramref name="profile"/>
@@ -116,12 +118,12 @@ public static class HumanRaceTrial
             }
             if (trace is not null && now - releasedAt >= nextTrace)
             {
-                nextTrace += 1f;
+                nextTrace += TraceStep;
                 var p = truck.Transform.Position;
                 trace.WriteLine($"t {now - releasedAt,5:F1} v {controller.Speed,4:F0} wp {details.currentWaypoint,3} lap {details.lap} rank {GameController.PlayerCarRank} " +
-                                $"lateral {driver.Lateral,5:F1} lane {driver.Lane,5:F1} wheels {controller.GroundedWheels} pos ({p.X:F0},{p.Y:F0},{p.Z:F0}) up {truck.Transform.Up.Y:F2} keys {(driver.HoldsGas ? "G" : "-")}{(driver.HoldsBrake ? "B" : "-")}" +
+                                $"nitro {controller.Nitro,3:F0} lateral {driver.Lateral,5:F1} lane {driver.Lane,5:F1} wheels {controller.GroundedWheels} pos ({p.X:F0},{p.Y:F0},{p.Z:F0}) up {truck.Transform.Up.Y:F2} keys {(driver.HoldsGas ? "G" : "-")}{(driver.HoldsBrake ? "B" : "-")}" +
                                 $"{(driver.HoldsSteer < 0 ? "L" : driver.HoldsSteer > 0 ? "R" : "-")}{(driver.HoldsBoost ? "N" : "-")} opp " +
-                                string.Join(" ", opponents.Select(o => $"{o.currentWaypoint}{(o.GameObject.ActiveSelf ? "" : "x")}")));
+                                string.Join(" ", opponents.Select(o => $"{o.currentWaypoint}{(o.GameObject.ActiveSelf ? "" : "x")}@{o.GetComponent<TruckController>()?.Speed ?? 0:F0}")));
             }
             if (trace is not null && hooks.Respawns != tracedRespawns)
             {

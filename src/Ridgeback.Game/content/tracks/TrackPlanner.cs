@@ -18,6 +18,12 @@ public sealed class TrackPlanner
     public const float FirstPickup = 120f;
     /// <summary>Roadside hazards keep this far from the centre line.</summary>
     public const float ClearLane = 3.8f;
+    /// <summary>Road before a barrel cluster on which a bend pushes a truck wide towards it, metres.</summary>
+    public const float BarrelRunWide = 80f;
+    /// <summary>Road past a barrel cluster whose bend a truck already sets itself up for, metres.</summary>
+    public const float BarrelLookPast = 25f;
+    /// <summary>Curvature (1/m) from which the road counts as a bend for barrel placement: radius 500 m.</summary>
+    public const float BarrelBend = 1f / 500f;
     /// <summary>Height of a checkpoint's arch over the road.</summary>
     public const float CheckpointArchHeight = 7f;
     /// <summary>Bend signs stand this far beyond the paved edge: behind the tyre walls and their flared ends.</summary>
@@ -413,7 +419,8 @@ public sealed class TrackPlanner
             {
                 float s = RaceS(f / Distance);
                 if (Busy(s, 10)) continue;
-                float side = (n & 1) == 0 ? -1 : 1;
+                float side = BarrelSide(s, (n & 1) == 0 ? -1 : 1);
+                if (side == 0) continue;
                 int cluster = 1 + rng.Next(3);
                 for (int c = 0; c < cluster; c++)
                 {
@@ -425,6 +432,28 @@ public sealed class TrackPlanner
                 n++;
             }
         }
+    }
+
+    /// <summary>
+    /// The side of the road a barrel cluster at <paramref name="s"/> may stand on, or 0 for none: a truck
+    /// runs wide on the outside of a bend and for a few lengths of road after it, so near a bend the
+    /// barrels stand on its inside, and where the road swings from one way to the other there is no
+    /// inside to trust. On straight road the <paramref name="otherwise"/> side.
+    /// </summary>
+    private float BarrelSide(float s, float otherwise)
+    {
+        float right = 0f, left = 0f;
+        for (float d = -BarrelRunWide; d <= BarrelLookPast; d += TrackRoute.SampleSpacing)
+        {
+            float k = route.CurvatureAt(Sample(route.Wrap(s + d)));
+            right = MathF.Max(right, k);
+            left = MathF.Min(left, k);
+        }
+        bool bendsRight = right > BarrelBend, bendsLeft = left < -BarrelBend;
+        if (bendsRight && bendsLeft) return 0f;
+        if (bendsRight) return 1f;
+        if (bendsLeft) return -1f;
+        return otherwise;
     }
 
     private void Boosters()
