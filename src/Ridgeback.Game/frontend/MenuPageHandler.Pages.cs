@@ -292,7 +292,9 @@ public partial class MenuPageHandler
             case "LangInSettings": SettingsPage.mee?.hideLanguages(); break;
             case "missions": Back_BtnClick_Missions(); break;
             case "allDiscount": HideAllDiscountPopup(); break;
-            // "mainscreen" and anything else: the key does nothing.
+            // On the main screen the services decide: the exit question, page or web page.
+            case "mainscreen": Ridgeback.Game.Services.QuenbyLibHandler_Quenby.Instance?.OnBackButton(); break;
+            // Anything else: the key does nothing.
         }
     }
 }

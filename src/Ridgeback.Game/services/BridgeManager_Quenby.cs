@@ -214,7 +214,8 @@ public sealed class BridgeManager_Quenby : Behaviour
     public void OnNoRewardedVideoAdsFound() { }
     public void OnFacebookShare(bool signIn) { }
     public void OnSignInEvent(bool signedIn) { }
-    public void ShowExitPage() { }
+    /// <summary>The menu's exit page, when the menu is open.</summary>
+    public void ShowExitPage() => MenuPageHandler.Instance?.ShowGameExit();
     /// <summary>A subscription has run out: the pages that show subscriber prices or buttons refresh.</summary>
     public void OnSubscriptionExpire()
     {

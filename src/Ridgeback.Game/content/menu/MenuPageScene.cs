@@ -61,6 +61,7 @@ public static class MenuPageScene
         BuildOffer(c, menu);
         BuildInfo(c, menu);
         BuildExit(c, menu);
+        ExitGamePageLayout.Build(c, menu);
         menu.ShopStorePage = StorePagesLayout.BuildCoinStore(c);
         menu.ShopTrucksPage = StorePagesLayout.BuildTruckStore(c);
         ProfileNoticeLayout.Build(c, root.Transform);
