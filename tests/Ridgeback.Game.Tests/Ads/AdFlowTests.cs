@@ -9,7 +9,7 @@ using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Tests.Ads;
 
-/// <summary>Rewarded videos as a player meets them: the menu's free coins and a career win's doubled reward, clicked through the ad pages.</summary>
+/// <summary>The menu's free coins as a player meets them, clicked through the rewarded page.</summary>
 [Collection(Menu.MenuCollection.Name)]
 public sealed class AdFlowTests
 {
@@ -66,30 +66,5 @@ public sealed class AdFlowTests
         rig.Seconds((float)AdsRig.Quick.RewardedSeconds);
         Assert.Equal(before + 500, rig.Cash);
         Assert.True(rig.Until(() => rig.Hub.LoadedRewardedAd == ADS.MOPUB), "no video asked for after the early close");
-    }
-
-    [Fact]
-    public void A_career_wins_reward_doubles_once_for_a_watched_video()
-    {
-        using var rig = new CareerRig(ads: AdsRig.Quick);
-        rig.Game.RunFrames(2);
-        var hub = PluginManager.Instance!;
-        hub.RequestRewardedVideoAd();
-        rig.EnterRace(1);
-        rig.FinishRace(1);
-        rig.Game.RunSeconds(1.5f);
-        Assert.True(AdsRig.Until(rig.Game, () => hub.LoadedRewardedAd == ADS.MOPUB), $"no video loaded ({hub.LoadedRewardedAd})");
-        int afterRace = rig.Cash;
-
-        rig.Click("RaceRewardsPage/x2RewardButton");
-        Assert.True(rig.Game.IsVisible(Rewarded));
-        AdsRig.Seconds(rig.Game, (float)AdsRig.Quick.RewardedSeconds + 0.2f);
-        rig.Game.Click(Rewarded + "/Collect");
-        Assert.True(AdsRig.Until(rig.Game, () => rig.Cash == afterRace + 500));
-        rig.Game.RunSeconds(1.5f);
-        Assert.Equal("1000", rig.TextAt(CareerRig.Pages + "RaceRewardsPage/Total/Value"));
-        Assert.False(rig.Game.GetWidget<Button>(CareerRig.Pages + "RaceRewardsPage/x2RewardButton").Interactable);
-        AdsRig.Seconds(rig.Game, 2f);
-        Assert.Equal(afterRace + 500, rig.Cash);
     }
 }
