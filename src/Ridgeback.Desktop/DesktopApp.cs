@@ -86,6 +86,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         var store = new SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"), new SqliteStoreOptions { DailyBackups = ProfileBackupDays });
         engine.SetService<IKeyValueStore>(store);
         engine.SetService<Ridgeback.Game.Services.IUrlOpener>(new SystemUrlOpener());
+        engine.SetService<IClipboard>(new RaylibClipboard());
         // Sound first, so the standard systems find the device output already in place.
         AudioSystem.Install(engine, new RaylibAudioOutput());
         StandardSystems.Install(engine);

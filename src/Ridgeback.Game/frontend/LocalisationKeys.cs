@@ -312,6 +312,20 @@ public static class LocalisationKeys
         "BALANCE",
     ];
 
+    /// <summary>The native layer's dialogs and messages, the promo code, shares, reminders and the login and friends pages' messages.</summary>
+    public static readonly string[] NativeBridge =
+    [
+        "Do you want to exit?", "Yes", "No", "Cancel", "Enter PromoCode", "Apply", "PROMO CODE",
+        "Invalid PromoCode", "Promo Code is valid for one time..!", "Promo Code Applied Successfully..!",
+        "Please Rate this game", "Rate US", "Share", "Update", "Please Update The Game To Latest Version!!!",
+        "Facebook App Not Installed", "WhatsApp  Not Installed", "Twitter App Not Installed", "Instagram App Not Installed",
+        "Link copied: paste it to share", "The link could not be copied",
+        "LEAVING ALREADY?", "The canyon is still warm. One more race before you go?", "KEEP PLAYING", "RATE US", "MORE GAMES",
+        "Your truck is fuelled up and waiting at the start line.", "New rivals are racing the canyon. Come and beat them!",
+        "Your daily bonus is ready to collect.", "Thank You for Your Feedback",
+        "Please Agree Privacy Policy", "Please Agree User Agreement", "Guest", "Please Select At Least One Friend",
+    ];
+
     /// <summary>All of the above, in one list.</summary>
-    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages, .. Missions];
+    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages, .. Missions, .. NativeBridge];
 }

@@ -42,6 +42,7 @@ public sealed partial class PluginManager
     private double clockAnsweredAt;
     private double budgetDeadline;
     private bool launchDone;
+    private bool updateAnswered;
 
     private double RealTime => Time.RealTimeSinceStartup;
 
@@ -108,17 +109,46 @@ public sealed partial class PluginManager
     }
 
     /// <summary>
-    /// The update dialog belongs to the native dialogs; until they are in, the request is logged and
-    /// start-up goes on as if the player had answered "Cancel".
+    /// The update dialog ("Update" or "Cancel"). Without the native layer's wrapper start-up goes
+    /// on as if the player had answered "Cancel".
     /// </summary>
     public void ShowUpdateVersionDailog()
     {
         LaunchStep = "update dialog";
-        Log.Info($"{UpdateMessage} (version {ServerDataHandler.Instance?.BaseData?.version.armv7} is out; this is {GameInfo.Version})");
+        Log.Info($"Version {ServerDataHandler.Instance?.BaseData?.version.armv7} is out; this is {GameInfo.Version}.");
+        if (QuenbyLibHandler_Quenby.Instance is { } native) native.ShowAlertDialog(UpdateMessage, "Update", "Cancel", NativeDialogType.UPDATEPOPUP);
+        else OnUpdateVersionCancel();
+    }
+
+    /// <summary>"Update" opened the store page: start-up waits for the player to come back, with a Continue button meanwhile.</summary>
+    public void OnUpdateStarted()
+    {
+        UpdateStarted = true;
+        LaunchStep = "update";
+        UpdateWaitingPage?.SetActive(true);
+    }
+
+    /// <summary>The player chose "Update" and start-up waits for them to return.</summary>
+    public bool UpdateStarted { get; private set; }
+
+    /// <summary>The card with the Continue button shown while the player is away updating (from the scene).</summary>
+    public GameObject? UpdateWaitingPage;
+
+    /// <summary>The waiting card's Continue button.</summary>
+    public void ContinueAfterUpdate()
+    {
+        if (QuenbyLibHandler_Quenby.Instance is { nativeDialogType: NativeDialogType.UPDATEPOPUP } native) native.nativeDialogType = NativeDialogType.NONE;
         OnUpdateVersionCancel();
     }
 
-    public void OnUpdateVersionCancel() => ContinueToGame();
+    /// <summary>The update was declined, or the player is back from it: start-up goes on (once).</summary>
+    public void OnUpdateVersionCancel()
+    {
+        UpdateWaitingPage?.SetActive(false);
+        if (updateAnswered) return;
+        updateAnswered = true;
+        ContinueToGame();
+    }
 
     /// <summary>Prepares the house ad when the configuration asks for it (its preparation calls <see cref="OnQuenbyAdLoaded"/>), else goes on.</summary>
     public void ContinueToGame()

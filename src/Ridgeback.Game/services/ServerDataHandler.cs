@@ -105,16 +105,9 @@ public sealed class ServerDataHandler : Behaviour
 
     private void Finish(bool online)
     {
-        if (online) Engine.Current.GetService<Ridgeback.Platform.Sdk.INativePlugin>()?.LoadWebView(WebViewAddress());
+        if (online) QuenbyLibHandler_Quenby.Instance?.LoadWebView();
         BaseData!.RouteAdsThroughMediation();
         isInitilized = true;
         PluginManager.Instance?.OnServerDataLoaded();
-    }
-
-    private string WebViewAddress()
-    {
-        var page = CommonData?.ExitPage;
-        if (page is null) return "";
-        return PluginManager.Instance is { isPotraitGame: true } ? page.Portrait_Link : page.Landscape_Link;
     }
 }

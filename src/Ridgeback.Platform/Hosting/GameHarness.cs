@@ -14,12 +14,14 @@ public sealed class GameHarness : IDisposable
     public HeadlessHost Host { get; }
     public Engine Engine { get; }
     public MemoryLogSink Log { get; } = new();
+    public RecordingClipboard Clipboard { get; } = new();
 
     public GameHarness(int seed = 1234)
     {
         Host = new HeadlessHost();
         Engine = new Engine(Host, seed);
         Engine.LogSinks.Add(Log);
+        Engine.SetService<IClipboard>(Clipboard);
         StandardSystems.Install(Engine);
     }
 

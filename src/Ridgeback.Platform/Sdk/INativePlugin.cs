@@ -1,13 +1,26 @@
 namespace Ridgeback.Platform.Sdk;
 
 /// <summary>
-/// What the game asks of the platform's native layer: its own short messages, a busy indicator
-/// and the exit web page. On the desktop the stand-in draws these in the game window
-/// (<see cref="WindowNativePlugin"/>); dialogs, sharing, notifications and the web view itself
-/// join this interface as they are built.
+/// The platform's native layer: its dialogs, short messages, busy indicator, exit web page,
+/// sharing, reminders and launcher icon. The game talks to it by method name with plain values
+/// (<see cref="Call"/>); the layer answers by method name with one text, through the sink the game
+/// gives it (<see cref="SetAnswerSink"/>). On the desktop the stand-in draws all of it in the game
+/// window (<see cref="WindowNativePlugin"/>).
 /// </summary>
 public interface INativePlugin
 {
+    /// <summary>
+    /// Calls the layer's method <paramref name="method"/> with <paramref name="args"/>: "Initilize",
+    /// "createNotificationChannel", "isAppInstalled" (answers a bool), "showMessage", "showLoading",
+    /// "dismissLoading", "nativeShare", "nativeIntentShare", "showWebView", "hideWebView",
+    /// "showAlertDialog", "SetNotification", "CancelNotification", "hideIcon", "unHideIcon".
+    /// An unknown method, or arguments of the wrong kind, is logged and answers null.
+    /// </summary>
+    object? Call(string method, params object?[] args);
+
+    /// <summary>Where the layer's answers go: the object named at "Initilize", the method and its one text argument.</summary>
+    void SetAnswerSink(Action<string, string, string> sink);
+
     /// <summary>The platform's short message ("showMessage"): a small note near the bottom of the window for about two seconds.</summary>
     void ShowMessage(string text);
 

@@ -59,11 +59,17 @@ public static class MenuPageScene
 
         BuildTutorialPopups(c, menu);
         BuildOffer(c, menu);
+        Offers.EventPagesLayout.BuildMenu(c, main.Transform, menu);
+        // The offers and the sales panel live on across scenes: made here the first time.
+        Ridgeback.Game.Offers.DiscountPopupsHandler.Ensure();
+        menu.SalesPanel = Ridgeback.Game.Offers.SalesPopup.Ensure()?.GameObject;
         BuildInfo(c, menu);
         BuildExit(c, menu);
+        ExitGamePageLayout.Build(c, menu);
         menu.ShopStorePage = StorePagesLayout.BuildCoinStore(c);
         menu.ShopTrucksPage = StorePagesLayout.BuildTruckStore(c);
         ProfileNoticeLayout.Build(c, root.Transform);
+        MoreGamesLayout.Build(main.Transform, c, root.Transform);
         return menu;
     }
 

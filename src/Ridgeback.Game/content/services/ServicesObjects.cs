@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ridgeback.Game.Content.Ui;
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
@@ -23,7 +24,8 @@ public static class ServicesObjects
     public static PluginManager Build(bool launchSequence)
     {
         var engine = Engine.Current;
-        if (engine.GetService<INativePlugin>() is null) WindowNativePlugin.Create(engine);
+        if (engine.GetService<INativePlugin>() is null)
+            WindowNativePlugin.Create(engine, GameInfo.PackageId).Localise = Ridgeback.Game.Profile.GameText.Get;
 
         var root = new GameObject(PluginManager.ObjectName);
         var hub = root.AddComponent<PluginManager>();
@@ -31,6 +33,8 @@ public static class ServicesObjects
         root.AddComponent<MainThread>();
         root.AddComponent<StackManager>();
         root.AddComponent<BridgeManager_Quenby>();
+        root.AddComponent<LocalNotificationHandler_Quenby>();
+        root.AddComponent<QuenbyLibHandler_Quenby>();
         new GameObject("ServerDataHandler", root.Transform).AddComponent<ServerDataHandler>();
         new GameObject("InternetHandler", root.Transform).AddComponent<InternetHandler>();
         new GameObject("TrackInstallsHandler", root.Transform).AddComponent<TrackInstallsHandler>();
@@ -43,11 +47,24 @@ public static class ServicesObjects
         var canvas = UiKit.CreateCanvas(ToastCanvas, ToastSortOrder);
         hub.toastPopUp = BuildHubToast(canvas.Transform);
         BuildMessageToast(canvas.Transform);
+        hub.UpdateWaitingPage = BuildUpdateWaiting(canvas.Transform, hub);
         return hub;
     }
 
     /// <summary>The services of a scene opened directly: built once, from cached or packaged configuration.</summary>
     public static PluginManager EnsureStarted() => PluginManager.Instance ?? Build(launchSequence: false);
+
+    // While the player is away updating: start-up waits, and Continue goes on without them.
+    private static GameObject BuildUpdateWaiting(Transform canvas, PluginManager hub)
+    {
+        var popup = UiKit.Popup(canvas, "UpdateWaiting", "UPDATING", new Vector2(600f, 300f)).Keyed();
+        var text = UiKit.Body(popup.Content.Transform, "Text", "Finish the update in the store, then come back here.", TextAnchor.UpperCenter).Keyed();
+        text.RectTransform.Stretch(0f, 0f, 0f, 80f);
+        var go = UiKit.PrimaryButton(popup.Content.Transform, "Continue", "CONTINUE", hub.ContinueAfterUpdate, 260f).Keyed();
+        RectTransform.Of(go.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
+        popup.Root.SetActive(false);
+        return popup.Root;
+    }
 
     // The hub toast: a card that slides up from below the bottom edge.
     private static GameObject BuildHubToast(Transform canvas)

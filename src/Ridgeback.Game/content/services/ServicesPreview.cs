@@ -33,6 +33,10 @@ public sealed class ServicesPreview : Behaviour
                 break;
             case "Achievements": Pages?.ShowAchievements(MadeUpAchievements()); break;
             case "Leaderboard": if (MadeUpBoard() is { } board) Pages?.ShowLeaderboard(board); break;
+            case "Alert": QuenbyLibHandler_Quenby.Instance?.ShowAlertDialog(QuenbyLibHandler_Quenby.ExitQuestion, "Yes", "No", NativeDialogType.EXITPAGE); break;
+            case "Promo": hub?.ShowPromoPage(); break;
+            case "Update": QuenbyLibHandler_Quenby.Instance?.ShowAlertDialog(PluginManager.UpdateMessage, "Update", "Cancel", NativeDialogType.NONE); break;
+            case "ExitPanel": QuenbyLibHandler_Quenby.Instance?.ShowWebView(); break;
         }
     }
 

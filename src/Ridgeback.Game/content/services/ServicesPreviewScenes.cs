@@ -8,13 +8,14 @@ namespace Ridgeback.Game.Content.Services;
 /// <summary>
 /// Scenes for looking at the services' overlays over the main menu ("ServicesPreview_" + one of
 /// <see cref="Overlays"/>): the hub toast, the message toast, the native message, the busy
-/// indicator, the checkout (and a declined payment), the VIP page, and the achievements and
-/// leaderboard pages with made-up progress. Each uses a throw-away profile and buys nothing.
+/// indicator, the checkout (and a declined payment), the VIP page, the achievements and
+/// leaderboard pages with made-up progress, the native exit question, promo-code and update
+/// dialogs and the exit panel. Each uses a throw-away profile and buys nothing.
 /// </summary>
 public static class ServicesPreviewScenes
 {
     public const string Prefix = "ServicesPreview_";
-    public static readonly string[] Overlays = ["Toast", "Message", "Native", "Loading", "Checkout", "Declined", "Vip", "Achievements", "Leaderboard"];
+    public static readonly string[] Overlays = ["Toast", "Message", "Native", "Loading", "Checkout", "Declined", "Vip", "Achievements", "Leaderboard", "Alert", "Promo", "Update", "ExitPanel"];
 
     public static void Register(Engine engine)
     {
