@@ -21,6 +21,8 @@ internal sealed class DesktopApp(DesktopOptions options)
     public const string NoDisplayMessage = "Ridgeback needs a graphical display (DISPLAY is not set).";
     public const string Title = "Ridgeback";
     public const int ProfileBackupDays = 7;
+    public const int AlreadyRunningExitCode = 3;
+    private const double AlreadyRunningSeconds = 8;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -37,6 +39,15 @@ internal sealed class DesktopApp(DesktopOptions options)
         {
             Console.Error.WriteLine(problem);
             return 2;
+        }
+        // One game per profile: a second launch says so (on standard error and in a small window) and leaves.
+        using var instance = InstanceLock.TryTake(dataDir, out int holder);
+        if (instance is null)
+        {
+            var message = InstanceLock.Message(dataDir, holder);
+            Console.Error.WriteLine(message);
+            AlreadyRunningWindow.Show(assets, message, options.QuitAfter ?? AlreadyRunningSeconds);
+            return AlreadyRunningExitCode;
         }
 
         NativeHeap.KeepBigBlocksApart();
