@@ -69,6 +69,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         if (fitted != requested)
             Console.Error.WriteLine($"The window of {requested.Item1}x{requested.Item2} does not fit the monitor; it opens at {fitted.Width}x{fitted.Height}.");
         if (fitted != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        WindowIcon.Set(assets);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
