@@ -20,6 +20,7 @@ public static class GameScenes
         PlaygroundScene.Register(engine);
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);
+        Services.LoginPageScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
         GarageScene.Register(engine);
@@ -29,6 +30,7 @@ public static class GameScenes
         Menu.MenuPreviewScenes.Register(engine);
         GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
+        Services.BridgePreviewScenes.Register(engine);
         Ads.AdsPreviewScenes.Register(engine);
     }
 }
