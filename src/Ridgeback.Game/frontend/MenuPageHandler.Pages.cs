@@ -226,6 +226,8 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         ExitPopup?.SetActive(false);
         SoundController.Instance?.PlayPopupSound(PopupSoundType.PopupNo);
+        // The player stays: the corner offers another of our games.
+        SliderMenuAdHandler.Instance?.ShowMenuAdIcon();
     }
 
     public void ExitGameNow()

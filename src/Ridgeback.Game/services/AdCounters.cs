@@ -3,8 +3,9 @@ using Ridgeback.Platform.Core;
 namespace Ridgeback.Game.Services;
 
 /// <summary>
-/// The ad counters that live as long as the game does: the two rotation cursors and the
-/// level-failed count. They are kept per running game rather than per process, since a test
+/// The ad counters that live as long as the game does: the two rotation cursors, the
+/// level-failed count, the mini games whose picture and icon have both arrived, and whether
+/// the house ad has been started. They are kept per running game rather than per process, since a test
 /// process runs several games side by side; in the game there is one, for the whole process.
 /// </summary>
 public sealed class AdCounters
@@ -14,6 +15,8 @@ public sealed class AdCounters
     public int InterstitialCursor = -1;
     public int RewardedCursor = -1;
     public int LevelFailCount;
+    public int MiniGamesDownloaded;
+    public bool HouseAdStarted;
 
     public static AdCounters Current
     {

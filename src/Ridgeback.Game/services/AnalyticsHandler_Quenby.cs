@@ -10,7 +10,7 @@ namespace Ridgeback.Game.Services;
 /// through the hub's <c>SetReachedPage</c> forwarders; the store reports granted purchases.
 /// Recording never holds up a frame: the sinks only queue their lines for a background writer.
 /// </summary>
-public sealed class AnalyticsHandler_Quenby : Behaviour, IPurchaseAnalytics
+public sealed class AnalyticsHandler_Quenby : Behaviour, IPurchaseAnalytics, IPageAnalytics
 {
     /// <summary>Pages and actions reached; the value names are the event names.</summary>
     public enum Page
@@ -48,12 +48,14 @@ public sealed class AnalyticsHandler_Quenby : Behaviour, IPurchaseAnalytics
         if (!ServiceSlot<AnalyticsHandler_Quenby>.Claim(this)) return;
         engine = Engine.Current;
         engine.SetService<IPurchaseAnalytics>(this);
+        engine.SetService<IPageAnalytics>(this);
     }
 
     protected override void OnDestroy()
     {
         if (engine is null) return;
         if (engine.GetService<IPurchaseAnalytics>() == (object)this) engine.SetService<IPurchaseAnalytics>(null!);
+        if (engine.GetService<IPageAnalytics>() == (object)this) engine.SetService<IPageAnalytics>(null!);
         ServiceSlot<AnalyticsHandler_Quenby>.Release(this);
         Uploader?.Dispose();
         Recorder?.Dispose();

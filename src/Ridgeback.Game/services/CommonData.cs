@@ -20,8 +20,8 @@ public sealed class CommonData
             excludeMenuAds = ["net.ridgeback.game", "net.ridgeback.dunebuggy", "net.ridgeback.rallycross"],
             QuenbyAd = new Quenby
             {
-                Landscape_Link = "house_ad.png",
-                Portrait_Link = "house_ad.png",
+                Landscape_Link = "house_ad.jpg",
+                Portrait_Link = "house_ad.jpg",
                 PackageName = "net.ridgeback.dunebuggy",
             },
         },

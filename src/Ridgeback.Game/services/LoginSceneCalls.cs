@@ -94,8 +94,9 @@ public sealed class LoginSceneCalls : Behaviour
     private static void LoadNext()
     {
         var next = PluginManager.Instance?.NextScene ?? "";
-        if (next.Length == 0) next = Content.Loading.BaseScene.Name;
-        Engine.Current.Scenes.LoadScene(next);
+        // The base scene led here after its house ad: back there the ad would show again.
+        if (next.Length == 0 || next == Content.Loading.BaseScene.Name) SceneLoader.RequestThroughLoadingPage(AllSceneNames.MenuPage);
+        else Engine.Current.Scenes.LoadScene(next);
     }
 
     private static void Toast(string key)

@@ -300,6 +300,14 @@ public sealed partial class PluginManager
                 if (DailyRewardCalendar.Instance is { IsAlive: true } calendar) calendar.DoubleRewardSuccessEvent();
                 else Log.Warning("A daily-bonus video was watched, but the calendar is gone; nothing is paid.");
                 break;
+            case RewardType_Quenby.BoosterVideo:
+                if (GameController.mee is { IsAlive: true } race) race.VideoBooster();
+                else Log.Warning("A booster video was watched, but the race is gone; nothing is paid.");
+                break;
+            case RewardType_Quenby.LuckySpin:
+                if (LuckyPopupScript.mee is { IsAlive: true } board) board.LuckeyRewardSuccessEvent();
+                else Log.Warning("A lucky-spin video was watched, but the lucky board is gone; nothing is paid.");
+                break;
             default:
                 Log.Warning($"A rewarded video for {placement} was watched; that placement pays nothing.");
                 break;

@@ -6,8 +6,8 @@ namespace Ridgeback.Platform.Graphics;
 /// <summary>
 /// Turns the bytes of a PNG or JPEG picture into a texture on the CPU with a managed decoder, so a
 /// downloaded picture can be checked and shown without a graphics device (headless tests, the
-/// moment a download lands). Anything else, a picture too large, or one that fails to decode is
-/// refused with the reason.
+/// moment a download lands). Anything else, a picture cut short, one too large, or one that fails
+/// to decode is refused with the reason.
 /// </summary>
 public static class PictureDecoder
 {
@@ -20,6 +20,12 @@ public static class PictureDecoder
         if (!PictureBytes.IsPicture(bytes))
         {
             problem = "not a PNG or JPEG picture";
+            return null;
+        }
+        // The decoder would fill a cut-off picture with grey rather than refuse it.
+        if (!PictureBytes.IsComplete(bytes))
+        {
+            problem = "the picture is cut short";
             return null;
         }
         try

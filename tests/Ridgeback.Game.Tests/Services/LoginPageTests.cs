@@ -14,7 +14,8 @@ public sealed class LoginPageTests : IDisposable
 
     public LoginPageTests()
     {
-        rig.Game.Catalogue.Register("BaseScene", _ => new GameObject("BaseSceneMarker"));
+        rig.Game.Catalogue.Register(AllSceneNames.MenuPage, _ => new GameObject("MenuMarker"));
+        Ridgeback.Game.Content.Loading.LoadingPageScene.Register(rig.Game.Engine);
         LoginPageScene.Register(rig.Game.Engine);
         rig.Game.LoadScene(LoginPageScene.Name);
         rig.Game.RunSeconds(0.6f);
@@ -53,8 +54,7 @@ public sealed class LoginPageTests : IDisposable
         rig.Game.Click(Card + "Guest");
         Assert.Equal(["authenticated", "name Guest"], heard);
         Assert.True(LoginSceneCalls.AgreementsAccepted);
-        rig.Game.RunFrames(2);
-        Assert.Equal("BaseScene", rig.Game.ActiveScene.Name);
+        Assert.True(rig.Game.RunUntil(() => rig.Game.ActiveScene.Name == AllSceneNames.MenuPage, 10f));
 
         heard.Clear();
         PrefsStore.WriteString(LoginHandler.PlayerNameKey, "Dusty");
@@ -69,8 +69,7 @@ public sealed class LoginPageTests : IDisposable
         Tick(true, true);
         Page.Facebook();
         Assert.Equal("Authentication Failed", rig.Hub.ShownToast);
-        rig.Game.RunFrames(2);
-        Assert.Equal("BaseScene", rig.Game.ActiveScene.Name);
+        Assert.True(rig.Game.RunUntil(() => rig.Game.ActiveScene.Name == AllSceneNames.MenuPage, 10f));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> held = new();
     private readonly Dictionary<string, Func<NetworkStream, Task>> routes = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> hits = new();
 
     public LoopbackServer()
     {
@@ -24,6 +25,9 @@ public sealed class LoopbackServer : IDisposable
 
     public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>Requests that asked for <paramref name="path"/> so far.</summary>
+    public int HitsOf(string path) => hits.TryGetValue(path, out var n) ? n : 0;
 
     public LoopbackServer Answer(string path, int status, string body, string contentType = "text/plain; charset=utf-8") =>
         Answer(path, status, Encoding.UTF8.GetBytes(body), contentType);
@@ -86,6 +90,7 @@ public sealed class LoopbackServer : IDisposable
                 request.Append(Encoding.ASCII.GetString(buffer, 0, n));
             }
             var path = request.ToString().Split(' ')[1];
+            hits.AddOrUpdate(path, 1, (_, n) => n + 1);
             if (routes.TryGetValue(path, out var route)) await route(stream);
             client.Close();
         }

@@ -13,8 +13,8 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Content.Ads;
 
 /// <summary>
-/// The ads among the services: the mediation handler, the desktop ad network (unless the host
-/// brought its own service) and, on a canvas of their own above every page, the interstitial,
+/// The ads among the services: the house ad's downloads, the mediation handler, the desktop ad
+/// network (unless the host brought its own service) and, on a canvas of their own above every page, the interstitial,
 /// rewarded and banner pages the network shows its promos on.
 /// </summary>
 public static class AdObjects
@@ -29,6 +29,7 @@ public static class AdObjects
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var page = BuildPages(canvas.Transform);
 
+        new GameObject("QuenbyAdHandler_Quenby", services).AddComponent<QuenbyAdHandler_Quenby>();
         var handler = new GameObject("MoPubAdsHandler", services).AddComponent<MoPubAdsHandler>();
         var mediation = engine.GetService<IAdMediation>();
         if (mediation is null)

@@ -65,6 +65,7 @@ public static class MenuPageScene
         menu.ShopStorePage = StorePagesLayout.BuildCoinStore(c);
         menu.ShopTrucksPage = StorePagesLayout.BuildTruckStore(c);
         ProfileNoticeLayout.Build(c, root.Transform);
+        MoreGamesLayout.Build(main.Transform, c, root.Transform);
         return menu;
     }
 
