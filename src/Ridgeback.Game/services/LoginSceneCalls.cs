@@ -71,9 +71,9 @@ public sealed class LoginSceneCalls : Behaviour
         if (CheckAgreements()) LoginHandler.Login(LoginType.TWITTER);
     }
 
-    public void PrivacyPolicy() => OpenAddress(ServicesConfig.Current.PrivacyPolicyUrl);
+    public void PrivacyPolicy() => PluginManager.OpenAddress(ServicesConfig.Current.PrivacyPolicyUrl);
 
-    public void UserAgreements() => OpenAddress(ServicesConfig.Current.UserAgreementUrl);
+    public void UserAgreements() => PluginManager.OpenAddress(ServicesConfig.Current.UserAgreementUrl);
 
     public void OnAuthenticated()
     {
@@ -104,12 +104,5 @@ public sealed class LoginSceneCalls : Behaviour
         var text = GameText.Get(key);
         if (PluginManager.Instance is { } hub) hub.ShowToast(text);
         else Log.Info(text);
-    }
-
-    private static void OpenAddress(string url)
-    {
-        if (!WebAddress.IsOpenable(url)) Log.Warning($"The address '{url}' is not an http or https address; it was not opened.");
-        else if (Engine.Current.GetService<IUrlOpener>() is { } opener) opener.Open(url.Trim());
-        else Log.Info($"Would open {url}.");
     }
 }

@@ -49,7 +49,7 @@ public sealed class FriendsPageTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "friends.json"), friends);
         File.WriteAllText(Path.Combine(folder, "apprequests.json"), requests);
         Directory.CreateDirectory(Path.Combine(folder, "pictures"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "pictures", "house_ad.png"), Path.Combine(folder, "pictures", "u1.png"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "pictures", "exit_game.png"), Path.Combine(folder, "pictures", "u1.png"));
         var client = new FixtureSocialClient(folder);
         rig.Game.Engine.SetService<ISocialClient>(client);
         return client;

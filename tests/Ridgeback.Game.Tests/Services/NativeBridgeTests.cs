@@ -20,6 +20,9 @@ public sealed class NativeBridgeTests : IDisposable
         Assert.Equal("PluginManager", rig.Plugin.CallbackObject);
         Assert.Equal("channel_id", rig.Plugin.NotificationChannel);
         Assert.Equal(["Initilize(PluginManager)", "createNotificationChannel(channel name, channel_description, channel_id)"], rig.Plugin.Calls.Take(2));
+        Assert.Matches("^[A-Z0-9]{2,3}$", QuenbyLibHandler_Quenby.GetArchitecture());
+        Assert.True(rig.Native.IsGameAlreadyInstalled("net.ridgeback.game"));
+        Assert.False(rig.Native.IsGameAlreadyInstalled("com.whatsapp"));
     }
 
     public static TheoryData<NativeDialogType, bool, string> Answers() => new()

@@ -47,7 +47,7 @@ public static class FriendsPageLayout
         controls.GameObject.SetActive(false);
 
         var list = RectTransform.Create("List", root.Transform);
-        list.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, ListTop), new Vector2(RowWidth, UiKit.CanvasHeight - ListTop - UiKit.SafeMargin));
+        list.Place(Vector2.Zero, new Vector2(UiKit.SafeMargin, ListTop), new Vector2(RowWidth, UiKit.CanvasHeight - ListTop - UiKit.SafeMargin - UiKit.ButtonHeight - 24f));
         list.GameObject.AddComponent<RectMask>();
         var scroll = list.GameObject.AddComponent<ScrollView>();
         scroll.Horizontal = false;
