@@ -190,7 +190,8 @@ public sealed class RaceBenchmark : IBenchmark
             long steps = world.StepCount;
             h.Frame(FrameTime);
             PhysicsMs += world.LastStepMilliseconds * (world.StepCount - steps);
-            if (f >= from && f <= to) { counted++; allocated = GC.GetAllocatedBytesForCurrentThread() - mark; }
+            // The frame the race ends in (results, finish camera) is not steady state.
+            if (f >= from && f <= to && !done()) { counted++; allocated = GC.GetAllocatedBytesForCurrentThread() - mark; }
             if (f == to && Sampler is not null) Sampler.Recording = false;
         }
         double wall = sw.Elapsed.TotalSeconds;

@@ -24,7 +24,12 @@ public class ResultsPageRouter : Behaviour
         foreach (var page in allPages) page?.SetActive(false);
         var race = GameController.mee;
         var level = GameController.IsMultiplayerLevel ? null : race?.CurrentCareerLevel();
-        if (level is { TimerLevel: true } && race?.TimerLevelComplete is { } timer) timer.SetActive(true);
+        bool inEvent = Frontend.MenuPageHandler.SpecialEventPlaying && !GameController.IsMultiplayerLevel;
+        // A won event race shows its card; a lost one the level kind's own page (its next leads
+        // back to the menu), or the event's lost page where the kind has none.
+        if (inEvent && GameController.LevelCompletBool && race?.SpecialEventLevelComp is { } card) card.SetActive(true);
+        else if (level is { TimerLevel: true } && race?.TimerLevelComplete is { } timer) timer.SetActive(true);
+        else if (level is { TimeCollectionLevel: true } && race?.CollectTimerLevelPage is { } clocks) clocks.SetActive(true);
         else if (level is { CheckpointsCollectionLevel: true } && race?.CheckPointLevelPage is { } checkpoints) checkpoints.SetActive(true);
         else if (level is { mantainLimitSpeedLevel: true } && race?.MantainLimitLevelPage is { } speed)
         {
@@ -35,6 +40,7 @@ public class ResultsPageRouter : Behaviour
         // Knocked out of an elimination: its own page, without the reward panel a survivor is paid by.
         else if (level is { EliminationLevel: true } && GameController.LevelFailedBool && race?.EliminationLevelFail is { } eliminated)
             eliminated.SetActive(true);
+        else if (inEvent && race?.SpecialEventLevelFail is { } lost) lost.SetActive(true);
         else commonResultsPage?.SetActive(true);
     }
 }

@@ -22,12 +22,14 @@ public static class GameScenes
         Loading.BaseScene.Register(engine);
         Services.LoginPageScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
+        Offers.DiscountPopupsLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
         GarageScene.Register(engine);
         LevelSelectionScene.Register(engine);
         Menu.MenuPageScene.Register(engine);
         Loading.BootScene.Register(engine);
         Menu.MenuPreviewScenes.Register(engine);
+        Offers.OffersPreviewScenes.Register(engine);
         GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
         Services.BridgePreviewScenes.Register(engine);

@@ -398,6 +398,8 @@ public static class GarageScene
         var later = UiKit.SecondaryButton(offer.Content.Transform, "Close", "LATER", garage.CloseUnlockAllTrucksDiscount, 200f).Keyed();
         RectTransform.Of(later.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
         garage.UnlockAllTrucksPopup = offer.Root;
+        Ridgeback.Game.Offers.DiscountPopupsHandler.Ensure();
+        garage.SalesPanel = Ridgeback.Game.Offers.SalesPopup.Ensure()?.GameObject;
         offer.Root.SetActive(false);
 
         var ev = UiKit.Popup(c, "SpecialEvent", "SPECIAL EVENT", new Vector2(620f, 320f)).Keyed();

@@ -297,10 +297,11 @@ public static class LevelSelectionScene
     // Back on the left; the way on (race) bottom right with the garage beside it, each with room for its longest label.
     private static void BuildConfirmation(Transform canvas, LevelSelectionHandler handler)
     {
-        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(700f, 320f)).Keyed();
+        var popup = UiKit.Popup(canvas, "Confirmation", "LEVEL", new Vector2(700f, 400f)).Keyed();
         handler.ConfirmLevelText = popup.Title;
+        Offers.GoalPanelLayout.Build(popup.Content.Transform);
         var info = UiKit.Body(popup.Content.Transform, "Info", "", TextAnchor.UpperCenter);
-        info.RectTransform.Stretch(0f, 0f, 0f, 96f);
+        info.RectTransform.Stretch(0f, 84f, 0f, 96f);
         handler.ConfirmInfoText = info;
         const float back = 170f, upgrade = 210f, play = 232f, gap = 20f;
         var playBtn = UiKit.PrimaryButton(popup.Content.Transform, "Play", "RACE", handler.loadLevel, play).Keyed();

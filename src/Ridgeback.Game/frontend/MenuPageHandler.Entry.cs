@@ -68,6 +68,8 @@ public partial class MenuPageHandler
     protected override void Awake()
     {
         Instance = this;
+        // Back at the menu every event race is over, however it was left.
+        SpecialEventPlaying = false;
         CurrencyDisplays.Register(this);
         if (SoundController.Instance is null && Engine.Current.Templates.Contains(SoundControllerTemplate))
         {

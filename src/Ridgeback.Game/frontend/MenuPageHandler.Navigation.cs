@@ -61,6 +61,7 @@ public partial class MenuPageHandler
     {
         GarageLeadsBackHere();
         CareerPlaying = false;
+        SpecialEventPlaying = false;
         GameController.currentLevel = QuickRaceLevel(Ridgeback.Platform.Core.Random.Between(1, QuickRaceLastLevel));
         Go(AllSceneNames.UpgradePage);
     }

@@ -51,6 +51,7 @@ public partial class MenuPageHandler
         escapePage = "shop";
         HideForStore();
         ShopStorePage.SetActive(true);
+        storeKind = str == "diamonds" ? "diamond" : "shop";
     }
 
     public void Back_BtnClick_Shop()
@@ -58,6 +59,16 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         ShopStorePage?.SetActive(false);
         ShowAfterStore();
+        LeftAStore(storeKind);
+    }
+
+    // The coin store's kind as it was opened ("shop" for coins, "diamond").
+    private string storeKind = "shop";
+
+    /// <summary>Every second visit of a store kind ends with an offer of that kind, once the player has looked and left.</summary>
+    private static void LeftAStore(string kind)
+    {
+        if (Offers.DiscountPopupsHandler.mee is { IsAlive: true } offers) offers.Store_Shop_Diamond_Popups(kind);
     }
 
     public void show_StoreTrucksPage()
@@ -73,6 +84,7 @@ public partial class MenuPageHandler
         escapePage = "mainscreen";
         ShopTrucksPage?.SetActive(false);
         ShowAfterStore();
+        LeftAStore("trucks");
     }
 
     private void HideForStore()
@@ -294,6 +306,7 @@ public partial class MenuPageHandler
             case "LangInSettings": SettingsPage.mee?.hideLanguages(); break;
             case "missions": Back_BtnClick_Missions(); break;
             case "allDiscount": HideAllDiscountPopup(); break;
+            case "discountPopupStore_Menu": Offers.DiscountPopupsHandler.mee?.HideAllDiscountPopups(); break;
             // On the main screen the services decide: the exit question, page or web page.
             case "mainscreen": Ridgeback.Game.Services.QuenbyLibHandler_Quenby.Instance?.OnBackButton(); break;
             // Anything else: the key does nothing.

@@ -97,5 +97,11 @@ public partial class MenuPageHandler : Behaviour, ICurrencyDisplay
         multiLanguageDone = true;
         GetPvPCashNumber = 0;
         LastShownCash = LastShownDiamonds = null;
+        Offers.DiscountPopupsHandler.ResetStaticState();
+        Offers.SalesPopup.mee = null;
+        Offers.SpecialEventComeAgain.Due = false;
+        Offers.SpecialEventHandler.mee = null;
+        Offers.SpecialEventHandler.IsSpecialEventDay = false;
+        Offers.SuperTruckCards.Forget();
     }
 }

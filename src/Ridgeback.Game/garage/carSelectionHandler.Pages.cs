@@ -12,10 +12,6 @@ public partial class carSelectionHandler
 {
     /// <summary>The paint, wrap and parts pages of design mode.</summary>
     public GameObject? DesignPage;
-    /// <summary>The popup of discounted trucks opened by <see cref="showDiscountCarPopup"/>.</summary>
-    public GameObject? DiscountCarPopup;
-
-    private int discountPresses;
 
     private void ShowTrucks(bool show) => NormalCars?.SetActive(show);
 
@@ -274,13 +270,8 @@ public partial class carSelectionHandler
         ShowTrucks(true);
     }
 
-    /// <summary>Every third press shows the discounted-trucks popup.</summary>
-    public void showDiscountCarPopup()
-    {
-        if (++discountPresses % 3 != 0) return;
-        if (Missing(DiscountCarPopup)) return;
-        DiscountCarPopup!.SetActive(true);
-    }
+    /// <summary>Every third press opens one of the truck offers (one whose trucks are not all owned).</summary>
+    public void showDiscountCarPopup() => Offers.DiscountPopupsHandler.Ensure()?.GarageDiscountPress();
 
     public void ShowMainScreenHideSpecialEvent()
     {
@@ -304,7 +295,7 @@ public partial class carSelectionHandler
             case "supercars": HideSupercarsShowMainCars(); break;
             case "salesPage": Hide_SalesParent(); break;
             case "SubscriptionPage": CancelSubscriptionPage(); break;
-            case "discountPopupStore_Carsel": DiscountCarPopup?.SetActive(false); break;
+            case "discountPopupStore_Carsel": Offers.DiscountPopupsHandler.mee?.HideAllDiscountPopups(); break;
             case "enternamepopup": break;
             case "disctruck": CloseUnlockAllTrucksDiscount(); break;
             // "SpecialEventConformPage" and anything else: the key does nothing.

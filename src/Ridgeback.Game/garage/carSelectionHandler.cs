@@ -645,6 +645,8 @@ public partial class carSelectionHandler : Behaviour, ICurrencyDisplay
     {
         if (DisplayedCarOwned) return true;
         GarageServices.Toast("Unlock this truck first");
+        // A player who keeps reaching for trucks they lack is shown a truck deal now and then.
+        showDiscountCarPopup();
         return false;
     }
 

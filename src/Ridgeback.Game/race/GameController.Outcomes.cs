@@ -178,18 +178,9 @@ public partial class GameController
 
     public void IncreaseSuperCarsCards()
     {
-        int superLevel = PrefsStore.ReadInt(GamePrefs.SuperCarLevel);
-        if (superLevel > 5) return;
+        if (PrefsStore.ReadInt(GamePrefs.SuperCarLevel) > Offers.SuperTruckCards.LastLevel) return;
         SuperCarCardAdded?.Invoke();
-        var cards = PrefsStore.ReadIntArray(GamePrefs.SuperCarCardsData);
-        int i = superLevel - 1;
-        if (i < 0 || i >= cards.Length)
-        {
-            Log.Info($"Special-truck level {superLevel} has no card slot in \"{GamePrefs.SuperCarCardsData}\"; no card added.");
-            return;
-        }
-        cards[i]++;
-        PrefsStore.WriteIntArray(GamePrefs.SuperCarCardsData, cards);
+        Offers.SuperTruckCards.Add();
     }
 
     /// <summary>The last season-1 level whose first place opens the next; levels 31 to 40 open otherwise.</summary>

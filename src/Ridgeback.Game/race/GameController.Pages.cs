@@ -137,6 +137,8 @@ public partial class GameController
 
     public void RetryTheGame()
     {
+        // A second go is an ordinary race: the event was played once, and pays one card at most.
+        MenuPageHandler.SpecialEventPlaying = false;
         TruckBlasted = false;
         Time.TimeScale = 1f;
         AudioListener.Volume = 1f;

@@ -67,7 +67,11 @@ public partial class GameController
 
         Increment(GamePrefs.PlayedLevels_Percent);
         if (MobileButtons is not null) MobileButtons.Transform.LocalScale = Vector3.Zero;
-        if (MenuPageHandler.SpecialEventPlaying) PrefsStore.WriteInt(GamePrefs.currentEventDay, 1);
+        if (MenuPageHandler.SpecialEventPlaying)
+        {
+            PrefsStore.WriteInt(GamePrefs.currentEventDay, 1);
+            Offers.SpecialEventHandler.MarkPlayed();
+        }
         RaceCamera?.SwitchToRacingView();
 
         if (!tutorial)

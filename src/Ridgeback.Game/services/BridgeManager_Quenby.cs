@@ -23,6 +23,10 @@ public sealed class BridgeManager_Quenby : Behaviour
     public static readonly int[] CoinPacks = [25000, 50000, 100000, 200000, 350000, 500000];
     /// <summary>The subscription's positions: one per period (weekly, monthly, yearly), each granting the subscription.</summary>
     public const int FirstSubscription = 19, LastSubscription = 21;
+    /// <summary>The trucks of the offers' three trio packs (positions 22 to 24).</summary>
+    public static readonly int[][] TrioPacks = [[6, 7, 8], [9, 10, 11], [12, 13, 14]];
+    public const string PartsUnlocked = "Parts Unlocked Successfully";
+    public const string DiamondsAdded = "Diamonds Added Successfully";
 
     public const string CoinsAdded = "Coins Added Sucessfully";
     public const string TruckUnlocked = "Truck Unlocked Successfully";
@@ -130,6 +134,36 @@ public sealed class BridgeManager_Quenby : Behaviour
             case >= FirstSubscription and <= LastSubscription:
                 Subscribe(index);
                 break;
+            case >= 22 and <= 24:
+                NoAds();
+                UnlockTrucks(TrioPacks[index - 22]);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(TruckUnlocked));
+                break;
+            case 25:
+                NoAds();
+                UnlockAllOf(GamePrefs.totalWheelsUnlocked);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(PartsUnlocked));
+                break;
+            case 26:
+                NoAds();
+                UnlockAllOf(GamePrefs.totalSpoilersUnlocked);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(PartsUnlocked));
+                break;
+            case 27:
+                NoAds();
+                UnlockTrucks(9, 10, 11, 12, 13, 14);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(TruckUnlocked));
+                break;
+            case 37 or 38:
+                NoAds();
+                int diamonds = index == 37 ? 500 : 5000;
+                GameController.AddDiamond(diamonds);
+                Announce(announce, () => ToastMessageScript.mee?.ShowToastMessage(DiamondsAdded));
+                break;
+            case >= 28 and <= 36:
+            case 39 or 40:
+                // Sale prices: their groups grant.
+                break;
             default:
                 Log.Warning($"A purchase grant for position {index} was asked for; that position grants nothing.");
                 break;
@@ -159,6 +193,14 @@ public sealed class BridgeManager_Quenby : Behaviour
     {
         PrefsStore.WriteString(GameConstants_Quenby.NOADS, "success");
         deferred.Add(() => GameDataHandler.Instance?.Change(d => d.NoadsPurchased = true));
+    }
+
+    /// <summary>Every entry of a stored parts array owned (1); its length stays as stored.</summary>
+    private static void UnlockAllOf(string key)
+    {
+        var parts = PrefsStore.ReadIntArray(key);
+        Array.Fill(parts, 1);
+        PrefsStore.WriteIntArray(key, parts);
     }
 
     private void UnlockTrucks(params int[] trucks)

@@ -9,4 +9,7 @@ public interface IWallClock
 {
     /// <summary>The current moment with the local offset, so that local midnights and weekdays can be told.</summary>
     DateTimeOffset Now { get; }
+
+    /// <summary>The zone whose calendar days count: its midnights, its 23- and 25-hour days.</summary>
+    TimeZoneInfo Zone => TimeZoneInfo.Local;
 }

@@ -24,16 +24,26 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<PhysicsBody> slipperyBodies = new();
     private readonly Dictionary<ulong, Collider> colliderOfShape = new();
     private readonly Dictionary<int, Collider> colliderById = new();
-    private readonly SortedDictionary<int, Collider> dirtyColliders = new();
-    private readonly SortedDictionary<int, Rigidbody> dirtyRigidbodies = new();
+    // Queued changes, applied in id order; the dictionaries and lists are reused, so a marker or
+    // pickup switched off during a race allocates nothing here.
+    private readonly Dictionary<int, Collider> dirtyColliders = new();
+    private readonly Dictionary<int, Rigidbody> dirtyRigidbodies = new();
+    private readonly List<Collider> colliderBatch = new();
+    private readonly List<Rigidbody> rigidbodyBatch = new();
+    private readonly Dictionary<int, Rigidbody> rebuildById = new();
+    private readonly List<Rigidbody> rebuildBatch = new();
+    private static readonly Comparison<Collider> ByColliderId = static (a, b) => a.Id.CompareTo(b.Id);
+    private static readonly Comparison<Rigidbody> ByRigidbodyId = static (a, b) => a.Id.CompareTo(b.Id);
     private readonly List<RigidBodyShape> shapeScratch = new();
     private readonly List<Component> dispatchScratch = new();
     private int nextId;
     private bool stepping;
+    private bool applying;
 
     private HashSet<long> overlaps = new(), previousOverlaps = new();
     private Dictionary<long, ContactAccumulator> contacts = new(), previousContacts = new();
     private readonly List<long> keyScratch = new();
+    private readonly List<long> forgetScratch = new();
 
     // Ray-cast filter state: one cached delegate, no allocation per ray.
     private readonly DynamicTree.RayCastFilterPre rayFilter;
@@ -111,26 +121,46 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Makes, rebuilds and removes the bodies queued since the last step.</summary>
     public void ApplyPendingChanges()
     {
-        if (stepping) return;
+        if (stepping || applying) return;
+        applying = true;
+        try { ApplyQueued(); }
+        finally { applying = false; }
+    }
+
+    // The outer pass picks up whatever a rebuild queues, so a nested call has nothing to do.
+    private void ApplyQueued()
+    {
         while (dirtyRigidbodies.Count > 0 || dirtyColliders.Count > 0)
         {
-            var rbs = dirtyRigidbodies.Values.ToArray();
+            var rbs = rigidbodyBatch;
+            rbs.Clear();
+            foreach (var rb in dirtyRigidbodies.Values) rbs.Add(rb);
             dirtyRigidbodies.Clear();
-            var cols = dirtyColliders.Values.ToArray();
+            rbs.Sort(ByRigidbodyId);
+            var cols = colliderBatch;
+            cols.Clear();
+            foreach (var c in dirtyColliders.Values) cols.Add(c);
             dirtyColliders.Clear();
+            cols.Sort(ByColliderId);
 
-            var rebuild = new SortedDictionary<int, Rigidbody>();
-            foreach (var rb in rbs) rebuild[rb.Id] = rb;
+            rebuildById.Clear();
+            foreach (var rb in rbs) rebuildById[rb.Id] = rb;
             foreach (var c in cols)
             {
-                if (c.Body?.Rigidbody is { } oldOwner) rebuild[oldOwner.Id] = oldOwner;
+                if (c.Body?.Rigidbody is { } oldOwner) rebuildById[oldOwner.Id] = oldOwner;
                 var newOwner = c.IsSimulated ? c.AttachedRigidbody : null;
                 if (newOwner is not null && newOwner.Id == 0) newOwner.Id = ++nextId;
-                if (newOwner is not null) rebuild[newOwner.Id] = newOwner;
+                if (newOwner is not null) rebuildById[newOwner.Id] = newOwner;
             }
-            foreach (var rb in rebuild.Values) RebuildRigidbody(rb);
-            foreach (var c in cols)
+            rebuildBatch.Clear();
+            foreach (var rb in rebuildById.Values) rebuildBatch.Add(rb);
+            rebuildById.Clear();
+            rebuildBatch.Sort(ByRigidbodyId);
+            // A rebuild may queue more changes; those wait for the next pass of the loop.
+            for (int i = 0; i < rebuildBatch.Count; i++) RebuildRigidbody(rebuildBatch[i]);
+            for (int i = 0; i < cols.Count; i++)
             {
+                var c = cols[i];
                 if (c.Body is { Rigidbody: null } own) RemoveBody(own);
                 if (!c.IsAlive) { colliderById.Remove(c.Id); ForgetPairs(c.Id); continue; }
                 if (!c.IsSimulated) { ForgetPairs(c.Id); continue; }
@@ -262,11 +292,15 @@ public sealed class PhysicsWorld : EngineSystem
     private void ForgetPairs(int colliderId)
     {
         if (colliderId == 0) return;
-        previousOverlaps.RemoveWhere(k => (int)(k >> 32) == colliderId || (int)k == colliderId);
-        keyScratch.Clear();
+        // Its own scratch list: this runs from inside the trigger and contact dispatch, which walk keyScratch.
+        forgetScratch.Clear();
+        foreach (var k in previousOverlaps)
+            if ((int)(k >> 32) == colliderId || (int)k == colliderId) forgetScratch.Add(k);
+        foreach (var k in forgetScratch) previousOverlaps.Remove(k);
+        forgetScratch.Clear();
         foreach (var k in previousContacts.Keys)
-            if ((int)(k >> 32) == colliderId || (int)k == colliderId) keyScratch.Add(k);
-        foreach (var k in keyScratch) previousContacts.Remove(k);
+            if ((int)(k >> 32) == colliderId || (int)k == colliderId) forgetScratch.Add(k);
+        foreach (var k in forgetScratch) previousContacts.Remove(k);
     }
 
     private static Matrix4x4 Pose(Transform t) => Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);

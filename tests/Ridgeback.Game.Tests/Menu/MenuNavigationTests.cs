@@ -183,7 +183,6 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SpecialEvent")]
     [InlineData("Offers")]
     public void Pages_still_to_come_say_so_and_leave_the_menu_as_it_was(string button)
     {

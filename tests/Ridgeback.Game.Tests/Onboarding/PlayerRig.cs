@@ -31,11 +31,13 @@ public sealed class PlayerRig : IDisposable
     public const float FrameTime = 1f / 30f;
 
     public GameHarness Game { get; } = new(seed: 2026);
-    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; }
     public DateTimeOffset Now = new(2026, 5, 4, 18, 0, 0, TimeSpan.FromHours(2));
 
-    public PlayerRig()
+    /// <summary>A game on a new profile, or on <paramref name="store"/>: the same profile after a restart.</summary>
+    public PlayerRig(MemoryKeyValueStore? store = null)
     {
+        Store = store ?? new MemoryKeyValueStore();
         ForgetStatics();
         Game.Engine.MakeCurrent();
         Time.TimeScale = 1f;

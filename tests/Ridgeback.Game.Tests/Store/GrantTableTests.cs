@@ -21,7 +21,10 @@ public sealed class GrantTableTests
         { 15, 0, [-1], true, true, "Levels And Trucks Unlocked Successfully" },
         { 16, 0, [], false, false, null },
         { 18, 0, [], false, false, null },
-        { 22, 0, [], false, false, null },
+        { 22, 0, [6, 7, 8], false, true, "Truck Unlocked Successfully" },
+        { 27, 0, [9, 10, 11, 12, 13, 14], false, true, "Truck Unlocked Successfully" },
+        { 30, 0, [], false, false, null },
+        { 41, 0, [], false, false, null },
     };
 
     [Theory]

@@ -103,6 +103,44 @@ public class PhysicsTests
         Assert.Equal(4, onBall.Log.Count);
     }
 
+    /// <summary>A pickup that switches itself off when taken and looks at the ground under it at once.</summary>
+    private sealed class TakenPickup : Behaviour
+    {
+        public int Taken;
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Taken++;
+            GameObject.SetActive(false);
+            PhysicsWorld.Of(GameObject.Engine)!.Raycast(Transform.Position, -Vector3.UnitY, 10f, out _);
+        }
+    }
+
+    [Fact]
+    public void Pickups_switched_off_in_their_own_trigger_callbacks_leave_the_other_callbacks_of_that_step_to_run()
+    {
+        var pickups = new List<TakenPickup>();
+        var balls = new List<Rigidbody>();
+        using var h = World(() =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var p = new GameObject("Pickup" + i);
+                p.Transform.Position = new Vector3(i * 5f, 0, 3);
+                var box = p.AddComponent<BoxCollider>();
+                box.Size = new Vector3(2, 2, 1);
+                box.IsTrigger = true;
+                pickups.Add(p.AddComponent<TakenPickup>());
+                var ball = Ball("Ball" + i, new Vector3(i * 5f, 0, 0));
+                ball.UseGravity = false;
+                balls.Add(ball);
+            }
+        });
+        foreach (var b in balls) b.Velocity = new Vector3(0, 0, 10);
+        h.RunSeconds(1f, 0.02f);
+        Assert.All(pickups, p => Assert.Equal(1, p.Taken));
+        Assert.All(pickups, p => Assert.False(p.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void Trigger_callbacks_reach_the_rigidbody_object_when_the_collider_sits_on_a_child()
     {

@@ -59,6 +59,10 @@ public static class MenuPageScene
 
         BuildTutorialPopups(c, menu);
         BuildOffer(c, menu);
+        Offers.EventPagesLayout.BuildMenu(c, main.Transform, menu);
+        // The offers and the sales panel live on across scenes: made here the first time.
+        Ridgeback.Game.Offers.DiscountPopupsHandler.Ensure();
+        menu.SalesPanel = Ridgeback.Game.Offers.SalesPopup.Ensure()?.GameObject;
         BuildInfo(c, menu);
         BuildExit(c, menu);
         ExitGamePageLayout.Build(c, menu);

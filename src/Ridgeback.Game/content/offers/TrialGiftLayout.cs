@@ -29,7 +29,7 @@ public static class TrialGiftLayout
         row.RectTransform.Place(Vector2.Zero, new Vector2(248f, 152f), new Vector2(380f, 64f));
         var caption = UiKit.Label(row.Transform, "Caption", "ENDS IN", UiKit.BodySize, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleLeft).Keyed();
         caption.RectTransform.Stretch(20f, 4f, 190f, 4f);
-        var clock = UiKit.Label(row.Transform, "Clock", CountdownText.Zero, 36f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleRight);
+        var clock = UiKit.Label(row.Transform, "Clock", CountdownText.Clock((long)CheckTimerForFifthCar.Duration.TotalSeconds), 36f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleRight);
         clock.RectTransform.Stretch(150f, 4f, 20f, 4f);
         var trial = popup.Root.AddComponent<CheckTimerForFifthCar>();
         trial.TimerText = clock;

@@ -67,6 +67,10 @@ public static class ResultsPagesLayout
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
         race.LuckyRewardPopup = LuckySpinLayout.Build(rt);
+        race.SpecialEventLevelComp = Offers.EventPagesLayout.CardReveal(rt);
+        race.SpecialEventLevelFail = Offers.EventPagesLayout.LostRace(rt);
+        race.CollectTimerLevelPage = Offers.EventPagesLayout.TimeCollection(rt);
+        flow.resultsPages = [.. flow.resultsPages, race.CollectTimerLevelPage];
         var gift = Offers.TrialGiftLayout.Build(rt);
         race.ClaimRewardsPage!.AddComponent<Ridgeback.Game.Offers.FifthCarGiftCue>().GiftPopup = gift;
         Autoplay(root.GameObject, race, flow, gift);
@@ -76,6 +80,7 @@ public static class ResultsPagesLayout
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
             race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.EliminationLevelFail, race.LuckyRewardPopup, gift,
+            race.SpecialEventLevelComp, race.SpecialEventLevelFail, race.CollectTimerLevelPage,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -643,6 +648,19 @@ public static class ResultsPagesLayout
         Step(race.CheckPointLevelPage, () => race.CheckPointLevelPage?.GetComponent<CheckPointLevelComp>()?.NextBtnClicked());
         Step(race.MantainLimitLevelPage, () => race.MantainLimitLevelPage?.GetComponent<MantainSpeedLimit>()?.NextBtnClicked());
         Step(race.EliminationLevelFail, () => race.EliminationLevelFail?.GetComponent<levelFailed_Elimination>()?.nextBtnClicked());
+        Step(race.SpecialEventLevelComp, () =>
+        {
+            var card = race.SpecialEventLevelComp?.GetComponent<Ridgeback.Game.Offers.SpecialCarCardUnlockPopup>();
+            if (card?.ClaimBtn is { ActiveSelf: true }) card.ClaimBtnClick();
+            else if (card?.NextBtn is { ActiveSelf: true }) card.NextBtnClick();
+        });
+        Step(race.SpecialEventLevelFail, () => race.SpecialEventLevelFail?.GetComponent<Ridgeback.Game.Offers.SpecialEventLevelFail>()?.NextBtnClicked());
+        Step(race.CollectTimerLevelPage, () =>
+        {
+            var page = race.CollectTimerLevelPage?.GetComponent<Ridgeback.Game.Offers.CollectTimerLevelPageScript>();
+            if (Ridgeback.Game.Offers.CollectTimerLevelPageScript.CollectTimerLevelStatus) page?.NextBtnClicked();
+            else page?.RetryBtnClicked();
+        });
     }
 
     // ---- offers and messages ----

@@ -48,6 +48,19 @@ public class ResultsPreview : Behaviour
             case "TruckClaim": PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 4); break;
             case "CoinBonus": PrefsStore.WriteInt(GamePrefs.LevelUpForTruck, 1); break;
             case "KeyChest": PrefsStore.WriteInt(GamePrefs.CollectedKeys, 3); break;
+            case "CardReveal":
+                PrefsStore.WriteIntArray(GamePrefs.SuperCarCardsData, [2, 0, 0, 0, 0]);
+                Ridgeback.Game.Offers.SuperTruckCards.Add();
+                break;
+            case "SuperTruckComplete":
+                PrefsStore.WriteIntArray(GamePrefs.SuperCarCardsData, [7, 0, 0, 0, 0]);
+                Ridgeback.Game.Offers.SuperTruckCards.Add();
+                break;
+            case "EventLost" or "ClockRunLost":
+                GameController.LevelCompletBool = false;
+                GameController.LevelFailedBool = true;
+                break;
+            case "Gift": PrefsStore.WriteInt(GamePrefs.OverAllLevelsWon, Ridgeback.Game.Offers.FifthCarGiftCue.WinsBeforeGift); break;
         }
         if (Page is not ("PreResults" or "RaceResults")) OpenResultsLayerOnly(race);
         switch (Page)
@@ -66,6 +79,10 @@ public class ResultsPreview : Behaviour
                 race.TimerLevelPlayerTimeTxt?.Value = LevelController.FormatClock(17f);
                 break;
             case "CheckpointResults": race.CheckPointLevelPage?.SetActive(true); break;
+            case "CardReveal" or "SuperTruckComplete": race.SpecialEventLevelComp?.SetActive(true); break;
+            case "EventLost": race.SpecialEventLevelFail?.SetActive(true); break;
+            case "ClockRunWon" or "ClockRunLost": race.CollectTimerLevelPage?.SetActive(true); break;
+            case "Gift": race.ClaimRewardsPage?.SetActive(true); break;
         }
     }
 

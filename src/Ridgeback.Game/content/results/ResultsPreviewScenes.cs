@@ -20,7 +20,7 @@ public static class ResultsPreviewScenes
     public static readonly string[] Pages =
     [
         "PreResults", "RaceResults", "PlayerRank", "RankUp", "CashCounter", "LevelUp", "TruckClaim", "CoinBonus",
-        "KeyChest", "TimerResults", "CheckpointResults",
+        "KeyChest", "TimerResults", "CheckpointResults", "CardReveal", "SuperTruckComplete", "EventLost", "ClockRunWon", "ClockRunLost", "Gift",
     ];
 
     public const string LoadingTarget = Prefix + "LoadingTarget";

@@ -8,7 +8,8 @@ namespace Ridgeback.Game.Content.Services;
 /// the sale prices of groups 13 to 15 (which grant through their group's first id, so their own
 /// positions grant nothing); 19, 20 and 21 are the VIP pass for a week, a month and a year; 22 to
 /// 27 are the offers' bundles (three trio packs, every wheel set, every spoiler, a six-truck pack);
-/// 28 to 36 hold the sale prices of the groups the offers sell, which again grant through their groups.
+/// 28 to 36 hold the sale prices of the groups the offers sell, which again grant through their groups;
+/// 37 and 38 are 500 and 5,000 diamonds, 39 and 40 their sale prices.
 /// </summary>
 public static class StoreProducts
 {
@@ -26,11 +27,12 @@ public static class StoreProducts
         "ridgeback.coins.200k.sale", "ridgeback.coins.500k.sale", "ridgeback.truck.1.sale",
         "ridgeback.trucks.6_8.sale", "ridgeback.trucks.9_11.sale", "ridgeback.trucks.12_14.sale",
         "ridgeback.wheels.all.sale", "ridgeback.spoilers.all.sale", "ridgeback.trucks.9_14.sale",
+        "ridgeback.diamonds.500", "ridgeback.diamonds.5000", "ridgeback.diamonds.500.sale", "ridgeback.diamonds.5000.sale",
     ];
 
     /// <summary>The groups the offers sell at a sale price, and the position of each one's sale id.</summary>
     public static readonly (int Group, int SaleId)[] SalePrices =
-        [(3, 28), (5, 29), (12, 30), (22, 31), (23, 32), (24, 33), (25, 34), (26, 35), (27, 36)];
+        [(3, 28), (5, 29), (12, 30), (22, 31), (23, 32), (24, 33), (25, 34), (26, 35), (27, 36), (37, 39), (38, 40)];
 
     public static void Configure(InappPurchaseHandler handler)
     {
@@ -41,7 +43,7 @@ public static class StoreProducts
         {
             var type = i switch
             {
-                <= 5 or 28 or 29 => InAppProductType.Consumable,
+                <= 5 or 28 or 29 or >= 37 => InAppProductType.Consumable,
                 >= BridgeManager_Quenby.FirstSubscription and <= BridgeManager_Quenby.LastSubscription => InAppProductType.Subscription,
                 _ => InAppProductType.NonConsumable,
             };
