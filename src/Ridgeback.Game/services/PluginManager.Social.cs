@@ -150,6 +150,7 @@ public sealed partial class PluginManager
         if (GameDataHandler.Instance is not { } records) return;
         records.Change(d => d.isPromoCodeApplied = true);
         GameController.AddCash(Math.Max(0, PromoCoins));
+        Profile.CurrencyDisplays.RefreshCash(Profile.GamePrefs.GameCash);
         BridgeManager_Quenby.Instance?.UpdateCashTextAll();
         ShowToast(GameText.Get(QuenbyLibHandler_Quenby.PromoApplied));
     }

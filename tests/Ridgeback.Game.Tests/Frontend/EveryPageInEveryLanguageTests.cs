@@ -59,7 +59,7 @@ public sealed class EveryPageInEveryLanguageTests
         },
         ["profile: display"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/DisplayTab"); },
         ["profile: audio"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AudioTab"); },
-        ["profile: friends"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/TabArea/Player/Friends"); },
+        ["profile: friends"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Friends"); },
         ["menu: exit page"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.ShowGameExit(); t.Seconds(0.6f); },
         ["level selection: rate popup"] = t =>
         {

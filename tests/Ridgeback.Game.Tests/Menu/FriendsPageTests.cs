@@ -60,7 +60,7 @@ public sealed class FriendsPageTests : IDisposable
         rig.OpenMenu();
         rig.Click(MenuRig.Main + "/Header/ProfileBtn");
         rig.Seconds(0.3f);
-        rig.Click(MenuRig.Profile + "/Content/TabArea/Player/Friends");
+        rig.Click(MenuRig.Profile + "/Content/Friends");
         rig.Frames(2);
     }
 

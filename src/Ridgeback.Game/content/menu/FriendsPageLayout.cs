@@ -77,13 +77,14 @@ public static class FriendsPageLayout
         return root;
     }
 
-    /// <summary>The player tab's way to the friends page and to the promo-code dialog, at its foot.</summary>
-    public static void AddLinks(Transform playerTab, GameObject friendsPage)
+    /// <summary>The profile's way to the friends page and to the promo-code dialog: two buttons at the foot of its tab column.</summary>
+    public static void AddLinks(Transform profileContent, GameObject friendsPage)
     {
-        var friends = UiKit.SecondaryButton(playerTab, "Friends", "FRIENDS", () => friendsPage.SetActive(true), 240f).Keyed();
-        RectTransform.Of(friends.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(240f, 56f));
-        var promo = UiKit.SecondaryButton(playerTab, "PromoCode", "PROMO CODE", () => PluginManager.Instance?.ShowPromoPage(), 240f).Keyed();
-        RectTransform.Of(promo.GameObject).Place(new Vector2(0f, 1f), new Vector2(256f, 0f), new Vector2(240f, 56f));
+        const float width = ProfilePageLayout.TabWidth, height = 56f;
+        var friends = UiKit.SecondaryButton(profileContent, "Friends", "FRIENDS", () => friendsPage.SetActive(true), width).Keyed();
+        RectTransform.Of(friends.GameObject).Place(new Vector2(0f, 1f), new Vector2(0f, UiKit.ButtonHeight + 24f - height - 12f), new Vector2(width, height));
+        var promo = UiKit.SecondaryButton(profileContent, "PromoCode", "PROMO CODE", () => PluginManager.Instance?.ShowPromoPage(), width).Keyed();
+        RectTransform.Of(promo.GameObject).Place(new Vector2(0f, 1f), new Vector2(0f, UiKit.ButtonHeight + 24f), new Vector2(width, height));
     }
 
     // One friend's row; the list makes one per friend.
