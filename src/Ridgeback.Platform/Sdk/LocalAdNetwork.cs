@@ -303,11 +303,17 @@ public sealed class LocalAdNetwork : IAdMediation, IDisposable
             t => { if (!t.IsCanceled) action(); }, TaskScheduler.Default);
     }
 
+    private int pending;
+
+    /// <summary>Events raised but not yet handed to their listeners (a test waits for none before its next frame).</summary>
+    public int PendingEvents => Volatile.Read(ref pending);
+
     private void Raise(Action raise)
     {
-        if (!events.IsAddingCompleted)
-            try { events.Add(raise); }
-            catch (InvalidOperationException) { }
+        if (events.IsAddingCompleted) return;
+        Interlocked.Increment(ref pending);
+        try { events.Add(raise); }
+        catch (InvalidOperationException) { Interlocked.Decrement(ref pending); }
     }
 
     private void RaiseEvents()
@@ -316,6 +322,7 @@ public sealed class LocalAdNetwork : IAdMediation, IDisposable
         {
             try { raise(); }
             catch (Exception ex) { Log.Error($"An ad event listener failed: {ex}"); }
+            finally { Interlocked.Decrement(ref pending); }
         }
     }
 
