@@ -9,12 +9,13 @@ using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Game.Tests.Ads;
 
-/// <summary>Rewarded videos as a player meets them: the menu's free coins and a career win's doubled reward, clicked through the ad pages.</summary>
+/// <summary>Ads as a player meets them, clicked through the ad pages: the menu's free coins, a career win's doubled reward, lost races' interstitials.</summary>
 [Collection(Menu.MenuCollection.Name)]
 public sealed class AdFlowTests
 {
     private const string FreeCoins = "MenuPage/MenuCanvas/MainPage/MenuEvents/Pages/FreeCoins";
     private const string Rewarded = "AdCanvas/Ads/Rewarded";
+    private const string Interstitial = "AdCanvas/Ads/Interstitial";
 
     private static AdsRig MenuWithAds()
     {
@@ -91,5 +92,32 @@ public sealed class AdFlowTests
         Assert.False(rig.Game.GetWidget<Button>(CareerRig.Pages + "RaceRewardsPage/x2RewardButton").Interactable);
         AdsRig.Seconds(rig.Game, 2f);
         Assert.Equal(afterRace + 500, rig.Cash);
+    }
+
+    [Fact]
+    public void Six_lost_races_with_alternating_ads_show_the_interstitial_after_the_first_third_and_fifth()
+    {
+        using var rig = new CareerRig(ads: AdsRig.Quick);
+        rig.Game.RunFrames(2);
+        var hub = PluginManager.Instance!;
+        ServerDataHandler.Instance!.BaseData!.isalterAds = true;
+        float delay = ServerDataHandler.Instance.BaseData.AdsDelay.LevelFailedDelay;
+        var shown = new List<int>();
+        for (int race = 1; race <= 6; race++)
+        {
+            rig.EnterRace(1);
+            // The race start asks for the interstitial.
+            hub.RequestInterstitial();
+            Assert.True(AdsRig.Until(rig.Game, () => hub.LoadedAd == ADS.MOPUB), $"race {race}: no interstitial ({hub.LoadedAd})");
+            rig.FinishRace(5);
+            AdsRig.Seconds(rig.Game, delay + 0.5f);
+            if (!rig.Game.IsVisible(Interstitial)) continue;
+            shown.Add(race);
+            AdsRig.Seconds(rig.Game, (float)AdsRig.Quick.InterstitialSeconds + 0.2f);
+            rig.Game.Click(Interstitial + "/Close");
+            Assert.False(rig.Game.IsVisible(Interstitial));
+        }
+        Assert.Equal([1, 3, 5], shown);
+        Assert.Equal(6, PluginManager.LevelFailCount);
     }
 }
