@@ -20,6 +20,7 @@ public static class GameScenes
         PlaygroundScene.Register(engine);
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);
+        Services.LoginPageScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
         Offers.DiscountPopupsLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
@@ -33,6 +34,7 @@ public static class GameScenes
         Offers.OffersPreviewScenes.Register(engine);
         GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
+        Services.BridgePreviewScenes.Register(engine);
         Ads.AdsPreviewScenes.Register(engine);
     }
 }

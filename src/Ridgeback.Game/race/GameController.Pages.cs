@@ -119,7 +119,7 @@ public partial class GameController
             text.Color = UiStyle.TextDim;
             text.Transform.LocalScale = System.Numerics.Vector3.One;
         }
-        CountDownTimerImage?.Color = UiStyle.Go;
+        CountDownTimerImage?.Color = Content.Ui.UiKit.Success;
         allCarsTime.Clear();
         Booster_NormalBtn?.SetActive(false);
         Booster_GlowBtn?.SetActive(true);

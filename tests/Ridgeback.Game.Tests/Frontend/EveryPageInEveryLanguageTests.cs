@@ -59,6 +59,18 @@ public sealed class EveryPageInEveryLanguageTests
         },
         ["profile: display"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/DisplayTab"); },
         ["profile: audio"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AudioTab"); },
+        ["profile: friends"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Friends"); },
+        ["menu: exit page"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.ShowGameExit(); t.Seconds(0.6f); },
+        ["level selection: rate popup"] = t =>
+        {
+            t.Seconds(0.1f);
+            Ridgeback.Game.Services.ServerDataHandler.Instance!.BaseData!.RatePopUp.isEnabled = true;
+            GameController.currentLevel = 3;
+            t.Open(AllSceneNames.LevelSelectionPage);
+            t.Click(Levels + "/RatePopup/Card/Content/Stars/3");
+        },
+        ["login page"] = t => { t.Open(Ridgeback.Game.Content.Services.LoginPageScene.Name); t.Click("LoginPage/LoginCanvas/Card/Guest"); },
+        ["update waiting"] = t => { t.Open(AllSceneNames.MenuPage); Ridgeback.Game.Services.PluginManager.Instance!.OnUpdateStarted(); t.Seconds(0.6f); },
         ["profile: controls"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/ControlsTab"); },
         ["profile: controls capture"] = t =>
         {
