@@ -28,6 +28,8 @@ public sealed class LuckyPopupScript : Behaviour
     public GameObject? claimBlasts;
     public GameObject? closeBtn;
     public GameObject? paperFlow;
+    /// <summary>The spin button: it stands greyed while the highlight runs.</summary>
+    public Button? spinBtn;
     public int randNum;
 
     /// <summary>True from a spin's start until its reward is drawn.</summary>
@@ -66,6 +68,9 @@ public sealed class LuckyPopupScript : Behaviour
         claimBlasts?.SetActive(false);
         closeBtn?.SetActive(true);
         paperFlow?.SetActive(false);
+        spinBtn?.Interactable = true;
+        // The spin's video starts loading with the board, so it is ready for the spin button.
+        Engine.Current.GetService<IRewardedVideoAds>()?.RequestRewardedVideoAd();
     }
 
     // Hidden, nothing is waiting to be claimed: a reward not claimed is not paid.
@@ -108,6 +113,7 @@ public sealed class LuckyPopupScript : Behaviour
         Spinning = true;
         Claimable = false;
         closeBtn?.SetActive(false);
+        spinBtn?.Interactable = false;
         hiliteObject?.SetActive(true);
         paperFlow?.SetActive(true);
         AllRewards?.SetActive(true);

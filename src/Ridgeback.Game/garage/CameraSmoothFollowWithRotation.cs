@@ -43,11 +43,7 @@ public sealed class CameraSmoothFollowWithRotation : Behaviour
 
     protected override void Start()
     {
-        var screen = Engine.Current.Input.ScreenSize;
-        swipeMinX = screen.X / 10f;
-        swipeMaxX = screen.X - screen.X / 9f;
-        swipeMinY = screen.Y / 6f;
-        swipeMaxY = screen.Y - screen.Y / 6f;
+        (swipeMinX, swipeMaxX, swipeMinY, swipeMaxY) = SwipeDrag.Area(Engine.Current.Input.ScreenSize);
         if (carSelectionHandler.mee is { } garage) rotationOffSet = garage.CameraResetOffset;
         SetTargetForCameraToFollow();
     }
@@ -64,37 +60,17 @@ public sealed class CameraSmoothFollowWithRotation : Behaviour
         SetTargetForCameraToFollow();
     }
 
-    public bool InSwipeArea(Vector2 p) => p.X >= swipeMinX && p.X <= swipeMaxX && p.Y >= swipeMinY && p.Y <= swipeMaxY;
+    public bool InSwipeArea(Vector2 p) => SwipeDrag.Inside(p, swipeMinX, swipeMaxX, swipeMinY, swipeMaxY);
 
     protected override void LateUpdate()
     {
         if (carSelectionHandler.carDesignScene || target is null) return;
-        var touches = Input.Touches;
-
-        if (touches.Count > 0)
+        if (SwipeDrag.Track(Input.Touches, swipeMinX, swipeMaxX, swipeMinY, swipeMaxY, ref isTouched, ref isDragging, ref mv_InitialPos) is { } moved)
         {
-            var phase = touches[0].Phase;
-            if (phase == TouchPhase.Began) isTouched = true;
-            else if (phase == TouchPhase.Ended) isTouched = false;
-        }
-
-        if (touches.Count == 1)
-        {
-            var t = touches[0];
-            if (t.Phase == TouchPhase.Began && InSwipeArea(t.Position))
-            {
-                isDragging = true;
-                mv_InitialPos = t.Position;
-            }
-            else if (t.Phase == TouchPhase.Ended) isDragging = false;
-            else if (isDragging)
-            {
-                xDiff = t.Position.X - mv_InitialPos.X;
-                yDiff = t.Position.Y - mv_InitialPos.Y;
-                mv_InitialPos = t.Position;
-                if (MathF.Abs(xDiff) > 0.001f) xOffset = xDiff * mf_FreeHandResponse;
-                if (MathF.Abs(yDiff) > 0.001f) yOffset = yDiff * mf_FreeHandResponse;
-            }
+            xDiff = moved.X;
+            yDiff = moved.Y;
+            if (MathF.Abs(xDiff) > 0.001f) xOffset = xDiff * mf_FreeHandResponse;
+            if (MathF.Abs(yDiff) > 0.001f) yOffset = yDiff * mf_FreeHandResponse;
         }
 
         xOffset *= Inertia;

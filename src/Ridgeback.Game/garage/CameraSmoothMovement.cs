@@ -37,44 +37,19 @@ public sealed class CameraSmoothMovement : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    protected override void Start()
-    {
-        var screen = Engine.Current.Input.ScreenSize;
-        swipeMinX = screen.X / 10f;
-        swipeMaxX = screen.X - screen.X / 9f;
-        swipeMinY = screen.Y / 6f;
-        swipeMaxY = screen.Y - screen.Y / 6f;
-    }
+    protected override void Start() =>
+        (swipeMinX, swipeMaxX, swipeMinY, swipeMaxY) = SwipeDrag.Area(Engine.Current.Input.ScreenSize);
 
-    public bool InSwipeArea(Vector2 p) => p.X >= swipeMinX && p.X <= swipeMaxX && p.Y >= swipeMinY && p.Y <= swipeMaxY;
+    public bool InSwipeArea(Vector2 p) => SwipeDrag.Inside(p, swipeMinX, swipeMaxX, swipeMinY, swipeMaxY);
 
     protected override void LateUpdate()
     {
-        var touches = Input.Touches;
-        if (touches.Count > 0)
+        if (SwipeDrag.Track(Input.Touches, swipeMinX, swipeMaxX, swipeMinY, swipeMaxY, ref isTouched, ref isDragging, ref mv_InitialPos) is { } moved)
         {
-            var phase = touches[0].Phase;
-            if (phase == TouchPhase.Began) isTouched = true;
-            else if (phase == TouchPhase.Ended) isTouched = false;
-        }
-
-        if (touches.Count == 1)
-        {
-            var t = touches[0];
-            if (t.Phase == TouchPhase.Began && InSwipeArea(t.Position))
-            {
-                isDragging = true;
-                mv_InitialPos = t.Position;
-            }
-            else if (t.Phase == TouchPhase.Ended) isDragging = false;
-            else if (isDragging)
-            {
-                // Screen y grows downwards; the drag is counted upwards, so a finger moving up scrolls on.
-                xDiff = t.Position.X - mv_InitialPos.X;
-                yDiff = mv_InitialPos.Y - t.Position.Y;
-                mv_InitialPos = t.Position;
-                if (MathF.Abs(yDiff) > 0.001f) yOffset = -yDiff * mf_FreeHandResponse;
-            }
+            // Screen y grows downwards; the drag is counted upwards, so a finger moving up scrolls on.
+            xDiff = moved.X;
+            yDiff = -moved.Y;
+            if (MathF.Abs(yDiff) > 0.001f) yOffset = -yDiff * mf_FreeHandResponse;
         }
 
         yOffset *= Inertia;

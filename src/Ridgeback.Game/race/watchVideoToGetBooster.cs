@@ -23,6 +23,8 @@ public sealed class watchVideoToGetBooster : Behaviour
         if (free) PrefsStore.WriteInt(FreeOfferKey, 1);
         FreeBtn?.SetActive(free);
         watchVideoBtn?.SetActive(!free);
+        // The video starts loading now, so it is ready by the time the player has read the offer.
+        if (!free) Engine.Current.GetService<IRewardedVideoAds>()?.RequestRewardedVideoAd();
     }
 
     /// <summary>The free offer: the booster reward at once.</summary>

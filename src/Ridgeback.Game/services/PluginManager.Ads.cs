@@ -305,8 +305,8 @@ public sealed partial class PluginManager
                 else Log.Warning("A booster video was watched, but the race is gone; nothing is paid.");
                 break;
             case RewardType_Quenby.LuckySpin:
-                if (LuckyPopupScript.mee is { IsAlive: true } board) board.LuckeyRewardSuccessEvent();
-                else Log.Warning("A lucky-spin video was watched, but the lucky board is gone; nothing is paid.");
+                if (GameController.mee?.LuckyRewardPopup?.GetComponent<LuckyPopupScript>() is { IsAlive: true } lucky) lucky.LuckeyRewardSuccessEvent();
+                else Log.Warning("A lucky-spin video was watched, but the results are gone; nothing is paid.");
                 break;
             default:
                 Log.Warning($"A rewarded video for {placement} was watched; that placement pays nothing.");

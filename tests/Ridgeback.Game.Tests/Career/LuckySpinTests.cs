@@ -72,6 +72,7 @@ public sealed class LuckySpinTests : IDisposable
             path.Add(Spin.HighlightedSlot);
             Assert.False(Spin.closeBtn!.ActiveSelf, "the close button showed during the spin");
             Assert.True(Spin.hiliteObject!.ActiveSelf && Spin.paperFlow!.ActiveSelf);
+            Assert.False(Spin.spinBtn!.IsInteractable(), "the spin button stayed live during the spin");
             rig.Game.RunSeconds(LuckyPopupScript.StepSeconds);
         }
         Assert.Equal(LuckyPopupScript.SpinPath, path);

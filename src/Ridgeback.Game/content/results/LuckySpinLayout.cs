@@ -49,6 +49,7 @@ public static class LuckySpinLayout
         if (UiKit.LabelOf(spinBtn) is { } label) label.RectTransform.Stretch(44f, 4f, 12f, 4f);
         var mark = UiKit.Label(spinBtn.Transform, "VideoMark", ">", 26f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
         mark.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(28f, 40f));
+        spin.spinBtn = spinBtn;
 
         var claim = UiKit.Group(c, "ClaimRewards");
         spin.ClaimRewards = claim.GameObject;

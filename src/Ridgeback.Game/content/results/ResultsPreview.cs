@@ -86,6 +86,11 @@ public class ResultsPreview : Behaviour
             case "EventLost": race.SpecialEventLevelFail?.SetActive(true); break;
             case "ClockRunWon" or "ClockRunLost": race.CollectTimerLevelPage?.SetActive(true); break;
             case "Gift": race.ClaimRewardsPage?.SetActive(true); break;
+            case "LuckySpin":
+                // Over the reward panel, spinning at once: the preview stands in for the watched video.
+                race.RaceRewardsPage?.SetActive(true);
+                race.LuckyRewardPopup?.GetComponent<Career.LuckyPopupScript>()?.LuckeyRewardSuccessEvent();
+                break;
         }
     }
 

@@ -20,7 +20,7 @@ public static class ResultsPreviewScenes
     public static readonly string[] Pages =
     [
         "PreResults", "RaceResults", "PlayerRank", "RankUp", "CashCounter", "LevelUp", "TruckClaim", "CoinBonus",
-        "KeyChest", "TimerResults", "CheckpointResults", "CardReveal", "SuperTruckComplete", "EventLost", "ClockRunWon", "ClockRunLost", "Gift",
+        "KeyChest", "TimerResults", "CheckpointResults", "CardReveal", "SuperTruckComplete", "EventLost", "ClockRunWon", "ClockRunLost", "Gift", "LuckySpin",
     ];
 
     public const string LoadingTarget = Prefix + "LoadingTarget";

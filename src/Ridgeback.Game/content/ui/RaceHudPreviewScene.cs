@@ -14,7 +14,8 @@ namespace Ridgeback.Game.Content.Ui;
 /// set speeds instead of being driven, so the HUD can be seen and photographed before a race is
 /// playable. RIDGEBACK_HUD_LEVEL picks the career level (default 1); RIDGEBACK_HUD_CLOCK shortens
 /// the level's clock to that many seconds, to see a clock run out or an elimination;
-/// RIDGEBACK_HUD_PAGE shows the pause or the controls page.
+/// RIDGEBACK_HUD_PAGE shows the pause or the controls page, or the crash page of a truck that
+/// cannot be put back ("crash").
 /// </summary>
 public static class RaceHudPreviewScene
 {
@@ -41,7 +42,7 @@ public static class RaceHudPreviewScene
             pageAt = Whole("RIDGEBACK_HUD_PAGE_AT", 8, 0, 600);
         }
 
-        // RIDGEBACK_HUD_PAGE=pause or controls opens that page at RIDGEBACK_HUD_PAGE_AT seconds. The
+        // RIDGEBACK_HUD_PAGE=pause, controls or crash opens that page at RIDGEBACK_HUD_PAGE_AT seconds. The
         // preview then lets game time run on under the page, so a screenshot taken by game time
         // still comes; in the game the page stops time.
         protected override void Update()
@@ -49,7 +50,8 @@ public static class RaceHudPreviewScene
             if (page is null || Time.GameTime < pageAt || GameController.mee is not { } race) return;
             var shown = page;
             page = null;
-            race.ShowPausePage();
+            if (shown == "crash") race.ShowCrashPage();
+            else race.ShowPausePage();
             if (shown == "controls") PausePageScript.mee?.ControlsBtn();
             Time.TimeScale = 1f;
         }

@@ -171,7 +171,9 @@ public static class RacePagesLayout
         var hint = RectTransform.Create("TutorialTiltAnim", option);
         hint.Place(new Vector2(0f, 0f), new Vector2(36f, 22f), new Vector2(64f, 40f));
         hint.Pivot = new Vector2(0.5f, 0.5f);
-        hint.AnchoredPosition = new Vector2(68f, 42f);
+        // Small and high in the corner, so that even at its full tilt it clears the title and the text below.
+        hint.AnchoredPosition = new Vector2(56f, 34f);
+        hint.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 1f);
         // Turned shapes are drawn with square corners: the pad is built from plain rectangles.
         var pad = UiKit.Panel(hint.Transform, "Pad", UiStyle.Text);
         pad.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 28f));

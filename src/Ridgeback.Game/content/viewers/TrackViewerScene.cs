@@ -8,7 +8,9 @@ namespace Ridgeback.Game.Content;
 /// "TrackViewer": a level in its theme with its trucks on the grid, seen from a camera that flies
 /// down the road at a driver's height. RIDGEBACK_LEVEL picks the level (a template name such as
 /// "Level_14", or a career number); RIDGEBACK_VIEW_AT the starting distance in metres past the
-/// player's start mark; RIDGEBACK_VIEW_SPEED the flying speed in m/s.
+/// player's start mark; RIDGEBACK_VIEW_SPEED the flying speed in m/s. RIDGEBACK_VIEW=overhead looks
+/// down on the grid from high above instead: the mouse dragged with its right button held, or the
+/// gamepad's right stick, turns that view (the game's look input), and it settles by itself.
 /// </summary>
 public static class TrackViewerScene
 {
@@ -45,12 +47,23 @@ public static class TrackViewerScene
         var camObj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = 62f;
-        var fly = camObj.AddComponent<TrackFlyCamera>();
-        fly.Route = assets.Blueprint.Route;
         var player = marks.Find(TrackGroups.PlayerStart)!;
-        var (s, _) = assets.Blueprint.Route.Locate(player.Position);
-        fly.Distance = assets.Blueprint.Route.Wrap(s - 12f + Number("RIDGEBACK_VIEW_AT", 0f));
-        fly.Speed = Number("RIDGEBACK_VIEW_SPEED", 22f);
+        if (Environment.GetEnvironmentVariable("RIDGEBACK_VIEW") == "overhead")
+        {
+            new GameObject("InputManager").AddComponent<Ridgeback.Game.Race.InputManager>();
+            var heading = player.EulerAngles.Y;
+            camObj.Transform.Position = player.Position + new System.Numerics.Vector3(0f, 70f, 0f) - player.Forward * 35f;
+            camObj.Transform.EulerAngles = new System.Numerics.Vector3(65f, heading, 0f);
+            camObj.AddComponent<Ridgeback.Game.Race.CameraController>();
+        }
+        else
+        {
+            var fly = camObj.AddComponent<TrackFlyCamera>();
+            fly.Route = assets.Blueprint.Route;
+            var (s, _) = assets.Blueprint.Route.Locate(player.Position);
+            fly.Distance = assets.Blueprint.Route.Wrap(s - 12f + Number("RIDGEBACK_VIEW_AT", 0f));
+            fly.Speed = Number("RIDGEBACK_VIEW_SPEED", 22f);
+        }
 
         var terrain = assets.Blueprint.Terrain;
         ThemeBuilder.Apply(assets.Palette, camera, (x, z) => terrain.HeightAt(x, z));
