@@ -26,6 +26,8 @@ public static class GameScenes
         Results.ResultsPreviewScenes.Register(engine);
         GarageScene.Register(engine);
         LevelSelectionScene.Register(engine);
+        Versus.TruckLobbyScene.Register(engine);
+        Versus.LadderScene.Register(engine);
         Menu.MenuPageScene.Register(engine);
         Loading.BootScene.Register(engine);
         Menu.MenuPreviewScenes.Register(engine);

@@ -61,6 +61,7 @@ public static class LevelSelectionScene
         UiKit.SecondaryButton(links.Transform, "Store", "STORE", () => handler.show_StoreShopPage(""), 150f).Keyed();
         UiKit.SecondaryButton(links.Transform, "FreeCoins", "FREE COINS", handler.WatchAnAddBtnClick, 200f).Keyed();
         UiKit.SecondaryButton(links.Transform, "UnlockAll", "ALL LEVELS", handler.BuyUnlockAllLevels, 200f).Keyed();
+        Offers.GoalPanelLayout.Banners(page);
 
         return root;
     }
