@@ -305,8 +305,12 @@ public sealed class LocalAdNetwork : IAdMediation, IDisposable
 
     private void Raise(Action raise)
     {
+        // The event runs in the context of the request that led to it, so a listener that hands it to
+        // "the main thread" reaches the game that asked, not whichever game started last.
+        var context = ExecutionContext.Capture();
+        Action call = context is null ? raise : () => ExecutionContext.Run(context, static r => ((Action)r!)(), raise);
         if (!events.IsAddingCompleted)
-            try { events.Add(raise); }
+            try { events.Add(call); }
             catch (InvalidOperationException) { }
     }
 
