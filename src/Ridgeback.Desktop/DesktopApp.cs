@@ -77,6 +77,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         engine.SetService(settings);
         engine.SetService(ServicesSettings.LoadAndSeed(settings));
         PlayerSettings.Seed(settings);
+        ControlSettings.Load(engine);
         var window = new RaylibWindowControl { VsyncAllowed = !options.Bench };
         engine.SetService<Ridgeback.Platform.Hosting.IWindowControl>(window);
         var display = DisplaySettings.Of(engine);

@@ -11,7 +11,7 @@ using RlMouse = Raylib_cs.MouseButton;
 namespace Ridgeback.Desktop;
 
 /// <summary>
-/// Reads the keyboard, mouse, first gamepad and typed characters from the window once per frame,
+/// Reads the keyboard, mouse, the gamepad in use (the one used last of those plugged in) and typed characters from the window once per frame,
 /// with the key presses and mouse button events since the last frame, so quick taps are not lost.
 /// Stick Y is flipped so that pushing up reads positive, as the game's steering and menus expect.
 /// </summary>
@@ -32,7 +32,21 @@ internal sealed class RaylibInput : IInputSource
 
     private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = BuildReverseTable();
 
-    private bool padWasConnected, hookTried;
+    private readonly GamepadSelector selector = new();
+    private readonly float[] padAxes = new float[6];
+    private bool hookTried;
+
+    /// <summary>A pad's axes in the game's order, up reading positive and triggers 0 (resting) to 1.</summary>
+    private static void ReadAxes(int pad, float[] into)
+    {
+        into[(int)GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftX);
+        into[(int)GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftY);
+        into[(int)GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(pad, RlAxis.RightX);
+        into[(int)GamepadAxis.RightY] = -Raylib.GetGamepadAxisMovement(pad, RlAxis.RightY);
+        // Triggers rest at -1 and read +1 fully pressed.
+        into[(int)GamepadAxis.LeftTrigger] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftTrigger));
+        into[(int)GamepadAxis.RightTrigger] = TriggerValue(Raylib.GetGamepadAxisMovement(pad, RlAxis.RightTrigger));
+    }
 
     public void Poll(InputState state)
     {
@@ -52,21 +66,30 @@ internal sealed class RaylibInput : IInputSource
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) state.AddMouseWheel(wheel);
 
-        // Gamepads come and go: check every frame and let go of everything when one leaves.
-        bool connected = Raylib.IsGamepadAvailable(0);
-        state.SetGamepadConnected(connected);
-        if (connected || padWasConnected)
+        // Gamepads come and go: every pad is looked at every frame, the one used last drives, and
+        // everything is let go when it leaves.
+        selector.BeginFrame();
+        for (int pad = 0; pad < GamepadSelector.MaxPads; pad++)
         {
-            foreach (var (button, raylib) in Buttons) state.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(0, raylib));
-            state.SetGamepadAxis(GamepadAxis.LeftX, connected ? Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX) : 0);
-            state.SetGamepadAxis(GamepadAxis.LeftY, connected ? -Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY) : 0);
-            state.SetGamepadAxis(GamepadAxis.RightX, connected ? Raylib.GetGamepadAxisMovement(0, RlAxis.RightX) : 0);
-            state.SetGamepadAxis(GamepadAxis.RightY, connected ? -Raylib.GetGamepadAxisMovement(0, RlAxis.RightY) : 0);
-            // Triggers rest at -1 and read +1 fully pressed.
-            state.SetGamepadAxis(GamepadAxis.LeftTrigger, connected ? TriggerValue(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger)) : 0);
-            state.SetGamepadAxis(GamepadAxis.RightTrigger, connected ? TriggerValue(Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger)) : 0);
+            bool there = Raylib.IsGamepadAvailable(pad);
+            uint held = 0;
+            if (there)
+            {
+                for (int i = 0; i < Buttons.Length; i++) if (Raylib.IsGamepadButtonDown(pad, Buttons[i].raylib)) held |= 1u << (int)Buttons[i].button;
+                ReadAxes(pad, padAxes);
+            }
+            else Array.Clear(padAxes);
+            selector.Report(pad, there, held, padAxes);
         }
-        padWasConnected = connected;
+        selector.EndFrame();
+        int active = selector.Active;
+        bool connected = active >= 0;
+        state.SetGamepadConnected(connected);
+        if (selector.ActiveLost && connected) state.ReportGamepadLost();
+        if (connected) ReadAxes(active, padAxes);
+        else Array.Clear(padAxes);
+        foreach (var (button, raylib) in Buttons) state.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(active, raylib));
+        for (int a = 0; a < padAxes.Length; a++) state.SetGamepadAxis((GamepadAxis)a, padAxes[a]);
 
         int cp;
         while ((cp = Raylib.GetCharPressed()) > 0)

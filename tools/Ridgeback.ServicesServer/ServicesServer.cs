@@ -13,8 +13,9 @@ namespace Ridgeback.ServicesServer;
 
 /// <summary>
 /// The game's own services server: the connectivity probe, the time service, the two configuration
-/// documents from a folder the user edits, the install count and the pictures the configuration
-/// names. It serves nothing outside its content folder and writes nothing outside its data folder.
+/// documents from a folder the user edits, the install count, the pictures the configuration
+/// names and a collector for the game's analytics batches. It serves nothing outside its content
+/// folder and writes nothing outside its data folder.
 /// </summary>
 public sealed partial class ServicesServer : IAsyncDisposable
 {
@@ -23,16 +24,19 @@ public sealed partial class ServicesServer : IAsyncDisposable
 
     private readonly WebApplication app;
 
-    private ServicesServer(WebApplication app, string address, InstallCounts counts)
+    private ServicesServer(WebApplication app, string address, InstallCounts counts, AnalyticsCollector analytics)
     {
         this.app = app;
         Address = address;
         Counts = counts;
+        Analytics = analytics;
     }
 
     /// <summary>The base address the game's "server" setting takes ("http://127.0.0.1:5080").</summary>
     public string Address { get; }
     public InstallCounts Counts { get; }
+    /// <summary>The analytics events the game uploaded ("POST /analytics").</summary>
+    public AnalyticsCollector Analytics { get; }
 
     public static async Task<ServicesServer> StartAsync(ServerOptions options)
     {
@@ -42,6 +46,7 @@ public sealed partial class ServicesServer : IAsyncDisposable
         var app = builder.Build();
         var counts = new InstallCounts(Path.Combine(options.DataRoot, "installcounts.json"));
         var content = Path.GetFullPath(options.ContentRoot);
+        var analytics = new AnalyticsCollector(options.DataRoot);
 
         app.MapGet("/ping", () => Results.Text("pong"));
         app.MapGet("/time", () => Results.Text(ClockText(DateTime.Now)));
@@ -53,13 +58,27 @@ public sealed partial class ServicesServer : IAsyncDisposable
             if (!PackageId().IsMatch(id)) return Results.BadRequest("gamesid must be a package id");
             return Results.Text(counts.Increase(id).ToString(CultureInfo.InvariantCulture));
         });
+        app.MapPost("/analytics", async (HttpRequest request) =>
+        {
+            if (request.ContentLength > AnalyticsCollector.MaxBatchBytes) return Results.StatusCode(413);
+            using var body = new MemoryStream();
+            var buffer = new byte[16 * 1024];
+            int n;
+            while ((n = await request.Body.ReadAsync(buffer)) > 0)
+            {
+                body.Write(buffer, 0, n);
+                if (body.Length > AnalyticsCollector.MaxBatchBytes) return Results.StatusCode(413);
+            }
+            var (status, taken, repeats, problem) = analytics.Take(body.ToArray());
+            return status == 200 ? Results.Json(new { taken, repeats }) : Results.Text(problem, statusCode: status);
+        });
         app.MapFallback(() => Results.NotFound());
 
         await app.StartAsync();
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var uri = new Uri(bound);
         var host = uri.Host is "[::]" or "0.0.0.0" ? "127.0.0.1" : uri.Host;
-        return new ServicesServer(app, $"http://{host}:{uri.Port}", counts);
+        return new ServicesServer(app, $"http://{host}:{uri.Port}", counts, analytics);
     }
 
     /// <summary>The time service's form: day-month-year#hour:minute:second, no leading zeros.</summary>

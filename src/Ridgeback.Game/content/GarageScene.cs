@@ -393,7 +393,20 @@ public static class GarageScene
         var offer = UiKit.Popup(c, "UnlockAllTrucks", "UNLOCK ALL TRUCKS", new Vector2(660f, 340f)).Keyed();
         var offerText = UiKit.Body(offer.Content.Transform, "Text", "Every truck in the garage, yours at once.", TextAnchor.UpperCenter).Keyed();
         offerText.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var buyAll = UiKit.PrimaryButton(offer.Content.Transform, "BuyAll", "UNLOCK ALL", garage.UnlockAllTrucksBtnClick, 260f).Keyed();
+        // The store's price struck beside the sale price, bought at the sale price.
+        var unlock = offer.Root.AddComponent<Ridgeback.Game.Offers.UnlockDiscountPopup>();
+        unlock.TrucksBool = true;
+        var was = UiKit.Label(offer.Content.Transform, "OriginalPrice", "", 24f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleRight);
+        was.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-80f, 48f), new Vector2(150f, 36f));
+        var now = UiKit.Label(offer.Content.Transform, "DiscountPrice", "", 32f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+        now.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(90f, 48f), new Vector2(180f, 40f));
+        unlock.originalPrice = was;
+        unlock.DiscountPrice = now;
+        var buyAll = UiKit.PrimaryButton(offer.Content.Transform, "BuyAll", "UNLOCK ALL", () =>
+        {
+            garage.CloseUnlockAllTrucksDiscount();
+            unlock.BuyUnlockAllTrucks();
+        }, 260f).Keyed();
         RectTransform.Of(buyAll.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(260f, UiKit.ButtonHeight));
         var later = UiKit.SecondaryButton(offer.Content.Transform, "Close", "LATER", garage.CloseUnlockAllTrucksDiscount, 200f).Keyed();
         RectTransform.Of(later.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));

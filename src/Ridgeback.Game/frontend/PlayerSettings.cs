@@ -16,6 +16,8 @@ public static class PlayerSettings
         bool added = false;
         added |= Add(file, DisplaySettings.SectionName, static () => new DisplaySettings().ToSection());
         added |= Add(file, AudioSettings.SectionName, static () => new AudioSettings().ToSection());
+        added |= Add(file, ControlSettings.BindingsSection, static () => ControlSettings.BindingsToSection(Ridgeback.Platform.Input.InputBindings.Defaults()));
+        added |= Add(file, ControlSettings.GamepadSection, static () => ControlSettings.TuningToSection(new Ridgeback.Platform.Input.GamepadTuning()));
         if (added && !file.Save()) Log.Warning($"The settings could not be written to {SettingsFile.FileName}.");
     }
 

@@ -128,7 +128,6 @@ public sealed class SliderView_Quenby : Behaviour, IBeginDragHandler, IDragHandl
             var item = RectTransform.Create("Item" + i, Content.Transform);
             item.Place(new Vector2(0f, 0.5f), new Vector2(i * ItemWidth + (ItemWidth - PictureSize.X) / 2f, 0f), PictureSize);
             var picture = item.GameObject.AddComponent<Image>();
-            picture.CornerRadius = 14f;
             picture.OutlineColor = UiStyle.Line;
             picture.OutlineWidth = UiStyle.OutlineWidth;
             picture.RaycastTarget = false;

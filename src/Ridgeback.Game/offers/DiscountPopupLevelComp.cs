@@ -1,3 +1,4 @@
+using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 
@@ -10,6 +11,21 @@ namespace Ridgeback.Game.Offers;
 public sealed class DiscountPopupLevelComp : Behaviour
 {
     public GameObject? CarsPacks_3, CarsPacks_6;
+    /// <summary>Each pack's sale price (designed text when the store knows none).</summary>
+    public Ridgeback.Platform.Ui.Text? Pack3Price, Pack6Price;
+
+    /// <summary>Lost results seen this run; every second one brings the offer, while a truck of the packs is missing.</summary>
+    public static int LostResults;
+
+    /// <summary>The offer is due after this lost result.</summary>
+    public static bool DueAfterLoss()
+    {
+        if (++LostResults % 2 != 0) return false;
+        var owned = Profile.PrefsStore.ReadIntArray(Profile.GamePrefs.totalCarsUnlocked);
+        for (int t = 9; t <= 14; t++)
+            if (t >= owned.Length || owned[t] != 1) return true;
+        return false;
+    }
 
     /// <summary>The products of the two packs.</summary>
     public int Pack3Product = OfferProducts.Trucks9To11, Pack6Product = OfferProducts.Trucks9To14;
@@ -19,7 +35,17 @@ public sealed class DiscountPopupLevelComp : Behaviour
         bool six = Ridgeback.Platform.Core.Random.Between(0, 1) == 1;
         CarsPacks_3?.SetActive(!six);
         CarsPacks_6?.SetActive(six);
+        Price(Pack3Price, Pack3Product);
+        Price(Pack6Price, Pack6Product);
         Frontend.SoundController.Instance?.PlayMovingSound();
+    }
+
+    private static void Price(Ridgeback.Platform.Ui.Text? label, int product)
+    {
+        if (label is null) return;
+        string now = DiscountPopups.Store?.ProductPriceText(product, InAppPriceType.DisCount) ?? "";
+        if (now.Length == 0 || now == Profile.GameText.Get(PluginManager.BuyText)) label.Keyed(DiscountPopups.HalfPrice);
+        else label.Plain(now);
     }
 
     public void HideThis() => GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Services;
 using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
 
@@ -43,6 +44,14 @@ public sealed class DiscountPopups : Behaviour
         }
         string was = store.ProductPriceText(Product, InAppPriceType.Normal);
         string now = store.ProductPriceText(Product, InAppPriceType.DisCount);
+        // A store that knows no price yet answers "Buy": the designed label says more than that.
+        if (now == GameText.Get(PluginManager.BuyText))
+        {
+            SalePriceText?.Keyed(HalfPrice);
+            NormalPriceText?.Plain("");
+            StrikeLine?.SetActive(false);
+            return;
+        }
         bool struck = was != now;
         NormalPriceText?.Plain(struck ? was : "");
         StrikeLine?.SetActive(struck);

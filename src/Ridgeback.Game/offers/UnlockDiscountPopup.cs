@@ -1,4 +1,5 @@
 using Ridgeback.Game.Frontend;
+using Ridgeback.Game.Profile;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Ui;
@@ -26,6 +27,8 @@ public sealed class UnlockDiscountPopup : Behaviour
 
     private void Prices(IStorePurchases store, int product)
     {
+        // A store that knows no price yet answers "Buy" for both: the button says that already.
+        if (store.ProductPriceText(product, InAppPriceType.DisCount) == GameText.Get(PluginManager.BuyText)) return;
         originalPrice?.Composed(() => store.ProductPriceText(product, InAppPriceType.Normal));
         DiscountPrice?.Composed(() => store.ProductPriceText(product, InAppPriceType.DisCount));
     }

@@ -2,8 +2,8 @@ namespace Ridgeback.Game.Race;
 
 /// <summary>
 /// What each device does in a race, said once (English, the keys of the language table): the
-/// controls page, the tutorial's hints and the README say the same, and the truck's dashboard
-/// reads exactly these keys and buttons.
+/// controls page, the tutorial's hints and the README say the same: they are the default
+/// bindings, which the settings page's controls tab can change.
 /// </summary>
 public static class ControlsHelp
 {

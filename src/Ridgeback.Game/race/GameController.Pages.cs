@@ -26,7 +26,12 @@ public partial class GameController
 
     protected override void Update()
     {
-        if (Ridgeback.Platform.Input.Input.BackReleased) OnBackKey();
+        var input = Engine.Current.Input;
+        if (input.BackReleased) OnBackKey();
+        // The pad the player drives with went away (unplugged, flat): stop the race until they are back.
+        else if (input.GamepadLost && input.LastDevice == Ridgeback.Platform.Input.InputDevice.Gamepad
+            && escapePage == "mainscreen" && !LevelCompletBool && !LevelFailedBool)
+            ShowPausePage();
     }
 
     /// <summary>

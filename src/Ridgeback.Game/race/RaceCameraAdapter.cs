@@ -48,6 +48,25 @@ public sealed class RaceCameraAdapter : Behaviour, IRaceCamera
 
     protected override void Awake() => Link();
 
+    /// <summary>The chase views the camera key steps through: close, the usual one, far (arm length and height in metres).</summary>
+    public static readonly (float Distance, float Height)[] ChaseViews = [(5.5f, 2.2f), (7.5f, 2.8f), (10.5f, 3.8f)];
+    public int ChaseView { get; private set; } = 1;
+
+    /// <summary>The next chase view, nearer to further and round again.</summary>
+    public void NextChaseView()
+    {
+        ChaseView = (ChaseView + 1) % ChaseViews.Length;
+        (Camera.Distance, Camera.Height) = ChaseViews[ChaseView];
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        if (input.Bindings.Down(Ridgeback.Platform.Input.InputAction.Camera, input)
+            && GameController.mee is { escapePage: "mainscreen" } && Camera.Mode == RaceCameraMode.Follow && CameraEnabled)
+            NextChaseView();
+    }
+
     // The play area (and with it the race controller) can appear after this camera wakes, and a
     // retry creates a new truck: both are picked up here, cheaply, once they change.
     protected override void LateUpdate() => Link();

@@ -146,10 +146,14 @@ public sealed class RaceHud : Behaviour
         banner.AnchoredPosition = new Vector2(0f, lift ? -BannerLiftOverResults : 0f);
     }
 
+    /// <summary>
+    /// The on-screen pedals and arrows show in the buttons mode, and step aside while the keyboard or
+    /// a gamepad drives; a mouse press brings them back.
+    /// </summary>
     private void ShowButtonsForMode()
     {
         if (ButtonsGroup is null) return;
-        bool buttons = !RaceDashboard.TiltSteering;
+        bool buttons = !RaceDashboard.TiltSteering && Engine.Current.Input.LastDevice == Ridgeback.Platform.Input.InputDevice.Pointer;
         float alpha = buttons ? 1f : 0f;
         if (ButtonsGroup.Alpha == alpha) return;
         ButtonsGroup.Alpha = alpha;

@@ -158,7 +158,8 @@ public sealed class RaceTruckHooks : Behaviour, INitroGauge
         if (ApplyGate()) return;
         if (IsPlayer)
         {
-            if (!RaceDashboard.TiltSteering && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down)))
+            var input = Engine.Current.Input;
+            if (!RaceDashboard.TiltSteering && (input.Bindings.Down(InputAction.Throttle, input) || input.Bindings.Down(InputAction.Brake, input)))
                 GameController.mee?.ReleasePlayerCar();
             ShowBoosterButton();
         }

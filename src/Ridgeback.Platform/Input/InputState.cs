@@ -8,14 +8,15 @@ namespace Ridgeback.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    public const float StickDeadZone = 0.15f;
+    public const float StickDeadZone = GamepadTuning.DefaultStickDeadZone;
 
     private readonly HashSet<Key> held = new(), prevHeld = new(), down = new(), up = new();
     private readonly bool[] mouseHeld = new bool[3], mousePrev = new bool[3];
     private readonly int[] mousePresses = new int[3], mouseReleases = new int[3];
     private readonly HashSet<Key> keyPresses = new();
     private readonly HashSet<GamepadButton> padHeld = new(), padPrev = new(), padDown = new(), padUp = new();
-    private readonly float[] axes = new float[6];
+    private readonly float[] axes = new float[6], prevAxes = new float[6];
+    private bool padWasConnected, gamepadLostReported;
     private readonly List<Touch> touches = new();
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 mousePosition, previousMouse;
@@ -41,6 +42,8 @@ public sealed class InputState
     public void AddKeyPress(Key key) => keyPresses.Add(key);
     public void AddMouseWheel(float delta) => MouseWheel += delta;
     public void SetGamepadConnected(bool connected) => GamepadConnected = connected;
+    /// <summary>The pad in use went away, though another one is still there and takes over.</summary>
+    public void ReportGamepadLost() => gamepadLostReported = true;
     public void SetGamepadButton(GamepadButton button, bool isHeld) { if (isHeld) padHeld.Add(button); else padHeld.Remove(button); }
     public void SetGamepadAxis(GamepadAxis axis, float value) => axes[(int)axis] = Math.Clamp(value, -1f, 1f);
     public void AddTypedText(string text) => typed.Append(text);
@@ -56,6 +59,8 @@ public sealed class InputState
         Array.Clear(mouseReleases);
         keyPresses.Clear();
         padPrev.Clear(); padPrev.UnionWith(padHeld);
+        Array.Copy(axes, prevAxes, axes.Length);
+        padWasConnected = GamepadConnected;
         previousMouse = mousePosition;
         MouseWheel = 0;
         typed.Clear();
@@ -77,6 +82,9 @@ public sealed class InputState
         padDown.Clear(); padUp.Clear();
         foreach (var b in padHeld) if (!padPrev.Contains(b)) padDown.Add(b);
         foreach (var b in padPrev) if (!padHeld.Contains(b)) padUp.Add(b);
+        GamepadLost = (padWasConnected && !GamepadConnected) || gamepadLostReported;
+        gamepadLostReported = false;
+        NoteDevice();
         if (!mouseSeenOnce) { previousMouse = mousePosition; mouseSeenOnce = true; }
         MouseDelta = mousePosition - previousMouse;
 
@@ -88,7 +96,37 @@ public sealed class InputState
         else if (before) touches.Add(new Touch(0, mousePosition, MouseDelta, TouchPhase.Ended));
     }
 
+    /// <summary>Which device the player touched last: a key, the gamepad (a button, or a stick or trigger pushed past half way) or a mouse button.</summary>
+    private void NoteDevice()
+    {
+        if (down.Count > 0 || keyPresses.Count > 0) LastDevice = InputDevice.Keyboard;
+        if (padDown.Count > 0) LastDevice = InputDevice.Gamepad;
+        else
+            for (int i = 0; i < axes.Length; i++)
+                if (MathF.Abs(axes[i]) >= InputBindings.AxisPressed && MathF.Abs(prevAxes[i]) < InputBindings.AxisPressed) { LastDevice = InputDevice.Gamepad; break; }
+        for (int i = 0; i < 3; i++)
+            if ((mouseHeld[i] && !mousePrev[i]) || mousePresses[i] > 0) { LastDevice = InputDevice.Pointer; break; }
+    }
+
     // ---- read by the game ----
+
+    /// <summary>What each action is bound to; the settings page changes it in place.</summary>
+    public InputBindings Bindings { get; } = InputBindings.Defaults();
+
+    /// <summary>The sticks' dead zones and the triggers' threshold.</summary>
+    public GamepadTuning Tuning { get; } = new();
+
+    /// <summary>The device used last: the on-screen pedals step aside while the keyboard or a gamepad drives.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The gamepad in use went away this frame (unplugged, or its battery gave out).</summary>
+    public bool GamepadLost { get; private set; }
+
+    /// <summary>
+    /// True while a binding is being captured: the pages neither move the focus nor go back, so the
+    /// key or button pressed is the binding and nothing else.
+    /// </summary>
+    public bool CaptureActive { get; internal set; }
 
     /// <summary>
     /// True while a text field has the keyboard: the game's key reads see no key then, so typing a
@@ -106,6 +144,10 @@ public sealed class InputState
     internal bool KeyDownForText(Key key) => down.Contains(key);
     internal bool AnyKeyDownForText => down.Count > 0;
 
+    // The raw edges, for the binding capture (which runs while the pages are told to look away).
+    internal HashSet<Key> KeysDown => down;
+    internal HashSet<GamepadButton> PadButtonsDown => padDown;
+
     public Vector2 MousePosition => mousePosition;
     public Vector2 MouseDelta { get; private set; }
     public float MouseWheel { get; private set; }
@@ -121,21 +163,21 @@ public sealed class InputState
     public bool GetGamepadButtonDown(GamepadButton b) => padDown.Contains(b);
     public bool GetGamepadButtonUp(GamepadButton b) => padUp.Contains(b);
 
-    /// <summary>An axis value with the stick dead zone applied (triggers read 0 to 1).</summary>
-    public float GetAxis(GamepadAxis axis)
-    {
-        var v = axes[(int)axis];
-        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger) return Math.Clamp(v, 0f, 1f);
-        if (MathF.Abs(v) < StickDeadZone) return 0f;
-        return MathF.Sign(v) * (MathF.Abs(v) - StickDeadZone) / (1f - StickDeadZone);
-    }
+    /// <summary>An axis value with its stick's dead zone, or its trigger's threshold, taken out (triggers read 0 to 1).</summary>
+    public float GetAxis(GamepadAxis axis) => Tuning.Apply(axis, axes[(int)axis]);
+
+    /// <summary>The same as of the frame before.</summary>
+    public float GetPreviousAxis(GamepadAxis axis) => Tuning.Apply(axis, prevAxes[(int)axis]);
+
+    /// <summary>The axis as the device reports it (the gamepad test area and binding capture read it).</summary>
+    public float GetRawAxis(GamepadAxis axis) => axes[(int)axis];
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
     public string TypedText => typed.ToString();
 
-    /// <summary>The device Back key: Escape or the gamepad's B, acting when released.</summary>
-    public bool BackReleased => !backUsed && (GetKeyUp(Key.Escape) || GetGamepadButtonUp(GamepadButton.B));
+    /// <summary>The device Back key: what Pause is bound to (Escape and the gamepad's B), acting when released.</summary>
+    public bool BackReleased => !backUsed && !CaptureActive && Bindings.Up(InputAction.Pause, this);
 
     private bool backUsed;
 

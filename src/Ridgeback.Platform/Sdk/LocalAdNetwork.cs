@@ -303,15 +303,21 @@ public sealed class LocalAdNetwork : IAdMediation, IDisposable
             t => { if (!t.IsCanceled) action(); }, TaskScheduler.Default);
     }
 
+    private int pending;
+
+    /// <summary>Events raised but not yet handed to their listeners (a test waits for none before its next frame).</summary>
+    public int PendingEvents => Volatile.Read(ref pending);
+
     private void Raise(Action raise)
     {
+        if (events.IsAddingCompleted) return;
         // The event runs in the context of the request that led to it, so a listener that hands it to
         // "the main thread" reaches the game that asked, not whichever game started last.
         var context = ExecutionContext.Capture();
         Action call = context is null ? raise : () => ExecutionContext.Run(context, static r => ((Action)r!)(), raise);
-        if (!events.IsAddingCompleted)
-            try { events.Add(call); }
-            catch (InvalidOperationException) { }
+        Interlocked.Increment(ref pending);
+        try { events.Add(call); }
+        catch (InvalidOperationException) { Interlocked.Decrement(ref pending); }
     }
 
     private void RaiseEvents()
@@ -320,6 +326,7 @@ public sealed class LocalAdNetwork : IAdMediation, IDisposable
         {
             try { raise(); }
             catch (Exception ex) { Log.Error($"An ad event listener failed: {ex}"); }
+            finally { Interlocked.Decrement(ref pending); }
         }
     }
 

@@ -23,6 +23,21 @@ public sealed class SettingsSection(string name, JsonObject values)
         return fallback;
     }
 
+    /// <summary>A list of texts; null when absent or not a list of texts (with a warning for the latter).</summary>
+    public string?[]? GetTextList(string key)
+    {
+        if (!values.TryGetPropertyValue(key, out var node) || node is null) return null;
+        if (node is JsonArray list)
+        {
+            var texts = new string?[list.Count];
+            for (int i = 0; i < list.Count; i++)
+                texts[i] = list[i] is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+            return texts;
+        }
+        Wrong(key, "a list");
+        return null;
+    }
+
     public bool GetBool(string key, bool fallback)
     {
         if (!values.TryGetPropertyValue(key, out var node) || node is null) return fallback;

@@ -229,6 +229,8 @@ public sealed class EventSystem : EngineSystem
         // While a field is being typed in, the keys are its own for the whole frame.
         bool typing = Focused is InputField { IsEditing: true };
         input.KeyboardTaken = typing;
+        // A binding being captured: the key pressed is the binding, not a step or a press on the page.
+        if (input.CaptureActive) { heldDirection = null; return; }
         if (typing)
         {
             ((InputField)Focused!).ProcessInput(input);
@@ -242,7 +244,7 @@ public sealed class EventSystem : EngineSystem
             StepFocus(back ? -1 : 1);
         }
 
-        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(GamepadButton.A);
+        bool submit = input.Bindings.Down(InputAction.Confirm, input);
         if (submit && Focused is { } covered && covered.IsInteractable() && !IsReachable(covered))
         {
             // A popup has come up over the focused widget: Enter must not reach through it.
@@ -279,17 +281,24 @@ public sealed class EventSystem : EngineSystem
         }
     }
 
+    /// <summary>The direction held through the page bindings (the arrows, the d-pad, the left stick pushed past half way), the strongest first.</summary>
     private static MoveDirection? HeldDirection(InputState input)
     {
-        if (input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DPadLeft)) return MoveDirection.Left;
-        if (input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DPadRight)) return MoveDirection.Right;
-        if (input.GetKey(Key.Up) || input.GetGamepadButton(GamepadButton.DPadUp)) return MoveDirection.Up;
-        if (input.GetKey(Key.Down) || input.GetGamepadButton(GamepadButton.DPadDown)) return MoveDirection.Down;
-        float x = input.GetAxis(GamepadAxis.LeftX), y = input.GetAxis(GamepadAxis.LeftY);
-        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickThreshold) return null;
-        // Stick Y follows the screen: positive is down.
-        if (MathF.Abs(x) >= MathF.Abs(y)) return x > 0 ? MoveDirection.Right : MoveDirection.Left;
-        return y > 0 ? MoveDirection.Down : MoveDirection.Up;
+        var b = input.Bindings;
+        MoveDirection? best = null;
+        float most = 0f;
+        Consider(InputAction.MenuLeft, MoveDirection.Left);
+        Consider(InputAction.MenuRight, MoveDirection.Right);
+        Consider(InputAction.MenuUp, MoveDirection.Up);
+        Consider(InputAction.MenuDown, MoveDirection.Down);
+        return best;
+
+        void Consider(InputAction action, MoveDirection direction)
+        {
+            float v = b.Value(action, input, out bool analog);
+            if (analog && v < StickThreshold) return;
+            if (v > most) { most = v; best = direction; }
+        }
     }
 
     /// <summary>Moves the focus one step in a direction, as the arrows do.</summary>

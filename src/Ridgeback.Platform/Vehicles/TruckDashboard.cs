@@ -6,7 +6,7 @@ namespace Ridgeback.Platform.Vehicles;
 
 /// <summary>
 /// The player's driving controls and the figures shown about the truck. It reads the keyboard, the
-/// gamepad, the mouse and the on-screen pedals and arrows (which the race interface presses through
+/// gamepad and the mouse through the player's bindings, and the on-screen pedals and arrows (which the race interface presses through
 /// <see cref="GasPedalHeld"/> and its siblings), in the chosen <see cref="SteeringMode"/>, and gives the
 /// truck its throttle, brake, steering and boost.
 /// </summary>
@@ -39,8 +39,13 @@ public sealed class TruckDashboard : Behaviour
     public bool RightArrowHeld { get; set; }
     public bool BoostButtonHeld { get; set; }
 
-    /// <summary>Triggers pressed less than this count as released (a worn trigger rests a little in).</summary>
-    public float TriggerDeadZone { get; set; } = 0.06f;
+    /// <summary>Triggers pressed less than this count as released: the player's gamepad tuning.</summary>
+    public float TriggerDeadZone
+    {
+        get => GameObject.Engine.Input.Tuning.TriggerThreshold;
+        set => GameObject.Engine.Input.Tuning.TriggerThreshold = value;
+    }
+
     /// <summary>
     /// The stick's response curve: steering = deflection to this power (after the dead zone), so small
     /// movements steer finely and full deflection is still full lock.
@@ -86,29 +91,35 @@ public sealed class TruckDashboard : Behaviour
         refreshedFrame = frame;
         var input = GameObject.Engine.Input;
 
-        float gas = 0f, brake = 0f;
-        // Gamepad: triggers for gas and brake, the left stick steers, A (or RB) boosts. B stays the Back key.
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W) || GasPedalHeld) gas = 1f;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.S) || BrakePedalHeld || input.GetGamepadButton(GamepadButton.X)) brake = 1f;
-        gas = MathF.Max(gas, Pedal(input.GetAxis(GamepadAxis.RightTrigger)));
-        brake = MathF.Max(brake, Pedal(input.GetAxis(GamepadAxis.LeftTrigger)));
+        var bindings = input.Bindings;
+        // Through the player's bindings: by default the arrows or WASD, the triggers (and X to brake),
+        // the left stick or d-pad to steer, Space, Shift, A or RB to boost. B stays the Back key.
+        float gas = bindings.Value(InputAction.Throttle, input, out _);
+        float brake = bindings.Value(InputAction.Brake, input, out _);
+        if (GasPedalHeld) gas = 1f;
+        if (BrakePedalHeld) brake = 1f;
 
         float steer = 0f;
         bool digital = true;
-        float stick = Curve(input.GetAxis(GamepadAxis.LeftX));
         if (Mode == SteeringMode.OnScreenButtons)
         {
-            if (input.GetKey(Key.Left) || input.GetKey(Key.A) || LeftArrowHeld || input.GetGamepadButton(GamepadButton.DPadLeft)) steer -= 1f;
-            if (input.GetKey(Key.Right) || input.GetKey(Key.D) || RightArrowHeld || input.GetGamepadButton(GamepadButton.DPadRight)) steer += 1f;
-            if (steer == 0f && stick != 0f)
+            float left = bindings.Value(InputAction.SteerLeft, input, out bool leftAnalog);
+            float right = bindings.Value(InputAction.SteerRight, input, out bool rightAnalog);
+            if (LeftArrowHeld) { left = 1f; leftAnalog = false; }
+            if (RightArrowHeld) { right = 1f; rightAnalog = false; }
+            // Keys and buttons steer at full lock; a stick through the response curve, when no key is held.
+            float keys = (leftAnalog ? 0f : left > 0f ? -1f : 0f) + (rightAnalog ? 0f : right > 0f ? 1f : 0f);
+            if (keys != 0f || (!leftAnalog && left > 0f) || (!rightAnalog && right > 0f)) steer = keys;
+            else
             {
-                steer = stick;
-                digital = false;
+                float stick = Curve((rightAnalog ? right : 0f) - (leftAnalog ? left : 0f));
+                if (stick != 0f) { steer = stick; digital = false; }
             }
         }
         else
         {
             digital = false;
+            float stick = Curve(bindings.AxisValue(InputAction.SteerRight, input) - bindings.AxisValue(InputAction.SteerLeft, input));
             if (stick != 0f) steer = stick;
             else if (MouseTilt && input.ScreenSize.X > 0)
             {
@@ -121,13 +132,8 @@ public sealed class TruckDashboard : Behaviour
         Brake = brake;
         Steer = Math.Clamp(steer, -1f, 1f);
         SteerIsDigital = digital;
-        BoostHeld = BoostButtonHeld || input.GetKey(Key.Space) || input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)
-            || input.GetGamepadButton(GamepadButton.RightShoulder) || input.GetGamepadButton(GamepadButton.A);
+        BoostHeld = BoostButtonHeld || bindings.Held(InputAction.Boost, input);
     }
-
-    /// <summary>A trigger's travel past its dead zone, 0 to 1.</summary>
-    public float Pedal(float trigger) =>
-        trigger <= TriggerDeadZone ? 0f : Math.Clamp((trigger - TriggerDeadZone) / (1f - TriggerDeadZone), 0f, 1f);
 
     /// <summary>The stick's deflection (its dead zone already taken out) through the response curve.</summary>
     public float Curve(float stick) => MathF.Sign(stick) * MathF.Pow(Math.Clamp(MathF.Abs(stick), 0f, 1f), StickCurve);

@@ -45,25 +45,32 @@ public sealed class AdsRig : IDisposable
     public AdPage Page => Game.Find("AdCanvas/Ads")!.GetComponent<AdPage>()!;
 
     /// <summary>Frames of the manual clock (with a short sleep, for the network's thread) until the condition holds.</summary>
-    public bool Until(Func<bool> condition, double wallSeconds = 10)
+    public bool Until(Func<bool> condition, double wallSeconds = 10) => Until(Game, condition, wallSeconds);
+
+    public static bool Until(GameHarness game, Func<bool> condition, double wallSeconds = 10)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
             if (watch.Elapsed.TotalSeconds > wallSeconds) return false;
-            Game.Frame();
+            game.Frame();
             Thread.Sleep(1);
         }
         return true;
     }
 
-    /// <summary>Runs <paramref name="seconds"/> of the manual clock, letting the network's thread keep up.</summary>
-    public void Seconds(float seconds)
+    /// <summary>Runs <paramref name="seconds"/> of the manual clock; before each frame the network's thread has handed on what it raised.</summary>
+    public void Seconds(float seconds) => Seconds(Game, seconds);
+
+    public static void Seconds(GameHarness game, float seconds)
     {
+        game.Engine.MakeCurrent();
+        var network = MoPubAdsHandler.Instance?.Mediation as LocalAdNetwork;
         for (float t = 0; t < seconds; t += GameHarness.DefaultFrameTime)
         {
-            Game.Frame();
-            if (Network.Requests > 0) Thread.Sleep(0);
+            var watch = Stopwatch.StartNew();
+            while (network is { PendingEvents: > 0 } && watch.Elapsed.TotalSeconds < 2) Thread.Sleep(1);
+            game.Frame();
         }
     }
 

@@ -5,6 +5,7 @@ using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Profile;
 using Ridgeback.Game.Race;
 using Ridgeback.Game.Services;
+using Ridgeback.Platform.Sdk;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Storage;
@@ -27,10 +28,12 @@ public sealed class CareerRig : IDisposable
     /// <summary>The message on the services hub's toast, or null.</summary>
     public string? Toast => PluginManager.Instance?.ShownToast;
 
-    public CareerRig(bool withServices = false)
+    /// <param name="ads">How the desktop ad network behaves (its defaults unless given).</param>
+    public CareerRig(bool withServices = false, AdNetworkSettings? ads = null)
     {
         ResetStatics();
         Game.Engine.SetService<IKeyValueStore>(Store);
+        if (ads is not null) Game.Engine.SetService(ads);
         new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
         Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();

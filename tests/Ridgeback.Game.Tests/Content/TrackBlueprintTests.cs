@@ -78,6 +78,15 @@ public class TrackBlueprintTests
             foreach (var b in marks)
                 if (!ReferenceEquals(a, b)) Assert.True(Vector3.Distance(a.Position, b.Position) > 5f);
 
+        // The player starts behind the opponents, but on the front row of an elimination, whose clock puts out the last truck.
+        if (opponents > 0)
+        {
+            var player = marks.Single(m => m.Name == TrackGroups.PlayerStart);
+            int ahead = marks.Count(m => m != player && TrackSections.Signed(bp.Route, m.S, player.S) > 1f);
+            int behind = marks.Count(m => m != player && TrackSections.Signed(bp.Route, m.S, player.S) < -1f);
+            Assert.Equal(0, level.EliminationLevel ? ahead : behind);
+        }
+
         Assert.Single(bp.Pieces, p => p.Name == "BottomTrigger");
         Assert.True(bp.OfKind(PieceKind.RespawnMarker).Count() >= 3);
         Assert.All(bp.OfKind(PieceKind.ProgressGate), g => Assert.Equal(TrackGroups.ProgressGatePrefix + g.Number, g.Group));

@@ -59,6 +59,29 @@ public sealed class EveryPageInEveryLanguageTests
         },
         ["profile: display"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/DisplayTab"); },
         ["profile: audio"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AudioTab"); },
+        ["profile: controls"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/ControlsTab"); },
+        ["profile: controls capture"] = t =>
+        {
+            t.Open(AllSceneNames.MenuPage);
+            t.Click(Menu + "/MainPage/Header/ProfileBtn");
+            t.Click(Profile + "/Content/Tabs/ControlsTab");
+            t.Click(Profile + "/Content/TabArea/Bindings/brake/Slot3");
+        },
+        ["profile: controls swapped"] = t =>
+        {
+            t.Open(AllSceneNames.MenuPage);
+            t.Click(Menu + "/MainPage/Header/ProfileBtn");
+            t.Click(Profile + "/Content/Tabs/ControlsTab");
+            t.Click(Profile + "/Content/TabArea/Bindings/throttle/Slot1");
+            t.Game.Tap(Ridgeback.Platform.Input.Key.Space);
+        },
+        ["profile: gamepad test"] = t =>
+        {
+            t.Open(AllSceneNames.MenuPage);
+            t.Click(Menu + "/MainPage/Header/ProfileBtn");
+            t.Click(Profile + "/Content/Tabs/ControlsTab");
+            t.Click(Profile + "/Content/TabArea/Bindings/GamepadTest");
+        },
         ["profile: about"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AboutTab"); },
         ["profile: name popup"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/TabArea/Player/ChangeName"); },
         ["garage: owned truck"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/Garage"); t.Seconds(2f); },

@@ -120,12 +120,16 @@ public class RaceHudTests : IDisposable
         h.StartRace(Flags(Kind.Normal));
         h.RunToRelease();
         h.PlayerTruck.NoS = 40f;
-        h.Game.Input.Press(Key.Up);
+        // The on-screen gas pedal held: the keyboard would put the on-screen buttons aside.
+        h.Game.Input.MovePointer(h.Game.ScreenRectOf(HudPath + "/MobileButtons/Gas").Center);
+        h.Game.Input.PressMouse();
+        h.Game.Frame();
         h.Game.Frame();
         Assert.Equal(0.4f, h.Widget<Image>(HudPath + "/Nitro/Fill").FillAmount, 3);
         Assert.True(h.Visible(HudPath + "/MobileButtons/Boost/Booster_GlowBtn"));
         Assert.False(h.Visible(HudPath + "/MobileButtons/Boost/Booster_NormalBtn"));
-        h.Game.Input.Release(Key.Up);
+        h.Game.Input.ReleaseMouse();
+        h.Game.Frame();
         h.Game.Frame();
         Assert.False(h.Visible(HudPath + "/MobileButtons/Boost/Booster_GlowBtn"));
         Assert.True(h.Visible(HudPath + "/MobileButtons/Boost/Booster_NormalBtn"));

@@ -169,6 +169,27 @@ public sealed class DiscountOffersTests : IDisposable
     }
 
     [Fact]
+    public void The_truck_pack_comes_every_second_loss_shows_one_pack_and_stops_once_the_trucks_are_owned()
+    {
+        DiscountPopupLevelComp.LostResults = 0;
+        Assert.Equal([false, true, false, true], new[] { DiscountPopupLevelComp.DueAfterLoss(), DiscountPopupLevelComp.DueAfterLoss(), DiscountPopupLevelComp.DueAfterLoss(), DiscountPopupLevelComp.DueAfterLoss() });
+        Own(9, 10, 11, 12, 13, 14);
+        DiscountPopupLevelComp.DueAfterLoss();
+        Assert.False(DiscountPopupLevelComp.DueAfterLoss());
+
+        var store = new RecordingStore();
+        rig.Game.Engine.SetService<IStorePurchases>(store);
+        var popup = DiscountPopupsLayout.TruckPacks(new GameObject("Results").Transform);
+        var packs = popup.GetComponent<DiscountPopupLevelComp>()!;
+        popup.SetActive(true);
+        Assert.NotEqual(packs.CarsPacks_3!.ActiveSelf, packs.CarsPacks_6!.ActiveSelf);
+        int product = packs.CarsPacks_6.ActiveSelf ? OfferProducts.Trucks9To14 : OfferProducts.Trucks9To11;
+        packs.BuyShownPack();
+        Assert.Equal([(product, InAppPriceType.DisCount)], store.Bought);
+        Assert.False(popup.ActiveSelf);
+    }
+
+    [Fact]
     public void The_sales_panel_wraps_both_ways_showing_one_page_and_its_dot()
     {
         var sales = SalesPopup.Ensure()!;

@@ -72,7 +72,7 @@ public class FocusTests
         h.Frame();
         Assert.Equal("B", es.Focused?.Name);
         h.Input.SetAxis(GamepadAxis.LeftX, 0f);
-        h.Input.SetAxis(GamepadAxis.LeftY, 1f);         // down, held past the repeat delay: one step, then the repeats find nothing further
+        h.Input.SetAxis(GamepadAxis.LeftY, -1f);        // down (the desktop's pad reads up as positive), held past the repeat delay: one step, then the repeats find nothing further
         h.RunSeconds(1f);
         Assert.Equal("D", es.Focused?.Name);
     }

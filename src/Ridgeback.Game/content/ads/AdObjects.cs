@@ -146,7 +146,7 @@ public static class AdObjects
         var sun = UiKit.Panel(area.Transform, "Sun", Color.FromHex("#FFE9A8"), 80f);
         sun.RectTransform.Place(Vector2.Zero, new Vector2(960f, 96f), new Vector2(160f, 160f));
         sun.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        sun.RectTransform.AnchoredPosition = new Vector2(1040f, 176f);
+        sun.RectTransform.AnchoredPosition = new Vector2(1090f, 380f);
         stage.Sun = sun;
 
         // Mesas on the horizon, then the ground and the road across it.

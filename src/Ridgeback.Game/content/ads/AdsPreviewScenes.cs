@@ -29,6 +29,9 @@ public static class AdsPreviewScenes
         Engine.Current.SetService<IKeyValueStore>(new MemoryKeyValueStore());
         new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+        PrefsStore.WriteBool(Frontend.MenuPageHandler.FirstRunPopupsDoneKey, true);
+        PrefsStore.WriteInt(GamePrefs.SelectedLanguage, 1);
+        Frontend.DailyRewardRules.RecordClaim(1, Frontend.DailyRewardCalendar.Now().AddHours(-1));
         ServicesObjects.EnsureStarted();
         new GameObject("AdsPreview").AddComponent<AdsPreview>().Ad = ad;
         MenuPageScene.Build();

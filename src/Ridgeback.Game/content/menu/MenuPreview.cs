@@ -81,6 +81,13 @@ public sealed class MenuPreview : Behaviour
                 menu.MyProfile_BtnClick();
                 SettingsPage.mee?.settingsPg_AudioBtnClick();
                 break;
+            case "Controls" or "Capture" or "GamepadTest":
+                menu.MyProfile_BtnClick();
+                SettingsPage.mee?.settingsPg_BindingsBtnClick();
+                var controls = SettingsPage.mee?.BindingsTab?.GetComponent<ControlsTab>();
+                if (Page == "Capture") controls?.StartCapture(Ridgeback.Platform.Input.InputAction.Boost, 1);
+                if (Page == "GamepadTest") controls?.ShowGamepadTest();
+                break;
             case "Info": menu.InfoClick(0); break;
             case "Exit": menu.ShowExitGamePage(); break;
             case "Missions": menu.show_MissionsPage(); break;

@@ -13,7 +13,7 @@ namespace Ridgeback.Game.Content.Menu;
 public static class MenuPreviewScenes
 {
     public const string Prefix = "MenuPreview_";
-    public static readonly string[] Pages = ["Menu", "Profile", "Settings", "Display", "Audio", "Calendar", "Info", "Exit", "Missions", "MissionClaim"];
+    public static readonly string[] Pages = ["Menu", "Profile", "Settings", "Display", "Audio", "Controls", "Capture", "GamepadTest", "Calendar", "Info", "Exit", "Missions", "MissionClaim"];
 
     public static void Register(Engine engine)
     {

@@ -9,7 +9,7 @@ using Ridgeback.Platform.Ui;
 namespace Ridgeback.Game.Content.Menu;
 
 /// <summary>
-/// The menu's "more games" corner: a framed icon on the main page's bottom row, right of centre,
+/// The menu's "more games" corner: a framed icon on the main page's bottom row, left of EXIT,
 /// and the carousel popup over everything it opens (pictures 500×310, arrows on their sides, dots and the download button below).
 /// </summary>
 public static class MoreGamesLayout
@@ -21,17 +21,18 @@ public static class MoreGamesLayout
         var handler = root.GameObject.AddComponent<SliderMenuAdHandler>();
 
         var frame = UiKit.Panel(mainPage, "MoreGamesIcon", UiStyle.InkRaised, UiStyle.ButtonCornerRadius, UiStyle.Action);
-        frame.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin - 140f - 20f, -UiKit.SafeMargin + 4f), new Vector2(220f, 64f));
+        // Between the free-diamond strip and EXIT on the bottom row.
+        frame.RectTransform.Place(Vector2.One, new Vector2(-UiKit.SafeMargin - 140f - 12f, -UiKit.SafeMargin), new Vector2(172f, 56f));
         frame.RaycastTarget = true;
         var click = frame.GameObject.AddComponent<Button>();
         click.TargetGraphic = frame;
         click.PressedColor = UiStyle.InkRaised.AdjustLightness(-0.06f);
         click.OnClick.AddListener(handler.OnIconClick);
         var icon = UiKit.Panel(frame.Transform, "Icon", Color.White, 10f);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(52f, 52f));
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(46f, 46f));
         icon.PreserveAspect = true;
-        var label = UiKit.Label(frame.Transform, "Label", "MORE GAMES", UiKit.ButtonTextSize, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter).Keyed();
-        label.RectTransform.Stretch(64f, 4f, 8f, 4f);
+        var label = UiKit.Label(frame.Transform, "Label", "MORE GAMES", 22f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter).Keyed();
+        label.RectTransform.Stretch(56f, 4f, 6f, 4f);
         handler.SliderMenuAdIcon = icon;
 
         var popup = UiKit.Popup(canvas, "SliderMenuAd", "MORE GAMES", new Vector2(UiKit.PopupMaxWidth, UiKit.PopupMaxHeight)).Keyed();

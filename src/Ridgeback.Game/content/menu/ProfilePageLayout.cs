@@ -30,6 +30,7 @@ public static class ProfilePageLayout
         settings.ControlsTabBtn = Tab(tabs.Transform, "SettingsTab", "SETTINGS", settings.settingsPg_ControllsBtnClick);
         settings.DisplayTabBtn = Tab(tabs.Transform, "DisplayTab", "DISPLAY", settings.settingsPg_DisplayBtnClick);
         settings.AudioTabBtn = Tab(tabs.Transform, "AudioTab", "AUDIO", settings.settingsPg_AudioBtnClick);
+        settings.BindingsTabBtn = Tab(tabs.Transform, "ControlsTab", "CONTROLS", settings.settingsPg_BindingsBtnClick);
         settings.AboutTabBtn = Tab(tabs.Transform, "AboutTab", "ABOUT US", settings.settingsPg_AboutUsBtnClick);
 
         var area = UiKit.Panel(content, "TabArea", UiStyle.InkRaised.WithAlpha(0.6f), 16f, UiStyle.Line);
@@ -38,6 +39,7 @@ public static class ProfilePageLayout
         settings.ControlsTab = BuildSettingsTab(area.Transform, settings);
         settings.DisplayTab = SettingsTabsLayout.BuildDisplayTab(area.Transform, settings);
         settings.AudioTab = SettingsTabsLayout.BuildAudioTab(area.Transform, settings);
+        settings.BindingsTab = ControlsTabLayout.BuildControlsTab(area.Transform, root.Transform);
         settings.AboutTab = BuildAboutTab(area.Transform, settings);
         settings.settingsPg_PlayerProfileBtnClick();
 

@@ -48,8 +48,8 @@ public static class DiscountPopupsLayout
         h.DiscountCars12_13_14 = Offer(c, "DiscountCars12_13_14", "TOP OF THE RANGE", "Trucks 13, 14 and 15 in one pack.", OfferProducts.Trucks12To14, t => Trucks(t, DiscountPopupsHandler.Trucks12To14));
         h.DiscountRimsPopup = Offer(c, "DiscountRimsPopup", "WHEEL SALE", "Every wheel set, for every truck.", OfferProducts.AllWheels, Wheels);
         h.DiscountSpoilersPopup = Offer(c, "DiscountSpoilersPopup", "SPOILER SALE", "Every spoiler, for every truck.", OfferProducts.AllSpoilers, Spoilers);
-        h.Discount500DiamondsPopup = Offer(c, "Discount500DiamondsPopup", "DIAMOND SALE", "500 diamonds for the garage's finest.", OfferProducts.Diamonds500, t => Diamonds(t, "500"));
-        h.Discount5000DiamondsPopup = Offer(c, "Discount5000DiamondsPopup", "DIAMOND MOUNTAIN", "5,000 diamonds at the price of far fewer.", OfferProducts.Diamonds5000, t => Diamonds(t, "5,000"));
+        h.Discount500DiamondsPopup = Offer(c, "Discount500DiamondsPopup", "DIAMOND SALE", "500 diamonds for the garage's finest.", OfferProducts.Diamonds500, t => Diamonds(t, "500"), UiStyle.Diamond);
+        h.Discount5000DiamondsPopup = Offer(c, "Discount5000DiamondsPopup", "DIAMOND MOUNTAIN", "5,000 diamonds at the price of far fewer.", OfferProducts.Diamonds5000, t => Diamonds(t, "5,000"), UiStyle.Diamond);
         return canvas.GameObject;
     }
 
@@ -95,11 +95,11 @@ public static class DiscountPopupsLayout
         return canvas.GameObject;
     }
 
-    private static GameObject Offer(Transform c, string name, string title, string body, int product, Action<Transform> art)
+    private static GameObject Offer(Transform c, string name, string title, string body, int product, Action<Transform> art, Color? glow = null)
     {
         var popup = UiKit.Popup(c, name, title, new Vector2(720f, 470f)).Keyed();
         var p = popup.Content.Transform;
-        var offer = OfferBody(p, body, product, art, sale: false, top: 0f);
+        var offer = OfferBody(p, body, product, art, sale: false, top: 0f, glow);
         var later = UiKit.SecondaryButton(p, "Later", "LATER", offer.CancleBtn, 200f).Keyed();
         RectTransform.Of(later.GameObject).Place(BottomLeft, Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
         UiKit.ClosedByBack(popup.Root, offer.CancleBtn);
@@ -108,7 +108,7 @@ public static class DiscountPopupsLayout
     }
 
     /// <summary>The art, the line about it, the struck and the sale price, the offers' clock and the buy button.</summary>
-    private static DiscountPopups OfferBody(Transform p, string body, int product, Action<Transform> art, bool sale, float top)
+    private static DiscountPopups OfferBody(Transform p, string body, int product, Action<Transform> art, bool sale, float top, Color? glow = null)
     {
         var holder = p;
         // A popup's offer sits on the popup itself (content, card, scrim); a sales page's on the page.
@@ -117,7 +117,7 @@ public static class DiscountPopupsLayout
         offer.Product = product;
 
         var stage = UiKit.Box(holder, "Art", TopLeft, new Vector2(0f, top), new Vector2(300f, 200f));
-        ResultsArt.Rays(stage.Transform, "Rays", 220f, UiStyle.Cash).Place(Centre, Vector2.Zero, new Vector2(220f, 220f));
+        ResultsArt.Rays(stage.Transform, "Rays", 220f, glow ?? UiStyle.Cash).Place(Centre, Vector2.Zero, new Vector2(220f, 220f));
         art(stage.Transform);
         var badge = UiKit.Panel(stage.Transform, "Badge", UiStyle.Danger, 12f, UiKit.OutlineOf(UiStyle.Danger));
         badge.RectTransform.Place(TopLeft, new Vector2(-6f, -6f), new Vector2(96f, 40f));
@@ -145,6 +145,37 @@ public static class DiscountPopupsLayout
         var buy = UiKit.PrimaryButton(holder, "Buy", "BUY NOW", offer.Buy, 240f).Keyed();
         RectTransform.Of(buy.GameObject).Place(BottomRight, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
         return offer;
+    }
+
+    /// <summary>The results pages' truck-pack offer: three trucks or six, one of the two on each showing.</summary>
+    public static GameObject TruckPacks(Transform t)
+    {
+        var popup = UiKit.Popup(t, "DiscountPopupLevelComp", "TRUCK PACK SALE", new Vector2(720f, 460f)).Keyed();
+        var offer = popup.Root.AddComponent<DiscountPopupLevelComp>();
+        var p = popup.Content.Transform;
+        (offer.CarsPacks_3, offer.Pack3Price) = Pack(p, "CarsPacks_3", "Trucks 10, 11 and 12 in one pack.", DiscountPopupsHandler.Trucks9To11);
+        (offer.CarsPacks_6, offer.Pack6Price) = Pack(p, "CarsPacks_6", "Trucks 10 to 15, the heavy end of the garage.", [9, 11, 13]);
+        var later = UiKit.SecondaryButton(p, "Later", "LATER", offer.CancleBtn, 200f).Keyed();
+        RectTransform.Of(later.GameObject).Place(BottomLeft, Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
+        var buy = UiKit.PrimaryButton(p, "Buy", "BUY NOW", offer.BuyShownPack, 240f).Keyed();
+        RectTransform.Of(buy.GameObject).Place(BottomRight, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
+        UiKit.ClosedByBack(popup.Root, offer.HideThis);
+        popup.Root.SetActive(false);
+        return popup.Root;
+    }
+
+    private static (GameObject, Text) Pack(Transform p, string name, string body, int[] trucks)
+    {
+        var pack = UiKit.Group(p, name, 0f, 0f, 0f, UiKit.ButtonHeight + 12f);
+        var stage = UiKit.Box(pack.Transform, "Art", TopLeft, Vector2.Zero, new Vector2(300f, 200f));
+        ResultsArt.Rays(stage.Transform, "Rays", 220f, UiStyle.Action).Place(Centre, Vector2.Zero, new Vector2(220f, 220f));
+        Trucks(stage.Transform, trucks);
+        var text = UiKit.Body(pack.Transform, "Text", body, TextAnchor.UpperLeft).Keyed();
+        text.RectTransform.Place(TopLeft, new Vector2(320f, 0f), new Vector2(352f, 84f));
+        var price = UiKit.Label(pack.Transform, "Price", "", 40f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+        price.RectTransform.Place(TopLeft, new Vector2(320f, 110f), new Vector2(340f, 52f));
+        pack.GameObject.SetActive(false);
+        return (pack.GameObject, price);
     }
 
     private static GameObject FreeCash(Transform c, DiscountPopupsHandler h)

@@ -92,9 +92,9 @@ public static class EventPagesLayout
         var popup = UiKit.Popup(t, "SpecialEventLevelComp", "EVENT WON!", new Vector2(700f, 520f)).Keyed();
         var page = popup.Root.AddComponent<SpecialCarCardUnlockPopup>();
         var c = popup.Content.Transform;
-        var cardSize = new Vector2(180f, 250f);
+        var cardSize = new Vector2(176f, 228f);
         var rays = ResultsArt.Rays(c, "Rays", 300f, UiStyle.Nitro);
-        rays.Place(TopCentre, new Vector2(0f, -40f), new Vector2(300f, 300f));
+        rays.Place(TopCentre, new Vector2(0f, -30f), new Vector2(280f, 280f));
 
         var back = UiKit.Panel(c, "LockedObj", UiStyle.Nitro.AdjustLightness(-0.25f), 16f, UiStyle.Nitro);
         back.OutlineWidth = 4f;
@@ -122,11 +122,11 @@ public static class EventPagesLayout
         front.GameObject.SetActive(false);
 
         var count = UiKit.Label(c, "Count", "", 26f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter);
-        count.RectTransform.Place(TopCentre, new Vector2(0f, 262f), new Vector2(400f, 32f));
+        count.RectTransform.Place(TopCentre, new Vector2(0f, 270f), new Vector2(400f, 32f));
         page.CountText = count;
-        page.Pips = Pips(c, new Vector2(176f, 302f), 300f);
+        page.Pips = Pips(c, new Vector2(176f, 308f), 300f);
         var complete = UiKit.Label(c, "Complete", "SUPER TRUCK COMPLETE!", 30f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleCenter).Keyed();
-        complete.RectTransform.Place(TopCentre, new Vector2(0f, 226f), new Vector2(560f, 36f));
+        complete.RectTransform.Place(TopCentre, new Vector2(0f, 234f), new Vector2(560f, 36f));
         page.CompleteObj = complete.GameObject;
         complete.GameObject.SetActive(false);
 

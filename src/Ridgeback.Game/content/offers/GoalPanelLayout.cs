@@ -49,10 +49,10 @@ public static class GoalPanelLayout
 
         var winCaption = UiKit.Small(r, "WinCaption", "WIN", TextAnchor.MiddleRight).Keyed();
         winCaption.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, -14f), new Vector2(200f, 22f));
-        var cash = UiKit.Label(r, "EventRewardMoney", "", 26f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleRight);
-        cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 12f), new Vector2(160f, 30f));
+        var cash = UiKit.Label(r, "EventRewardMoney", "", 26f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
+        cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 12f), new Vector2(110f, 30f));
         goal.EventRewardMoney = cash;
-        UiKit.CoinIcon(r, "Coin", 26f).RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-184f, 12f), new Vector2(26f, 26f));
+        UiKit.CoinIcon(r, "Coin", 26f).RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-132f, 12f), new Vector2(26f, 26f));
         return goal;
     }
 }

@@ -121,6 +121,6 @@ public sealed class OffersPreview : Behaviour
     private static void ShowTruck(int truck)
     {
         if (carSelectionHandler.mee is not { } garage) return;
-        while (garage.displayedCar < truck) garage.nextCar();
+        for (int i = 0; garage.displayedCar < truck && i < carSelectionHandler.TruckCount; i++) garage.nextInvoke();
     }
 }

@@ -71,16 +71,18 @@ public static class ResultsPagesLayout
         race.SpecialEventLevelFail = Offers.EventPagesLayout.LostRace(rt);
         race.CollectTimerLevelPage = Offers.EventPagesLayout.TimeCollection(rt);
         flow.resultsPages = [.. flow.resultsPages, race.CollectTimerLevelPage];
+        var packs = Offers.DiscountPopupsLayout.TruckPacks(rt);
+        race.UpgradePopup!.AddComponent<Ridgeback.Game.Offers.TruckPackCue>().PackPopup = packs;
         var gift = Offers.TrialGiftLayout.Build(rt);
         race.ClaimRewardsPage!.AddComponent<Ridgeback.Game.Offers.FifthCarGiftCue>().GiftPopup = gift;
-        Autoplay(root.GameObject, race, flow, gift);
+        Autoplay(root.GameObject, race, flow, gift, packs);
 
         router.allPages =
         [
             common, race.RaceRewardsPage, race.TimerLevelComplete, race.CheckPointLevelPage, race.MantainLimitLevelPage,
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
             race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.EliminationLevelFail, race.LuckyRewardPopup, gift,
-            race.SpecialEventLevelComp, race.SpecialEventLevelFail, race.CollectTimerLevelPage,
+            race.SpecialEventLevelComp, race.SpecialEventLevelFail, race.CollectTimerLevelPage, packs,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -622,7 +624,7 @@ public static class ResultsPagesLayout
 
     // ---- demo mode ----
 
-    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow, GameObject gift)
+    private static void Autoplay(GameObject root, GameController race, ResultsFlow flow, GameObject gift, GameObject packs)
     {
         var auto = root.AddComponent<ResultsAutoplay>();
         void Step(GameObject? page, Action next)
@@ -632,6 +634,7 @@ public static class ResultsPagesLayout
         void Close(GameObject? page) => page?.SetActive(false);
         Step(race.UnlockAllLevelsPopup, () => Close(race.UnlockAllLevelsPopup));
         Step(gift, () => Close(gift));
+        Step(packs, () => Close(packs));
         Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
         Step(race.UpgradePopup, race.RetryTheGame);
         Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());

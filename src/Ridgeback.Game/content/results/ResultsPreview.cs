@@ -60,7 +60,10 @@ public class ResultsPreview : Behaviour
                 GameController.LevelCompletBool = false;
                 GameController.LevelFailedBool = true;
                 break;
-            case "Gift": PrefsStore.WriteInt(GamePrefs.OverAllLevelsWon, Ridgeback.Game.Offers.FifthCarGiftCue.WinsBeforeGift); break;
+            case "Gift":
+                PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
+                PrefsStore.WriteInt(GamePrefs.OverAllLevelsWon, Ridgeback.Game.Offers.FifthCarGiftCue.WinsBeforeGift);
+                break;
         }
         if (Page is not ("PreResults" or "RaceResults")) OpenResultsLayerOnly(race);
         switch (Page)

@@ -128,18 +128,22 @@ public sealed class TrackPlanner
         if (opponents > TrackSections.GridSlots - 1)
             throw new InvalidOperationException($"{level.TemplateName} has {opponents} opponents; the grid holds {TrackSections.GridSlots - 1}.");
         // Opponents fill the front slots and the player starts behind them; alone, the player takes pole.
-        for (int slot = 0; slot <= opponents; slot++)
+        // An elimination puts out whoever is last when its clock runs down, first after a few tens of
+        // seconds: there the player starts on the front row and races to keep trucks behind.
+        int playerSlot = level.EliminationLevel ? Math.Min(1, opponents) : opponents;
+        for (int slot = 0, opponent = 0; slot <= opponents; slot++)
         {
             var (s, lateral) = opponents == 0 ? (sections.Grid[0].s, 0f) : sections.Grid[slot];
             var frame = route.FrameAt(s);
-            bool player = slot == opponents;
+            bool player = slot == playerSlot;
+            int number = player ? -1 : opponent++;
             Add(new TrackPiece
             {
                 Kind = PieceKind.StartMark,
-                Name = player ? TrackGroups.PlayerStart : TrackGroups.OpponentStartPrefix + slot,
+                Name = player ? TrackGroups.PlayerStart : TrackGroups.OpponentStartPrefix + number,
                 Group = TrackGroups.StartMarks,
                 Position = frame.Surface(lateral) + Vector3.UnitY * 1.2f,
-                Rotation = frame.YawRotation, S = s, Lateral = lateral, Number = player ? -1 : slot,
+                Rotation = frame.YawRotation, S = s, Lateral = lateral, Number = number,
             });
         }
         Reserve(route.FrameAt(Start).Position, 30);

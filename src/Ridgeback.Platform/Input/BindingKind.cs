@@ -1,0 +1,3 @@
+namespace Ridgeback.Platform.Input;
+
+public enum BindingKind { None, Key, Mouse, PadButton, PadAxis }
