@@ -7,6 +7,7 @@ using Color = Ridgeback.Platform.Graphics.Color;
 using Material = Ridgeback.Platform.Graphics.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 using Shader = Raylib_cs.Shader;
 
 namespace Ridgeback.Desktop.Rendering;
@@ -21,6 +22,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures;
     private readonly StaticBatcher batcher = new();
+    private readonly DynamicBatcher moving = new();
     private readonly List<StaticBatch> batches = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new();
@@ -250,10 +252,11 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             float d = DistanceSquared(b.Bounds, position);
             if (TooFar(cull, b.Layer, d, reach)) continue;
             var mesh = AtDistance(b.Mesh, b.FarMesh, b.FarDistance, b.DrawDistance, d, reach);
-            if (mesh is not null) opaque.Add(new Draw(mesh, b.Material, Matrix4x4.Identity, d));
+            if (mesh is not null) opaque.Add(new Draw(mesh, b.Material, Matrix4x4.Identity, d, null));
         }
 
         transparent.Clear();
+        moving.Begin();
         var dyn = world.DynamicRenderers;
         for (int i = 0; i < dyn.Count; i++)
         {
@@ -269,8 +272,11 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
             var mesh = AtDistance(r.Mesh, r.FarMesh, r.FarDistance, r.DrawDistance, d, reach);
             if (mesh is null) continue;
             if (r.Material.Transparent) { transparent.Add((r, Vector3.DistanceSquared(bounds.Center, position))); continue; }
-            opaque.Add(new Draw(mesh, r.Material, m, d));
+            if (moving.TryAdd(mesh, r.Material, m, d)) continue;
+            opaque.Add(new Draw(mesh, r.Material, m, d, null));
         }
+        var merged = moving.Active;
+        for (int i = 0; i < merged.Count; i++) opaque.Add(new Draw(null, merged[i].Material, Matrix4x4.Identity, merged[i].NearestSquared, merged[i]));
         if (opaque.Count > 1) opaque.Sort(NearestFirst);
         // The sky is handed over at once, so the rasteriser has work while the meshes are submitted.
         GlFlush.Now();
@@ -278,7 +284,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         for (int i = 0; i < opaque.Count; i++)
         {
             var o = opaque[i];
-            DrawMesh(o.Mesh, o.Material, o.World);
+            if (o.Batch is { } batch) DrawBatch(batch);
+            else DrawMesh(o.Mesh!, o.Material, o.World);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -306,7 +313,8 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Raylib.EndMode3D();
     }
 
-    private readonly record struct Draw(Ridgeback.Platform.Graphics.Mesh Mesh, Material Material, Matrix4x4 World, float DistanceSquared);
+    /// <summary>One opaque draw: a mesh at a place, or a batch of moving meshes already in world space.</summary>
+    private readonly record struct Draw(Ridgeback.Platform.Graphics.Mesh? Mesh, Material Material, Matrix4x4 World, float DistanceSquared, DynamicBatch? Batch);
     private readonly List<Draw> opaque = new();
     private static readonly Comparison<Draw> NearestFirst = (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
@@ -402,6 +410,30 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     {
         var gpu = meshes.Get(mesh);
         if (gpu.Parts.Count == 0) return;
+        UseMaterial(material);
+        var transform = Matrix4x4.Transpose(world);
+        for (int i = 0; i < gpu.Parts.Count; i++) DrawPart(gpu.Parts[i], transform);
+        AfterDraw(material);
+    }
+
+    private void DrawBatch(DynamicBatch batch)
+    {
+        UseMaterial(batch.Material);
+        DrawPart(batch.Upload(), Matrix4x4.Identity);
+        AfterDraw(batch.Material);
+    }
+
+    private void DrawPart(in RlMesh part, in Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(part, rlMaterial, transform);
+        DrawCalls++;
+        Vertices += part.VertexCount;
+        Triangles += part.TriangleCount;
+        verticesSinceFlush += part.VertexCount;
+    }
+
+    private unsafe void UseMaterial(Material material)
+    {
         var map = rlMaterial.Maps;
         map[0].Color = ToRl(material.Color);
         map[0].Texture = material.Texture is { } tex ? textures.Get(tex) : TextureWhite;
@@ -411,15 +443,10 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         Raylib.SetShaderValue(surface, locUnlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(surface, locDoubleSided, material.DoubleSided ? 1f : 0f, ShaderUniformDataType.Float);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        var transform = Matrix4x4.Transpose(world);
-        for (int i = 0; i < gpu.Parts.Count; i++)
-        {
-            Raylib.DrawMesh(gpu.Parts[i], rlMaterial, transform);
-            DrawCalls++;
-            Vertices += gpu.Parts[i].VertexCount;
-            Triangles += gpu.Parts[i].TriangleCount;
-            verticesSinceFlush += gpu.Parts[i].VertexCount;
-        }
+    }
+
+    private void AfterDraw(Material material)
+    {
         if (verticesSinceFlush >= FlushVertices)
         {
             verticesSinceFlush = 0;
@@ -543,6 +570,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
         }
         meshes.Sweep(sweepStamp);
         textures.Sweep();
+        moving.Clear();
     }
 
     internal static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -553,6 +581,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        moving.Dispose();
         if (hasBlurTarget) { Raylib.UnloadRenderTexture(blurTarget); hasBlurTarget = false; }
         if (hasSceneTarget) { Raylib.UnloadRenderTexture(sceneTarget); hasSceneTarget = false; }
     }

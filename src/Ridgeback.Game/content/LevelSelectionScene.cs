@@ -61,6 +61,7 @@ public static class LevelSelectionScene
         UiKit.SecondaryButton(links.Transform, "Store", "STORE", () => handler.show_StoreShopPage(""), 150f).Keyed();
         UiKit.SecondaryButton(links.Transform, "FreeCoins", "FREE COINS", handler.WatchAnAddBtnClick, 200f).Keyed();
         UiKit.SecondaryButton(links.Transform, "UnlockAll", "ALL LEVELS", handler.BuyUnlockAllLevels, 200f).Keyed();
+        Offers.GoalPanelLayout.Banners(page);
 
         return root;
     }
@@ -341,12 +342,6 @@ public static class LevelSelectionScene
         handler.ThemeUnlockedPopup = theme.Root;
         theme.Root.SetActive(false);
 
-        var rate = UiKit.Popup(canvas, "RatePopup", "ENJOYING THE RIDE?", new Vector2(600f, 300f)).Keyed();
-        var rateText = UiKit.Body(rate.Content.Transform, "Text", "Tell other drivers what you think.", TextAnchor.UpperCenter).Keyed();
-        rateText.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var later = UiKit.SecondaryButton(rate.Content.Transform, "Later", "LATER", () => rate.Root.SetActive(false), 180f).Keyed();
-        RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(180f, UiKit.ButtonHeight));
-        handler.RatePopup = rate.Root;
-        rate.Root.SetActive(false);
+        handler.RatePopup = RatePopupLayout.Build(canvas);
     }
 }
