@@ -134,6 +134,7 @@ public sealed class EveryPageInEveryLanguageTests
         ["level selection: coin store"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/Links/Store"); },
         ["level selection"] = t => { OpenLevels(5); t.Open(AllSceneNames.LevelSelectionPage); },
         ["level selection: confirmation"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/SeasonsList/Viewport/AllLevels/Level_1"); },
+        ["level selection: level map"] = t => { OpenLevels(14); t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/LevelMap"); },
         ["level selection: settings"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/Settings"); },
         ["level selection: season 2"] = t =>
         {
@@ -193,6 +194,9 @@ public sealed class EveryPageInEveryLanguageTests
     }
 
     public static TheoryData<string> PageNames() => new(Pages.Keys);
+
+    /// <summary>Opens a page of the list as a player opens it (the keyboard walk uses the same list).</summary>
+    internal static void Open(string page, PageTour tour) => Pages[page](tour);
 
     private static void OpenLevels(int count)
     {
