@@ -19,11 +19,6 @@ public sealed class RubberBandEffectHandler : Behaviour, IPlayerTruckFollower
     /// slow or stopped player would leave it standing in the road, blocking him for good.
     /// </summary>
     public const float TrailingCrawl = 15f;
-    /// <summary>
-    /// How far from the middle of the road a trailing opponent keeps, metres: held to a crawl when the
-    /// player is slow, a pack of them side by side would close the road to the truck they wait for.
-    /// </summary>
-    public const float TrailingLane = 4.5f;
 
     public TruckController? PlayerCar;
     public TruckController? OpponentCar;
@@ -36,15 +31,10 @@ public sealed class RubberBandEffectHandler : Behaviour, IPlayerTruckFollower
 
     private GameObject? playerTruck;
     private IRaceVehicle? opponentVehicle;
-    private bool pulledOver;
 
     public void SetPlayerTruck(GameObject playerTruck) => this.playerTruck = playerTruck;
 
-    protected override void OnEnable()
-    {
-        DecreaseSpeedNow = false;
-        pulledOver = false;
-    }
+    protected override void OnEnable() => DecreaseSpeedNow = false;
 
     protected override void Start()
     {
@@ -64,23 +54,10 @@ public sealed class RubberBandEffectHandler : Behaviour, IPlayerTruckFollower
         if (PlayerCar is not { IsAlive: true } player || OpponentCar is not { } opponent) return;
         bool behind = OpponentCarDetails is { } o && PlayeCarDetails is { } p && o.currentWaypoint < p.currentWaypoint;
         float limit = Limit(DecreaseSpeedNow, player.Speed, playerCarMaxSpeed, AICarMaxSpeed, player.MaxSpeed, behind);
-        if (DecreaseSpeedNow)
-        {
-            limit = MathF.Max(limit, TrailingCrawl);
-            if (!pulledOver) PullOver();
-        }
+        if (DecreaseSpeedNow) limit = MathF.Max(limit, TrailingCrawl);
         if (opponentVehicle is not null) opponentVehicle.maxspeed = limit;
         else opponent.MaxSpeed = MathF.Max(0f, limit);
         CurrentSpeed = opponent.Speed;
-    }
-
-    /// <summary>A trailing opponent keeps to the side of the road it is on, leaving the middle to the player.</summary>
-    private void PullOver()
-    {
-        pulledOver = true;
-        if (GetComponent<TruckDriverAdapter>()?.Driver is not { } driver) return;
-        float side = driver.LaneOffset + driver.CrossTrackError;
-        driver.LaneOffset = (side < 0f ? -1f : 1f) * TrailingLane;
     }
 
     /// <summary>

@@ -55,8 +55,5 @@ public sealed class OpponentPacingTests
         rig.Game.RunSeconds(0.5f, RaceFlowRig.FrameTime);
         float playerSpeed = rig.PlayerTruck.GetComponent<TruckController>()!.Speed;
         Assert.Equal(MathF.Max(RubberBandEffectHandler.TrailingCrawl, playerSpeed - RubberBandEffectHandler.TrailingGap), opponent.GetComponent<TruckController>()!.MaxSpeed, 0);
-        // Held back for the player, it keeps to one side of the road and leaves the middle open.
-        var driver = opponent.GetComponent<TruckDriverAdapter>()!.Driver!;
-        Assert.Equal(RubberBandEffectHandler.TrailingLane, MathF.Abs(driver.LaneOffset));
     }
 }
