@@ -60,6 +60,8 @@ public sealed class StartupBenchmark : IBenchmark
                 using (var store = new SqliteKeyValueStore(Path.Combine(dir.FullName, "profile.db")))
                 {
                     h.Engine.SetService<IKeyValueStore>(store);
+                    // A returning player's profile: the first launch's login page is behind it.
+                    store.SetInt(Game.Services.LoginSceneCalls.AgreementsKey, 1);
                     h.Engine.SetService(new DataFolder(dir.FullName));
                     h.Engine.SetService(new ServicesSettings { Server = server });
                     GameScenes.RegisterAll(h.Engine);

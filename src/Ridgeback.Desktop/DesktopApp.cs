@@ -21,6 +21,8 @@ internal sealed class DesktopApp(DesktopOptions options)
     public const string NoDisplayMessage = "Ridgeback needs a graphical display (DISPLAY is not set).";
     public const string Title = "Ridgeback";
     public const int ProfileBackupDays = 7;
+    public const int AlreadyRunningExitCode = 3;
+    private const double AlreadyRunningSeconds = 8;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -37,6 +39,15 @@ internal sealed class DesktopApp(DesktopOptions options)
         {
             Console.Error.WriteLine(problem);
             return 2;
+        }
+        // One game per profile: a second launch says so (on standard error and in a small window) and leaves.
+        using var instance = InstanceLock.TryTake(dataDir, out int holder);
+        if (instance is null)
+        {
+            var message = InstanceLock.Message(dataDir, holder);
+            Console.Error.WriteLine(message);
+            AlreadyRunningWindow.Show(assets, message, options.QuitAfter ?? AlreadyRunningSeconds);
+            return AlreadyRunningExitCode;
         }
 
         NativeHeap.KeepBigBlocksApart();
@@ -58,6 +69,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         if (fitted != requested)
             Console.Error.WriteLine($"The window of {requested.Item1}x{requested.Item2} does not fit the monitor; it opens at {fitted.Width}x{fitted.Height}.");
         if (fitted != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        WindowIcon.Set(assets);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Back key
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

@@ -13,6 +13,14 @@ internal static class GameProcess
 
     public record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>A new data folder whose profile has accepted the agreements, so the game boots to the menu, not the login page.</summary>
+    public static void AcceptAgreements(string dataDir)
+    {
+        using var store = new Ridgeback.Platform.Storage.SqliteKeyValueStore(Path.Combine(dataDir, "profile.db"));
+        store.SetInt(Ridgeback.Game.Services.LoginSceneCalls.AgreementsKey, 1);
+        store.Save();
+    }
+
     /// <summary>Runs the game installed in <paramref name="installDir"/> (the tests' own folder unless given).</summary>
     public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 60, Action<int>? started = null, string? installDir = null)
     {

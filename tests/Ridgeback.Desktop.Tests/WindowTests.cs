@@ -75,6 +75,7 @@ public class WindowTests
     public void Bench_says_when_the_menu_first_takes_input()
     {
         var dir = TempDir();
+        GameProcess.AcceptAgreements(dir);
         var r = GameProcess.Run(["--bench", "--quit-after", "3", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         var lines = r.Output.Split('\n').Where(l => l.StartsWith("menu ready:", StringComparison.Ordinal)).ToList();

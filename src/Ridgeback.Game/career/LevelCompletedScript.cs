@@ -33,19 +33,23 @@ public class LevelCompletedScript : Behaviour
         Instance = this;
         GameController.SetGarageOpeningPage?.Invoke(1);
 
-        if (PrefsStore.ReadInt(GamePrefs.MultiplayerOppLeadWins) >= 3) Race?.showHideBossDefeatPopup();
+        // Only the win that beat the stage's boss a third time shows the boss-defeated popup.
+        if (GameController.IsMultiplayerLevel && Versus.VersusBet.BossDefeatedThisRace) Race?.showHideBossDefeatPopup();
 
         WonImg?.SetActive(false);
         LostImg?.SetActive(false);
         PositionTxt?.Value = GameController.PlayerCarRank.ToString();
         // Counted (and decided) once for the race; the final position the panel pays by is set there too.
-        ShowResult(RaceResultLedger.Count(Race).Won);
+        bool won = RaceResultLedger.Count(Race).Won;
+        ShowResult(won);
 
         if (SoundController.Instance is not null) Invoke(nameof(PlayPositionSound), 0.4f);
         StartIt();
 
-        // The panel reads the final position set above, so it is shown only now.
-        Race?.RaceRewardsPage?.SetActive(true);
+        // The panel reads the final position set above, so it is shown only now. A lost bet has
+        // nothing to pay: its own page stands beside the results instead.
+        if (GameController.IsMultiplayerLevel && !won && Race?.LostBetPage is { } lostBet) lostBet.SetActive(true);
+        else Race?.RaceRewardsPage?.SetActive(true);
     }
 
     protected override void OnDestroy()
@@ -99,7 +103,7 @@ public class LevelCompletedScript : Behaviour
     public void StartIt() { }
 
     public void LevelsBtnClicked() =>
-        Leave(GameController.IsMultiplayerLevel ? AllSceneNames.MultiplayerTruck : AllSceneNames.LevelSelectionPage);
+        Leave(GameController.IsMultiplayerLevel ? Versus.VersusBet.LobbyScene : AllSceneNames.LevelSelectionPage);
 
     public void UpgradeBtnClicked() => Leave(AllSceneNames.UpgradePage);
 

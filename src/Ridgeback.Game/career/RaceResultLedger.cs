@@ -61,7 +61,8 @@ public static class RaceResultLedger
         int positionCash = 0, total = 0;
         if (versus)
         {
-            if (finalRank == 1) total = RaceRewards.VersusStagePayout(GameController.MultiplayerLevelNum_Truck) ?? 0;
+            // Twice the stake the race took, on a first place only: a race without a stake has no pot.
+            if (finalRank == 1) total = Versus.VersusBet.Pot;
         }
         else if (HasOwnResultsPage(level) && GameController.LevelFailedBool) finalRank = 4;
         else

@@ -11,7 +11,7 @@ namespace Ridgeback.Game.Career;
 
 /// <summary>
 /// The second reward panel: a race bonus and diamonds on top of the position cash, the versus bet
-/// payout, the discount offers after the result, and the per-level reward of the key chest.
+/// result (shown, as the race paid it), the discount offers after the result, and the per-level reward of the key chest.
 /// </summary>
 public class RaceRewardScript : Behaviour
 {
@@ -54,10 +54,14 @@ public class RaceRewardScript : Behaviour
 
         if (versus)
         {
-            gainedCash = 2 * At(MenuPageHandler.BetAmount_AllStages, MenuPageHandler.GetPvPCashNumber);
-            gainedBonus = At(MenuPageHandler.BonusAmount_AllStages, GameController.currentStage_MP - 1);
-            StarPop.Pop(star_1, tweenComplete_1);
-            StartCoroutine(playStarSound_3());
+            // The pot was paid when the race was decided, and only for a first place: shown, not paid again.
+            var result = RaceResultLedger.Count(GameController.mee);
+            gainedCash = result.TotalCash;
+            if (result.FinalRank == 1)
+            {
+                StarPop.Pop(star_1, tweenComplete_1);
+                StartCoroutine(playStarSound_3());
+            }
         }
         else
         {
@@ -91,15 +95,13 @@ public class RaceRewardScript : Behaviour
             }
         }
         totalGained = gainedCash + gainedBonus;
-        GameController.AddCash(totalGained);
+        if (!versus) GameController.AddCash(totalGained);
 
         TweenValue.Run(this, 0, gainedCash, CountSeconds, 0f, Ease.EaseOutQuad, nameof(posCashUpdate));
         TweenValue.Run(this, 0, gainedBonus, CountSeconds, 0.1f, Ease.EaseOutQuad, nameof(bonusCashUpdate));
         TweenValue.Run(this, 0, totalGained, CountSeconds, 0.2f, Ease.EaseOutQuad, nameof(totalCashUpdate));
         Invoke(nameof(showDiscountPopups), 1.5f);
     }
-
-    private static int At(int[] table, int index) => index >= 0 && index < table.Length ? table[index] : 0;
 
     private void LabelButton(bool versus)
     {

@@ -37,15 +37,6 @@ public static class RaceRewards
         _ => 0,
     };
 
-    /// <summary>What a versus win pays on a truck versus stage (twice the stake), or null for a stage that has none.</summary>
-    public static int? VersusStagePayout(int stage) => stage switch
-    {
-        1 => 5000,
-        2 => 10000,
-        3 => 20000,
-        _ => null,
-    };
-
     /// <summary>How many key images a key count shows: the count itself from 1 to 3, otherwise none.</summary>
     public static int KeyImagesShown(int keys) => keys is >= 1 and <= KeysForChest ? keys : 0;
 

@@ -16,7 +16,7 @@ public class ResultsFlow : Behaviour
 
     /// <summary>Where the player goes on after a race: the versus lobby, level selection in a career, the menu after a quick race.</summary>
     public static string NextScreen =>
-        GameController.IsMultiplayerLevel ? AllSceneNames.MultiplayerTruck
+        GameController.IsMultiplayerLevel ? Versus.VersusBet.LobbyScene
         : MenuPageHandler.CareerPlaying ? AllSceneNames.LevelSelectionPage
         : AllSceneNames.MenuPage;
 

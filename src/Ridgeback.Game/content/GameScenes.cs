@@ -20,17 +20,21 @@ public static class GameScenes
         PlaygroundScene.Register(engine);
         Loading.LoadingPageScene.Register(engine);
         Loading.BaseScene.Register(engine);
+        Services.LoginPageScene.Register(engine);
         Results.ResultsPagesLayout.Register(engine);
         Offers.DiscountPopupsLayout.Register(engine);
         Results.ResultsPreviewScenes.Register(engine);
         GarageScene.Register(engine);
         LevelSelectionScene.Register(engine);
+        Versus.TruckLobbyScene.Register(engine);
+        Versus.LadderScene.Register(engine);
         Menu.MenuPageScene.Register(engine);
         Loading.BootScene.Register(engine);
         Menu.MenuPreviewScenes.Register(engine);
         Offers.OffersPreviewScenes.Register(engine);
         GaragePreviewScenes.Register(engine);
         Services.ServicesPreviewScenes.Register(engine);
+        Services.BridgePreviewScenes.Register(engine);
         Ads.AdsPreviewScenes.Register(engine);
     }
 }

@@ -416,6 +416,11 @@ public static class GarageScene
         offer.Root.SetActive(false);
 
         var ev = UiKit.Popup(c, "SpecialEvent", "SPECIAL EVENT", new Vector2(620f, 320f)).Keyed();
+        var evLevel = UiKit.Label(ev.Content.Transform, "Level", "", 34f, FontFace.Display, UiStyle.Nitro, TextAnchor.MiddleCenter);
+        evLevel.RectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(560f, 44f));
+        var evText = UiKit.Body(ev.Content.Transform, "Text", "Win this race for a card of the super truck.", TextAnchor.UpperCenter).Keyed();
+        evText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(560f, 60f));
+        ev.Root.AddComponent<EventRaceNote>().LevelText = evLevel;
         var evGo = UiKit.PrimaryButton(ev.Content.Transform, "Go", "RACE", garage.openGamePlay, 240f).Keyed();
         RectTransform.Of(evGo.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
         var evBack = UiKit.SecondaryButton(ev.Content.Transform, "Close", "BACK", garage.ShowMainScreenHideSpecialEvent, 200f).Keyed();

@@ -46,6 +46,10 @@ public static class LevelSelectionScene
         var settings = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "Settings", "SETTINGS", handler.showSettingsPage, 170f).Keyed();
         RectTransform.Of(settings.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-UiKit.SafeMargin - 160f - 16f - 200f - 16f, 0f), new Vector2(170f, 56f));
 
+        // All forty levels at a glance, one press from the top bar.
+        var mapButton = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "LevelMap", "LEVEL MAP", null, 190f).Keyed();
+        RectTransform.Of(mapButton.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-UiKit.SafeMargin - 160f - 16f - 200f - 16f - 170f - 16f, 0f), new Vector2(190f, 56f));
+
         BuildSeasonTabs(page, handler);
         BuildTiles(page, handler);
         BuildConfirmation(canvas.Transform, handler);
@@ -53,6 +57,8 @@ public static class LevelSelectionScene
         (handler.SettingsPage = Menu.ProfilePageLayout.Build(canvas.Transform, handler.HideSettingsPage).Root).SetActive(false);
         handler.shopStorePage = StorePagesLayout.BuildCoinStore(canvas.Transform);
         handler.shopTrucksPage = StorePagesLayout.BuildTruckStore(canvas.Transform);
+        var map = LevelGridLayout.Build(canvas.Transform, handler);
+        mapButton.OnClick.AddListener(() => map.SetActive(true));
 
         // The page's other doors: the coin store, a free-coins video and all levels at once.
         var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);
@@ -61,6 +67,8 @@ public static class LevelSelectionScene
         UiKit.SecondaryButton(links.Transform, "Store", "STORE", () => handler.show_StoreShopPage(""), 150f).Keyed();
         UiKit.SecondaryButton(links.Transform, "FreeCoins", "FREE COINS", handler.WatchAnAddBtnClick, 200f).Keyed();
         UiKit.SecondaryButton(links.Transform, "UnlockAll", "ALL LEVELS", handler.BuyUnlockAllLevels, 200f).Keyed();
+
+        Offers.GoalPanelLayout.Banners(page);
 
         return root;
     }
@@ -341,12 +349,6 @@ public static class LevelSelectionScene
         handler.ThemeUnlockedPopup = theme.Root;
         theme.Root.SetActive(false);
 
-        var rate = UiKit.Popup(canvas, "RatePopup", "ENJOYING THE RIDE?", new Vector2(600f, 300f)).Keyed();
-        var rateText = UiKit.Body(rate.Content.Transform, "Text", "Tell other drivers what you think.", TextAnchor.UpperCenter).Keyed();
-        rateText.RectTransform.Stretch(0f, 0f, 0f, 80f);
-        var later = UiKit.SecondaryButton(rate.Content.Transform, "Later", "LATER", () => rate.Root.SetActive(false), 180f).Keyed();
-        RectTransform.Of(later.GameObject).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(180f, UiKit.ButtonHeight));
-        handler.RatePopup = rate.Root;
-        rate.Root.SetActive(false);
+        handler.RatePopup = RatePopupLayout.Build(canvas);
     }
 }

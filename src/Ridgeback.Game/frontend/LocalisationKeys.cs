@@ -312,6 +312,73 @@ public static class LocalisationKeys
         "BALANCE",
     ];
 
+    /// <summary>The versus lobbies, the ladder, matchmaking and the versus results.</summary>
+    public static readonly string[] Versus =
+    [
+        "VERSUS LADDER",
+        "STAKE YOUR CASH. WIN THE RACE, TAKE THE POT.",
+        "CANYON DAY",
+        "CANYON DUSK",
+        "NIGHT RUN",
+        "STAKE",
+        "WIN",
+        "RIVAL {0} · {1} KM/H",
+        "LADDER",
+        "4 STAGES · 24 RIVALS",
+        "Beat five rivals, then the boss three times, to climb a stage.",
+        "CLIMB",
+        "PLACE YOUR BET",
+        "RIVAL",
+        "POT",
+        "YOUR CASH AFTER THE STAKE",
+        "START RACE",
+        "The stake is taken when the race starts. A win pays the pot.",
+        "STAGE {0}",
+        "DUST BOWL",
+        "RED MESA",
+        "NIGHT RIDGE",
+        "FROST PASS",
+        "BOSS",
+        "THE BOSS",
+        "Beat the five rivals in turn, then the boss three times, to climb a stage. A win pays twice the stake; a loss costs the stake.",
+        "RIVAL {0} OF {1}",
+        "TOP SPEED {0} KM/H",
+        "DRAG STRIP {0}",
+        "VERSUS RACE {0} OF {1}",
+        "\"First time on the strip? Try to keep up.\"",
+        "\"I have never lost on this strip.\"",
+        "\"My truck eats dust for breakfast.\"",
+        "\"You will see my tail lights. Briefly.\"",
+        "\"Bring your cash. Leave without it.\"",
+        "Beat the boss three times to clear the stage.",
+        "WINS",
+        "STAGE CLEARED",
+        "LADDER CHAMPION",
+        "DEFEATED",
+        "RACE NEXT RIVAL",
+        "PLACE BET",
+        "CONFIRM BET",
+        "BEAT STAGE {0}",
+        "STAGE {0} OPEN!",
+        "Beat the stage before it first",
+        "Skip ahead to stage {0} for {1}. Its rivals are faster; the stakes stay the same.",
+        "You need {0} coins for this. Top up in the store.",
+        "NOT ENOUGH COINS",
+        "OPEN THE NEXT STAGE",
+        "NOT NOW",
+        "SEARCHING FOR A RIVAL...",
+        "RIVAL FOUND! STARTING THE RACE...",
+        "BET LOST",
+        "\"The strip remembers. Come back with a faster truck.\"",
+        "STAKE LOST TO",
+        "NO STAKE",
+        "BOSS DEFEATED!",
+        "{0} is beaten three times. You are the ladder champion!",
+        "{0} is beaten three times. Stage {1} opens in the lobby.",
+        "This race has no track: nothing was staked",
+        "Your cash no longer covers the stake: nothing was staked",
+    ];
+
     /// <summary>The native layer's dialogs and messages, the promo code, shares, reminders and the login and friends pages' messages.</summary>
     public static readonly string[] NativeBridge =
     [
@@ -327,5 +394,5 @@ public static class LocalisationKeys
     ];
 
     /// <summary>All of the above, in one list.</summary>
-    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages, .. Missions, .. NativeBridge];
+    public static readonly IReadOnlyList<string> All = [.. AskedByCode, .. Messages, .. InfoTitles, .. InfoDescription, .. Menu, .. Garage, .. Results, .. Settings, .. Hud, .. LoadingTips, .. MenuPages, .. Missions, .. NativeBridge, .. Versus];
 }

@@ -71,6 +71,8 @@ public partial class MenuPageHandler
         // Back at the menu every event race is over, however it was left.
         SpecialEventPlaying = false;
         CurrencyDisplays.Register(this);
+        // Every way back to the menu leaves versus (a race quit from its pause page too); the versus button enters it again.
+        Versus.VersusBet.Leave();
         if (SoundController.Instance is null && Engine.Current.Templates.Contains(SoundControllerTemplate))
         {
             var sound = GameObject.Instantiate(SoundControllerTemplate, null);
@@ -312,14 +314,7 @@ public partial class MenuPageHandler
 
     public void PlayButtonSound() => SoundController.Instance?.PlayButtonSound();
 
-    public void PlayerVsPlayerWinHear()
-    {
-        PrefsStore.WriteInt(GamePrefs.MultiplayerTotalWins, PrefsStore.ReadInt(GamePrefs.MultiplayerTotalWins) + 1);
-        int status = PrefsStore.ReadInt(GamePrefs.MultiplayerLevelStatus);
-        if (status <= 5) PrefsStore.WriteInt(GamePrefs.MultiplayerLevelStatus, ++status);
-        if (status == 6 && PrefsStore.ReadInt(GamePrefs.MultiplayerOppLeadWins) <= 2)
-            PrefsStore.WriteInt(GamePrefs.MultiplayerOppLeadWins, PrefsStore.ReadInt(GamePrefs.MultiplayerOppLeadWins) + 1);
-    }
+    public void PlayerVsPlayerWinHear() => Versus.VersusLadder.ApplyWin();
 
     /// <summary>Shows a toast in the current language; skipped when no toast presenter exists.</summary>
     public static void Toast(string message) =>

@@ -40,6 +40,7 @@ public partial class MenuPageHandler
     public void Upgrade_BtnClick()
     {
         GarageLeadsBackHere();
+        Versus.VersusBet.Leave();
         carSelectionHandler.UpgradePageNumber = 1;
         SpecialEventPlaying = false;
         GameController.HelpLevelPlaying = false;
@@ -61,6 +62,7 @@ public partial class MenuPageHandler
     {
         GarageLeadsBackHere();
         CareerPlaying = false;
+        Versus.VersusBet.Leave();
         SpecialEventPlaying = false;
         GameController.currentLevel = QuickRaceLevel(Ridgeback.Platform.Core.Random.Between(1, QuickRaceLastLevel));
         Go(AllSceneNames.UpgradePage);

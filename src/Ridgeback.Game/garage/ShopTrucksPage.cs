@@ -66,5 +66,7 @@ public sealed class ShopTrucksPage : StorePage
         Menu?.Back_BtnClick_ShopTrucks();
         Levels?.backBtn_storeTrucks();
         Garage?.backBtn_storeTrucks();
+        Ridgeback.Game.Versus.TruckMultiplayer.mee?.HideStorePageTrucks();
+        Ridgeback.Game.Versus.MultiplayerPageHandler.mee?.Back_BtnClick_Shop();
     }
 }

@@ -27,5 +27,7 @@ public sealed class shopStorePage : StorePage
         Menu?.Back_BtnClick_Shop();
         Levels?.backBtn_store();
         Garage?.backBtn_store();
+        Ridgeback.Game.Versus.TruckMultiplayer.mee?.HideStorePage();
+        Ridgeback.Game.Versus.MultiplayerPageHandler.mee?.Back_BtnClick_Shop();
     }
 }

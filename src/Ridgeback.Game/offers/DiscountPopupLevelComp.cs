@@ -43,9 +43,8 @@ public sealed class DiscountPopupLevelComp : Behaviour
     private static void Price(Ridgeback.Platform.Ui.Text? label, int product)
     {
         if (label is null) return;
-        string now = DiscountPopups.Store?.ProductPriceText(product, InAppPriceType.DisCount) ?? "";
-        if (now.Length == 0 || now == Profile.GameText.Get(PluginManager.BuyText)) label.Keyed(DiscountPopups.HalfPrice);
-        else label.Plain(now);
+        if (OfferProducts.KnownPrice(DiscountPopups.Store, product, InAppPriceType.DisCount) is { } now) label.Plain(now);
+        else label.Keyed(DiscountPopups.HalfPrice);
     }
 
     public void HideThis() => GameObject.SetActive(false);

@@ -35,32 +35,19 @@ public sealed class DiscountPopups : Behaviour
     public void ShowPrices()
     {
         if (Product < 0) return;
-        if (Store is not { } store)
+        var store = Store;
+        if (OfferProducts.KnownPrice(store, Product, InAppPriceType.DisCount) is not { } now)
         {
             SalePriceText?.Keyed(HalfPrice);
             NormalPriceText?.Plain("");
             StrikeLine?.SetActive(false);
             return;
         }
-        string was = store.ProductPriceText(Product, InAppPriceType.Normal);
-        string now = store.ProductPriceText(Product, InAppPriceType.DisCount);
-        // A store that knows no price yet answers "Buy": the designed label says more than that.
-        if (now == GameText.Get(PluginManager.BuyText))
-        {
-            SalePriceText?.Keyed(HalfPrice);
-            NormalPriceText?.Plain("");
-            StrikeLine?.SetActive(false);
-            return;
-        }
+        string was = store!.ProductPriceText(Product, InAppPriceType.Normal);
         bool struck = was != now;
         NormalPriceText?.Plain(struck ? was : "");
         StrikeLine?.SetActive(struck);
         SalePriceText?.Plain(now);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (mee == this) mee = null;
     }
 
     public static IStorePurchases? Store => Engine.CurrentOrNull?.GetService<IStorePurchases>();

@@ -153,9 +153,10 @@ public sealed class DiscountPopupsHandler : Behaviour
     }
 
     /// <summary>One of the four truck offers at random; an offer whose trucks are all owned opens nothing.</summary>
-    public void Show_DiscountAllCarPopups() => OpenTruckOffer(Draw(0, 3));
+    public void Show_DiscountAllCarPopups() => Open(TruckOffer(Draw(0, 3)));
 
-    private void OpenTruckOffer(int draw)
+    /// <summary>The truck offer of a draw of 0..3, or null when its trucks are all owned.</summary>
+    private GameObject? TruckOffer(int draw)
     {
         var (popup, trucks) = draw switch
         {
@@ -164,7 +165,7 @@ public sealed class DiscountPopupsHandler : Behaviour
             2 => (DiscountCars9_10_11, Trucks9To11),
             _ => (DiscountCars12_13_14, Trucks12To14),
         };
-        if (AnyTruckMissing(trucks)) Open(popup);
+        return AnyTruckMissing(trucks) ? popup : null;
     }
 
     /// <summary>The trio offer that follows the special-event popup: one of three draws, each only while one of its trucks is missing.</summary>
@@ -233,14 +234,7 @@ public sealed class DiscountPopupsHandler : Behaviour
         {
             if (++Discount_CarsInt < 2) return;
             Discount_CarsInt = 0;
-            var (trucksPopup, trucks) = Draw(0, 3) switch
-            {
-                0 => (DiscountCarPopup, SingleTruck),
-                1 => (Discount3CarsPopup, ThreeTrucks),
-                2 => (DiscountCars9_10_11, Trucks9To11),
-                _ => (DiscountCars12_13_14, Trucks12To14),
-            };
-            popup = AnyTruckMissing(trucks) ? trucksPopup : null;
+            popup = TruckOffer(Draw(0, 3));
         }
         if (popup is null) return;
         MarkStorePages();

@@ -1,3 +1,6 @@
+using Ridgeback.Game.Profile;
+using Ridgeback.Game.Services;
+
 namespace Ridgeback.Game.Offers;
 
 /// <summary>The store positions the offers sell (the catalogue's layout).</summary>
@@ -17,4 +20,12 @@ public static class OfferProducts
     public const int Trucks9To14 = 27;
     public const int Diamonds500 = 37;
     public const int Diamonds5000 = 38;
+
+    /// <summary>The store's price of a product at a price type, or null while it knows none (it answers "Buy" then).</summary>
+    public static string? KnownPrice(IStorePurchases? store, int product, InAppPriceType type)
+    {
+        if (store is null) return null;
+        string text = store.ProductPriceText(product, type);
+        return text.Length == 0 || text == GameText.Get(PluginManager.BuyText) ? null : text;
+    }
 }

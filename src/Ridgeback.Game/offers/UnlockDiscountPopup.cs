@@ -27,8 +27,8 @@ public sealed class UnlockDiscountPopup : Behaviour
 
     private void Prices(IStorePurchases store, int product)
     {
-        // A store that knows no price yet answers "Buy" for both: the button says that already.
-        if (store.ProductPriceText(product, InAppPriceType.DisCount) == GameText.Get(PluginManager.BuyText)) return;
+        // Until the store knows the prices the button says all there is to say.
+        if (OfferProducts.KnownPrice(store, product, InAppPriceType.DisCount) is null) return;
         originalPrice?.Composed(() => store.ProductPriceText(product, InAppPriceType.Normal));
         DiscountPrice?.Composed(() => store.ProductPriceText(product, InAppPriceType.DisCount));
     }

@@ -26,7 +26,10 @@ public static class ProfileLimits
             [GamePrefs.UnlockThisTruck] = new(0, 15, null),
             [GamePrefs.SelectedLanguage] = new(1, 6, 1),
             ["LanguageIndex"] = new(0, 5, 0),
-            [GamePrefs.MultiplayerStageNum] = new(1, 7, null),
+            // The versus ladder: four stages, positions 0 to 6 (6 is the boss phase), three boss wins.
+            [GamePrefs.MultiplayerStageNum] = new(1, 4, null),
+            [GamePrefs.MultiplayerLevelStatus] = new(0, 6, null),
+            [GamePrefs.MultiplayerOppLeadWins] = new(0, 3, null),
             [GamePrefs.ControlsStatus] = new(1, 2, 1),
         };
         // The wrap applied to each truck: 0 none, 1 to 6 the wraps of the truck's wrap array.

@@ -163,17 +163,10 @@ public partial class GameController
         else ShowLevelCompletePage();
     }
 
+    /// <summary>The ladder's win rule; the win that beats the boss a third time is remembered for the results page.</summary>
     public void PlayerVsPlayerWinHear()
     {
-        Increment(GamePrefs.MultiplayerTotalWins);
-        int status = PrefsStore.ReadInt(GamePrefs.MultiplayerLevelStatus);
-        if (status <= 5)
-        {
-            status++;
-            PrefsStore.WriteInt(GamePrefs.MultiplayerLevelStatus, status);
-        }
-        if (status == 6 && PrefsStore.ReadInt(GamePrefs.MultiplayerOppLeadWins) <= 2)
-            Increment(GamePrefs.MultiplayerOppLeadWins);
+        if (Versus.VersusLadder.ApplyWin()) Versus.VersusBet.BossDefeatedThisRace = true;
     }
 
     public void IncreaseSuperCarsCards()

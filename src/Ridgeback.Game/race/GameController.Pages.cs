@@ -119,7 +119,7 @@ public partial class GameController
             text.Color = UiStyle.TextDim;
             text.Transform.LocalScale = System.Numerics.Vector3.One;
         }
-        CountDownTimerImage?.Color = UiStyle.Go;
+        CountDownTimerImage?.Color = Content.Ui.UiKit.Success;
         allCarsTime.Clear();
         Booster_NormalBtn?.SetActive(false);
         Booster_GlowBtn?.SetActive(true);
@@ -150,11 +150,11 @@ public partial class GameController
         openGamePlay();
     }
 
-    /// <summary>Reloads the race: the versus lobby after a versus race, else the race scene of the level's theme.</summary>
+    /// <summary>Reloads the race: the versus lobby it was arranged in after a versus race, else the race scene of the level's theme.</summary>
     public void openGamePlay()
     {
         string? target;
-        if (IsMultiplayerLevel) target = AllSceneNames.MultiplayerTruck;
+        if (IsMultiplayerLevel) target = Versus.VersusBet.LobbyScene;
         else
         {
             int i = currentLevel - 1;

@@ -116,14 +116,7 @@ public partial class GameController
 
     public void loadLevel_Pvp()
     {
-        var holder = LevelPrefabRefferences.mee;
-        string? name = MultiplayerLevelNum_Truck switch
-        {
-            1 => holder?.Level_500Mts ?? "Level_500Mts",
-            2 => holder?.Level_750Mts ?? "Level_750Mts",
-            3 => holder?.Level_1000Mts ?? "Level_1000Mts",
-            _ => null,
-        };
+        string? name = Versus.VersusBet.StripTemplate(MultiplayerLevelNum_Truck);
         if (name is null)
         {
             Log.Error($"Truck versus distance {MultiplayerLevelNum_Truck} has no level; expected 1, 2 or 3.");
@@ -133,8 +126,9 @@ public partial class GameController
         int i = currentLevel_MP - 1;
         if (i >= 0 && i < AllLevels_PvP.Length) AllLevels_PvP[i] = level;
         OpponentFinalNames.Clear();
-        var names = MenuPageHandler.PvP_OpponentNames;
-        NameOpponents(level, i >= 0 && i < names.Length ? names[i] : "");
+        NameOpponents(level, Versus.VersusLadder.RivalName(currentLevel_MP));
+        // The stake is taken as the race starts, once its track is there.
+        Versus.VersusBet.TakeAtRaceStart(level is not null);
     }
 
     /// <summary>Counts the racers and names the opponents: one shared name, or a fresh draw each.</summary>
@@ -316,5 +310,6 @@ public partial class GameController
         HelpLevelPlaying = false;
         LastLostLevel = 0;
         GarageObject = null;
+        Versus.VersusBet.ResetStaticState();
     }
 }

@@ -19,6 +19,8 @@ public partial class GameController
     public GameObject? UnlockAllTrucksPopup;
     /// <summary>The invitation to upgrade the truck after a failed level.</summary>
     public GameObject? UpgradePopup;
+    /// <summary>The page a lost versus race shows in place of the reward panel.</summary>
+    public GameObject? LostBetPage;
     /// <summary>The lucky-spin popup.</summary>
     public GameObject? LuckyRewardPopup;
     /// <summary>The checkpoint level's results page.</summary>

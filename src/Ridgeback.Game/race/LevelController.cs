@@ -403,13 +403,18 @@ public partial class LevelController : Behaviour
 
     protected override void LateUpdate()
     {
-        // The red clock pulses between 1 and 1.2 every 0.2 s, back and forth.
+        // The red clock pulses between 1 and 1.2 every 0.2 s, back and forth; with the colour-blind
+        // palette, whose amber is less alarming than red, it grows further so the alert is not in colour alone.
         if (!textUnderAnim || Race?.CountDownTimerTxt is not { } text) return;
         pulseTime += Time.DeltaTime;
         float phase = pulseTime / 0.2f % 2f;
-        float s = 1f + 0.2f * (phase <= 1f ? phase : 2f - phase);
+        float grow = Content.Ui.UiKit.ColourBlindPalette ? ColourBlindPulse : 0.2f;
+        float s = 1f + grow * (phase <= 1f ? phase : 2f - phase);
         text.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
     }
+
+    /// <summary>How much the alert clock grows at the top of its pulse in the colour-blind palette.</summary>
+    public const float ColourBlindPulse = 0.35f;
 
     private static bool Running => Race is { ActivateAllCars: true };
 
@@ -518,7 +523,7 @@ public partial class LevelController : Behaviour
     {
         var d = Dashboard;
         if (d?.speedLimitSlider is { } slider) slider.Value = SpeedDamagePercent / 100f;
-        if (d?.speedLimitSliderFill is { } fill) fill.Color = SpeedDamagePercent < 40f ? UiStyle.Danger : UiStyle.Go;
+        if (d?.speedLimitSliderFill is { } fill) fill.Color = SpeedDamagePercent < 40f ? Content.Ui.UiKit.Failure : Content.Ui.UiKit.Success;
 
         if (ChangeSpeedLimitTimer > 0)
         {
@@ -580,15 +585,15 @@ public partial class LevelController : Behaviour
         {
             textUnderAnim = true;
             pulseTime = 0;
-            text?.Color = UiStyle.Danger;
-            image?.Color = UiStyle.Danger;
+            text?.Color = Content.Ui.UiKit.Failure;
+            image?.Color = Content.Ui.UiKit.Failure;
         }
         else if (totalSeconds > timerAlert && textUnderAnim)
         {
             textUnderAnim = false;
             text?.Color = UiStyle.TextDim;
             text?.Transform.LocalScale = System.Numerics.Vector3.One;
-            image?.Color = UiStyle.Go;
+            image?.Color = Content.Ui.UiKit.Success;
         }
 
         if (totalSeconds <= 0) return;

@@ -61,9 +61,10 @@ public sealed class ExitGamePage : Behaviour
         else Engine.Current.Quit();
     }
 
-    /// <summary>Cancel: the page closes and gives the Back key back.</summary>
+    /// <summary>Cancel: the mini-games icon is offered again, and the page closes and gives the Back key back.</summary>
     public void cancleQuit()
     {
+        Frontend.SliderMenuAdHandler.Instance?.ShowMenuAdIcon();
         if (callMethod is not null) StackManager.Instance?.Remove(callMethod);
         GameObject.SetActive(false);
     }

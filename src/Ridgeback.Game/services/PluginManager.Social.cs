@@ -41,7 +41,7 @@ public sealed partial class PluginManager
     {
         var more = (ServerDataHandler.Instance?.CommonData?.MoreGames ?? "").Trim();
         if (more.Contains('.', StringComparison.Ordinal)) OpenStorePage(more);
-        else if (PackageIds.IsPublisherName(more)) Open(ServicesConfig.Current.PublisherPageOf(more));
+        else if (PackageIds.IsPublisherName(more)) OpenAddress(ServicesConfig.Current.PublisherPageOf(more));
         else Log.Warning($"\"MoreGames\" names no publisher ('{Clip(more)}'); nothing was opened.");
     }
 
@@ -57,10 +57,11 @@ public sealed partial class PluginManager
             Log.Warning($"'{Clip(id)}' is no package id; no store page was opened.");
             return;
         }
-        Open(ServicesConfig.Current.StorePageOf(id));
+        OpenAddress(ServicesConfig.Current.StorePageOf(id));
     }
 
-    private static void Open(string address)
+    /// <summary>Hands <paramref name="address"/> to the system's opener when it is an absolute http(s) address; anything else is logged.</summary>
+    internal static void OpenAddress(string address)
     {
         if (!WebAddress.IsOpenable(address))
         {
@@ -149,12 +150,17 @@ public sealed partial class PluginManager
         if (GameDataHandler.Instance is not { } records) return;
         records.Change(d => d.isPromoCodeApplied = true);
         GameController.AddCash(Math.Max(0, PromoCoins));
+        Profile.CurrencyDisplays.RefreshCash(Profile.GamePrefs.GameCash);
         BridgeManager_Quenby.Instance?.UpdateCashTextAll();
         ShowToast(GameText.Get(QuenbyLibHandler_Quenby.PromoApplied));
     }
 
     // ---- the exit page ----
 
-    /// <summary>The Back key's exit page: the menu shows its exit page (there is no side icon to hide on the desktop).</summary>
-    public void ExitPage() => BridgeManager_Quenby.Instance?.ShowExitPage();
+    /// <summary>The Back key's exit page: the mini-games icon steps aside and the menu shows its exit page.</summary>
+    public void ExitPage()
+    {
+        Frontend.SliderMenuAdHandler.Instance?.ShowMoreGamesSideOff();
+        BridgeManager_Quenby.Instance?.ShowExitPage();
+    }
 }

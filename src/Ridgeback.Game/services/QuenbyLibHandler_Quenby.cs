@@ -181,8 +181,8 @@ public sealed class QuenbyLibHandler_Quenby : Behaviour
             ShowToast(GameText.Get(PromoUsed));
             return;
         }
+        // The hub's toast says it; the same words again in the native message would only overlap it.
         Hub?.OnPromoCodeSuccess(ServerDataHandler.Instance!.BaseData!.Promo.PromoCoins);
-        ShowToast(GameText.Get(PromoApplied));
     }
 
     // ---- the exit web page ----

@@ -17,6 +17,7 @@ namespace Ridgeback.Platform.Vehicles;
 public sealed class RaceCamera : Behaviour
 {
     private Vector3 armVelocity;
+    private Vector3 lastTargetPosition;
     private bool snapped;
     private float shakeTime, shakeDuration, shakeAmplitude;
     private float orbitAngle;
@@ -43,6 +44,8 @@ public sealed class RaceCamera : Behaviour
     public float Clearance { get; set; } = 0.6f;
 
     // ---- follow ----
+    /// <summary>Faster than any truck moves, m/s: a target moving faster has jumped.</summary>
+    private const float MaxFollowSpeed = 150f;
     public float Distance { get; set; } = 7.5f;
     /// <summary>Extra arm length at the truck's top speed.</summary>
     public float SpeedDistance { get; set; } = 3.5f;
@@ -182,16 +185,20 @@ public sealed class RaceCamera : Behaviour
         var pivot = tt.Position + Vector3.UnitY * LookHeight;
         var wanted = KeepClear(pivot, tt.Position + back * length + Vector3.UnitY * Height);
 
-        if (!snapped || dt <= 0)
+        // A jump further than any truck drives in a frame is a respawn or a cut: no spring across it.
+        var targetVelocity = dt > 0 ? (tt.Position - lastTargetPosition) / dt : Vector3.Zero;
+        lastTargetPosition = tt.Position;
+        if (!snapped || dt <= 0 || targetVelocity.LengthSquared() > MaxFollowSpeed * MaxFollowSpeed)
         {
             snapped = true;
             armVelocity = Vector3.Zero;
             return wanted;
         }
-        // A critically damped spring: quick to catch up, never overshooting.
+        // A critically damped spring that moves with the truck: it smooths the arm's swing through bends
+        // and over bumps, but does not fall behind at speed (which would leave the truck small and far off).
         var pos = Transform.Position;
         float k = Stiffness;
-        var accel = (wanted - pos) * k - armVelocity * (2f * MathF.Sqrt(k));
+        var accel = (wanted - pos) * k + (targetVelocity - armVelocity) * (2f * MathF.Sqrt(k));
         armVelocity += accel * dt;
         var next = pos + armVelocity * dt;
         // The spring lags: where it has swung behind a wall, the camera comes in before the wall at once.

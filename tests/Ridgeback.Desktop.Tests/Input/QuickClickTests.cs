@@ -20,6 +20,7 @@ public class QuickClickTests
         if (!HasXdotool()) Assert.Fail("xdotool is needed to click the real window (.ci/run installs it).");
         var dir = Path.Combine(Path.GetTempPath(), "ridgeback-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        GameProcess.AcceptAgreements(dir);
 
         using var stop = new CancellationTokenSource();
         int pid = 0;

@@ -51,6 +51,8 @@ public sealed class HouseAdRig : IDisposable
     {
         rig = new ServicesRig(ServicesRig.Settings(Server.Address), dataPath: data, store: Store);
         rig.Game.Engine.SetService<IUrlOpener>(Opener);
+        // The first launch's login page is behind this profile.
+        Store.SetInt(LoginSceneCalls.AgreementsKey, 1);
         if (scenes.Length > 0)
         {
             BaseScene.Register(rig.Game.Engine);

@@ -109,6 +109,7 @@ public sealed class LoaderTests : IDisposable
     [Fact]
     public void The_base_scene_opens_the_menu_through_the_loading_page()
     {
+        PrefsStore.WriteBool(Ridgeback.Game.Services.LoginSceneCalls.AgreementsKey, true);
         game.LoadScene(BaseScene.Name);
         game.Frame();
         Assert.Equal(AllSceneNames.LoadingPage, game.ActiveScene.Name);

@@ -88,22 +88,40 @@ public sealed class PayoutTests : IDisposable
     [InlineData(1, 1, 5000)]
     [InlineData(2, 1, 10000)]
     [InlineData(3, 1, 20000)]
-    [InlineData(4, 1, 0)]
     [InlineData(2, 2, 0)]
-    public void Versus_pays_twice_the_stake_of_the_stage_on_a_win(int stage, int position, int paid)
+    public void Versus_pays_twice_the_stake_the_race_took_on_a_win(int strip, int position, int paid)
     {
-        GameController.IsMultiplayerLevel = true;
-        GameController.MultiplayerLevelNum_Truck = stage;
+        PrefsStore.WriteInt(GamePrefs.GAME_CASH, 20000);
+        Ridgeback.Game.Versus.VersusBet.Arrange(Ridgeback.Game.Versus.VersusKind.Truck, Ridgeback.Game.Versus.TruckMultiplayer.StakeOf(strip), strip, 1);
+        Ridgeback.Game.Versus.VersusBet.TakeAtRaceStart(trackBuilt: true);
         rig.EnterRace(1);
         int before = rig.Cash;
         rig.FinishRace(position);
         rig.Game.RunSeconds(2.5f);
         Assert.Equal(before + paid, rig.Cash);
-        Assert.Equal("0", Counter("PositionReward"));
-        Assert.Equal("0", Counter("RaceBonus"));
-        Assert.Equal(paid.ToString(), Counter("Total"));
-        Assert.Equal(position == 1 ? 3 : 0, StarsShown());
-        Assert.False(rig.Game.GetWidget<Button>(Panel + "x2RewardButton").Interactable);
+        if (position == 1)
+        {
+            Assert.Equal("0", Counter("PositionReward"));
+            Assert.Equal("0", Counter("RaceBonus"));
+            Assert.Equal(paid.ToString(), Counter("Total"));
+            Assert.Equal(3, StarsShown());
+            Assert.False(rig.Game.GetWidget<Button>(Panel + "x2RewardButton").Interactable);
+        }
+        // A lost bet has its own page beside the results, not a reward panel of zeros.
+        else Assert.True(rig.Shown(CareerRig.Pages + "LostBetPage"));
+    }
+
+    [Fact]
+    public void A_versus_race_without_a_stake_has_no_pot()
+    {
+        GameController.IsMultiplayerLevel = true;
+        GameController.MultiplayerLevelNum_Truck = 3;
+        rig.EnterRace(1);
+        int before = rig.Cash;
+        rig.FinishRace(1);
+        rig.Game.RunSeconds(2.5f);
+        Assert.Equal(before, rig.Cash);
+        Assert.Equal("0", Counter("Total"));
     }
 
     [Theory]

@@ -37,18 +37,21 @@ public sealed class SecondPanelTests : IDisposable
         Assert.Equal(diamondsBefore + diamonds, rig.Int(GamePrefs.GAME_DIAMOND));
     }
 
-    [Fact]
-    public void Versus_pays_twice_the_bet_and_the_stage_bonus_whatever_the_rank()
+    [Theory]
+    [InlineData(1, 2600)]
+    [InlineData(2, 0)]
+    public void Versus_shows_the_pot_the_race_paid_and_pays_nothing_itself(int rank, int shown)
     {
-        GameController.IsMultiplayerLevel = true;
-        GameController.currentStage_MP = 2;
-        MenuPageHandler.GetPvPCashNumber = 9;
+        PrefsStore.WriteInt(GamePrefs.GAME_CASH, 5000);
+        Ridgeback.Game.Versus.VersusBet.Arrange(Ridgeback.Game.Versus.VersusKind.Ladder, 1300, 2, 10);
+        Ridgeback.Game.Versus.VersusBet.TakeAtRaceStart(trackBuilt: true);
         rig.EnterRace(1);
-        GameController.playerFinalRank_Common = 4;
+        GameController.PlayerCarRank = rank;
         int before = rig.Cash;
         var panel = ShowPanel();
-        Assert.Equal((2600, 100), (panel.gainedCash, panel.gainedBonus));
-        Assert.Equal(before + 2700, rig.Cash);
+        Assert.Equal((shown, 0), (panel.gainedCash, panel.gainedBonus));
+        // The pot was paid once, when the result was counted; the panel adds nothing.
+        Assert.Equal(before + shown, rig.Cash);
     }
 
     [Fact]

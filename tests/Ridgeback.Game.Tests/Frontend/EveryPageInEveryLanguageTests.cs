@@ -59,6 +59,18 @@ public sealed class EveryPageInEveryLanguageTests
         },
         ["profile: display"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/DisplayTab"); },
         ["profile: audio"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/AudioTab"); },
+        ["profile: friends"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Friends"); },
+        ["menu: exit page"] = t => { t.Open(AllSceneNames.MenuPage); MenuPageHandler.Instance!.ShowGameExit(); t.Seconds(0.6f); },
+        ["level selection: rate popup"] = t =>
+        {
+            t.Seconds(0.1f);
+            Ridgeback.Game.Services.ServerDataHandler.Instance!.BaseData!.RatePopUp.isEnabled = true;
+            GameController.currentLevel = 3;
+            t.Open(AllSceneNames.LevelSelectionPage);
+            t.Click(Levels + "/RatePopup/Card/Content/Stars/3");
+        },
+        ["login page"] = t => { t.Open(Ridgeback.Game.Content.Services.LoginPageScene.Name); t.Click("LoginPage/LoginCanvas/Card/Guest"); },
+        ["update waiting"] = t => { t.Open(AllSceneNames.MenuPage); Ridgeback.Game.Services.PluginManager.Instance!.OnUpdateStarted(); t.Seconds(0.6f); },
         ["profile: controls"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Menu + "/MainPage/Header/ProfileBtn"); t.Click(Profile + "/Content/Tabs/ControlsTab"); },
         ["profile: controls capture"] = t =>
         {
@@ -122,6 +134,7 @@ public sealed class EveryPageInEveryLanguageTests
         ["level selection: coin store"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/Links/Store"); },
         ["level selection"] = t => { OpenLevels(5); t.Open(AllSceneNames.LevelSelectionPage); },
         ["level selection: confirmation"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/SeasonsList/Viewport/AllLevels/Level_1"); },
+        ["level selection: level map"] = t => { OpenLevels(14); t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/LevelMap"); },
         ["level selection: settings"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/Settings"); },
         ["level selection: season 2"] = t =>
         {
@@ -136,6 +149,22 @@ public sealed class EveryPageInEveryLanguageTests
             t.Game.Scroll(Levels + "/Page/SeasonsList/Viewport", -400f);
             t.Seconds(0.5f);
         },
+        ["versus: truck lobby"] = t => t.Open(AllSceneNames.MultiplayerTruck),
+        ["versus: confirmation"] = t => { Cash(20000); t.Open(AllSceneNames.MultiplayerTruck); t.Click(VersusLobby + "/StagePage/Strip1/Race"); t.Seconds(3.5f); },
+        ["versus: ladder"] = t => t.Open(AllSceneNames.MultiplayerSelectionPage),
+        ["versus: rival"] = t => { t.Open(AllSceneNames.MultiplayerSelectionPage); t.Click(LadderTile(1) + "/PvP_FirstScreen/PlaceBetBtn"); t.Seconds(1.5f); },
+        ["versus: bet page"] = t => { Cash(20000); OpenBetPage(t); },
+        ["versus: matchmaking"] = t => { Cash(20000); OpenBetPage(t); t.Click(LadderTile(1) + "/PlaceBetConform/Confirm"); },
+        ["versus: rival found"] = t => { Cash(20000); OpenBetPage(t); t.Click(LadderTile(1) + "/PlaceBetConform/Confirm"); t.Seconds(2f); },
+        ["versus: boss"] = t => { PrefsStore.WriteInt(GamePrefs.MultiplayerLevelStatus, 5); t.Open(AllSceneNames.MultiplayerSelectionPage); t.Seconds(2.5f); },
+        ["versus: champion"] = t => { Ladder(4, 6, 3); t.Open(AllSceneNames.MultiplayerSelectionPage); },
+        ["versus: no cash"] = t => { Cash(0); OpenBetPage(t); },
+        ["versus: stage offer"] = t => { t.Open(AllSceneNames.MultiplayerSelectionPage); t.Click(Ladder_ + "/Page/Stage2"); },
+        ["versus: stage opened"] = t => { Ladder(1, 6, 3); t.Open(AllSceneNames.MultiplayerSelectionPage); },
+        ["versus: lost bet"] = t => { VersusRace(t, Ridgeback.Game.Versus.VersusKind.Ladder, rank: 2); },
+        ["versus: upgrade offer"] = t => { VersusRace(t, Ridgeback.Game.Versus.VersusKind.Ladder, rank: 2); t.Click("GameController_UI_2/ResultsPages/Results/LostBetPage/Continue"); },
+        ["versus: win"] = t => { VersusRace(t, Ridgeback.Game.Versus.VersusKind.Truck, rank: 1); },
+        ["versus: boss defeated"] = t => { Ladder(1, 6, 2); VersusRace(t, Ridgeback.Game.Versus.VersusKind.Ladder, rank: 1); t.Seconds(2.6f); },
         ["quick race"] = t => { t.Open(AllSceneNames.MenuPage); t.Click(Events + "/QuickRace"); t.Seconds(2f); t.Click(Garage + "/MainPage/SelectionPage/UpgradeBar/Play"); t.Seconds(2f); },
         ["loading page"] = t => { t.Game.LoadScene("ResultsPreview_Loading"); t.Seconds(1f); },
         ["race: countdown"] = t => { Race(t, 1); t.Seconds(2f); },
@@ -166,11 +195,50 @@ public sealed class EveryPageInEveryLanguageTests
 
     public static TheoryData<string> PageNames() => new(Pages.Keys);
 
+    /// <summary>Opens a page of the list as a player opens it (the keyboard walk uses the same list).</summary>
+    internal static void Open(string page, PageTour tour) => Pages[page](tour);
+
     private static void OpenLevels(int count)
     {
         var open = new int[40];
         for (int i = 0; i < count; i++) open[i] = 1;
         PrefsStore.WriteIntArray(GamePrefs.SeasonLevels_1, open);
+    }
+
+    private const string VersusLobby = "Multiplayer_Truck/VersusCanvas";
+    private const string Ladder_ = "MultiplayerPage/LadderCanvas";
+    private static string LadderTile(int stage) => Ladder_ + "/Page/MultiplayerLevelSel/Stages/Stage" + stage;
+
+    private static void Cash(int cash) => PrefsStore.WriteInt(GamePrefs.GAME_CASH, cash);
+
+    private static void Ladder(int stage, int position, int bossWins)
+    {
+        PrefsStore.WriteInt(GamePrefs.MultiplayerStageNum, stage);
+        PrefsStore.WriteInt(GamePrefs.MultiplayerLevelStatus, position);
+        PrefsStore.WriteInt(GamePrefs.MultiplayerOppLeadWins, bossWins);
+    }
+
+    private static void OpenBetPage(PageTour t)
+    {
+        t.Open(AllSceneNames.MultiplayerSelectionPage);
+        t.Click(LadderTile(1) + "/PvP_FirstScreen/PlaceBetBtn");
+        t.Seconds(1.5f);
+        t.Click(LadderTile(1) + "/PvP_FirstScreen/PlaceBetBtn2/Bet");
+        t.Seconds(2f);
+    }
+
+    /// <summary>A versus race arranged as a lobby arranges it, decided at the start, and on to its results.</summary>
+    private static void VersusRace(PageTour t, Ridgeback.Game.Versus.VersusKind kind, int rank)
+    {
+        Cash(20000);
+        int stage = Ridgeback.Game.Versus.VersusLadder.Stage, position = Ridgeback.Game.Versus.VersusLadder.Position;
+        Ridgeback.Game.Versus.VersusBet.Arrange(kind, Ridgeback.Game.Versus.VersusLadder.Stake(stage, position),
+            Ridgeback.Game.Versus.VersusLadder.StripOf(position), Ridgeback.Game.Versus.VersusLadder.RaceNumber(stage, position));
+        t.Open(AllSceneNames.GamePage_Day_ICE);
+        t.Seconds(6.5f);
+        GameController.PlayerCarRank = rank;
+        GameController.mee!.CheckLevelStatus();
+        t.Seconds(GameController.ResultsPageDelay + 1f);
     }
 
     private const string ResultsRoot = "GameController_UI_2/" + Ridgeback.Game.Content.Results.ResultsPagesLayout.CanvasName + "/Results";

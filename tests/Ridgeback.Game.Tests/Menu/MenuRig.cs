@@ -46,6 +46,8 @@ public sealed class MenuRig : IDisposable
         ResetStatics();
         Game.Engine.MakeCurrent();
         Game.Engine.SetService<IKeyValueStore>(Store);
+        // The login page is behind this profile: the menu's tests start at the menu.
+        PrefsStore.WriteBool(LoginSceneCalls.AgreementsKey, true);
         DailyRewardCalendar.Now = () => Now;
         Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         var c = Game.Catalogue;

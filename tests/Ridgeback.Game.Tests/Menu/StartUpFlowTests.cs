@@ -31,6 +31,7 @@ public sealed class StartUpFlowTests : IDisposable
         using var game = new Ridgeback.Platform.Hosting.GameHarness();
         game.Engine.MakeCurrent();
         game.Engine.SetService<Ridgeback.Platform.Storage.IKeyValueStore>(new Ridgeback.Platform.Storage.MemoryKeyValueStore());
+        PrefsStore.WriteBool(Ridgeback.Game.Services.LoginSceneCalls.AgreementsKey, true);
         Ridgeback.Game.Content.GameScenes.RegisterAll(game.Engine);
         game.Engine.Scenes.LoadScene(Ridgeback.Game.Content.Loading.BootScene.Name);
         Assert.True(game.RunUntil(() => game.ActiveScene.Name == AllSceneNames.MenuPage, 10f));

@@ -180,6 +180,33 @@ public sealed class SpecialEventTests : IDisposable
         Assert.Equal(AllSceneNames.MenuPage, SceneLoader.NextScene);
     }
 
+    [Fact]
+    public void The_banner_strip_shows_exactly_one_banner()
+    {
+        var go = new GameObject("Banners");
+        go.SetActive(false);
+        var strip = go.AddComponent<AllSpecialEvents>();
+        strip.randomEvents = [new GameObject("A"), new GameObject("B"), new GameObject("C")];
+        go.SetActive(true);
+        Assert.Single(strip.randomEvents, b => b!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "LEVEL COMPLETED")]
+    [InlineData(2, "LEVEL FAILED")]
+    public void The_special_truck_results_copy_the_race_labels_and_give_the_verdict(int rank, string verdict)
+    {
+        Text Label(string name, string value = "") { var t = new GameObject(name).AddComponent<Text>(); t.Value = value; return t; }
+        var panel = new GameObject("SpecialCar").AddComponent<SpecialCarResults>();
+        (panel.playerName1_Ref, panel.playerName2_Ref, panel.playerTime1_Ref) = (Label("N1", "DUSTY"), Label("N2", "BOSS"), Label("T1", "01:12"));
+        (panel.playerName1, panel.playerName2, panel.playerTime1, panel.playerTime2) = (Label("n1"), Label("n2"), Label("t1"), Label("t2"));
+        panel.levelCompFailTxt = Label("verdict");
+        GameController.playerFinalRank_Common = rank;
+        panel.UpdateSpecialCar_Results();
+        Assert.Equal(("DUSTY", "BOSS", "01:12", "--:--"), (panel.playerName1.Value, panel.playerName2.Value, panel.playerTime1.Value, panel.playerTime2.Value));
+        Assert.Equal(verdict, panel.levelCompFailTxt.Value);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 2)]

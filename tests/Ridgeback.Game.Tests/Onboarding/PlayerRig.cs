@@ -1,6 +1,7 @@
 using System.Text;
 using Ridgeback.Game.Career;
 using Ridgeback.Game.Content;
+using Ridgeback.Game.Content.Services;
 using Ridgeback.Game.Frontend;
 using Ridgeback.Game.Garage;
 using Ridgeback.Game.Profile;
@@ -84,7 +85,18 @@ public sealed class PlayerRig : IDisposable
     public void Boot()
     {
         Game.LoadScene("Boot");
+        Game.RunUntil(() => Scene == AllSceneNames.MenuPage || Scene == LoginPageScene.Name, 10f, FrameTime);
+        if (Scene == LoginPageScene.Name) AcceptAndPlayAsGuest();
         Expect(AllSceneNames.MenuPage);
+    }
+
+    /// <summary>The first launch's login page: both agreements ticked, then "play as guest".</summary>
+    public void AcceptAndPlayAsGuest()
+    {
+        Seconds(0.6f);
+        Click(Game.Find("LoginPage/LoginCanvas/Card/Privacy/Accept"));
+        Click(Game.Find("LoginPage/LoginCanvas/Card/Agreement/Accept"));
+        Click(Game.Find("LoginPage/LoginCanvas/Card/Guest"));
     }
 
     public void Frame() => Game.Frame(FrameTime);

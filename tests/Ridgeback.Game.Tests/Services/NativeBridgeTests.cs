@@ -20,6 +20,9 @@ public sealed class NativeBridgeTests : IDisposable
         Assert.Equal("PluginManager", rig.Plugin.CallbackObject);
         Assert.Equal("channel_id", rig.Plugin.NotificationChannel);
         Assert.Equal(["Initilize(PluginManager)", "createNotificationChannel(channel name, channel_description, channel_id)"], rig.Plugin.Calls.Take(2));
+        Assert.Matches("^[A-Z0-9]{2,3}$", QuenbyLibHandler_Quenby.GetArchitecture());
+        Assert.True(rig.Native.IsGameAlreadyInstalled("net.ridgeback.game"));
+        Assert.False(rig.Native.IsGameAlreadyInstalled("com.whatsapp"));
     }
 
     public static TheoryData<NativeDialogType, bool, string> Answers() => new()
@@ -93,11 +96,11 @@ public sealed class NativeBridgeTests : IDisposable
     {
         int cash = GamePrefs.GameCash;
         rig.EnterPromo(code);
-        Assert.Equal(valid ? QuenbyLibHandler_Quenby.PromoApplied : QuenbyLibHandler_Quenby.InvalidPromo, rig.Plugin.ShownMessage);
+        Assert.Equal(valid ? QuenbyLibHandler_Quenby.PromoApplied : QuenbyLibHandler_Quenby.InvalidPromo, valid ? rig.Hub.ShownToast : rig.Plugin.ShownMessage);
         Assert.Equal(cash + (valid ? 100 : 0), GamePrefs.GameCash);
         Assert.Equal(valid, rig.Record.isPromoCodeApplied);
         if (!valid) return;
-        Assert.Equal(QuenbyLibHandler_Quenby.PromoApplied, rig.Hub.ShownToast);
+        Assert.Null(rig.Plugin.ShownMessage);
         rig.EnterPromo(code.ToUpperInvariant());
         Assert.Equal(QuenbyLibHandler_Quenby.PromoUsed, rig.Plugin.ShownMessage);
         Assert.Equal(cash + 100, GamePrefs.GameCash);

@@ -48,6 +48,6 @@ public sealed class AdNetworkSettingsTests : IDisposable
         Assert.Equal(1.0, settings.Fill);
         Assert.Equal(15, settings.RewardedSeconds);
         Assert.True(file.HasSection(AdNetworkSettings.SectionName));
-        Assert.Empty(harness.Log.Entries.Where(e => e.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(harness.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

@@ -106,7 +106,11 @@ public class DashboardAndCameraTests
 
         d.GasPedalHeld = true;
         h.RunSeconds(12f);
-        Assert.True(Vector3.Distance(rc.Transform.Position, t.Transform.Position) > slowGap + 1f);
+        float fastGap = Vector3.Distance(rc.Transform.Position, t.Transform.Position);
+        Assert.True(fastGap > slowGap + 1f);
+        // Longer by its arm at speed, but not left behind by the truck it follows.
+        Assert.True(t.Speed > 100f, $"the truck reached only {t.Speed:F0} km/h");
+        Assert.True(fastGap < rc.Distance + rc.SpeedDistance * 1.3f + rc.Height + 0.5f, $"{fastGap:F1} m behind at {t.Speed:F0} km/h");
         Assert.True(cam.FieldOfView > slowFov + 3f);
         Assert.Equal(rc.CurrentFieldOfView, cam.FieldOfView);
         Assert.True(rc.Transform.Position.Z < t.Transform.Position.Z, "behind the truck");

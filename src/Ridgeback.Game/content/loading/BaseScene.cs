@@ -12,7 +12,8 @@ namespace Ridgeback.Game.Content.Loading;
 
 /// <summary>
 /// The scene start-up ends in: the house-ad page (when there is a house ad to show), then its menu
-/// opener asks for the main menu through the loading page.
+/// opener asks for the main menu through the loading page (the login page first, until the
+/// agreements are accepted).
 /// </summary>
 public static class BaseScene
 {
@@ -31,6 +32,7 @@ public static class BaseScene
         var root = new GameObject("BaseScene");
         var opener = root.AddComponent<openMenupage>();
         opener.WaitsForHouseAd = true;
+        if (!LoginSceneCalls.AgreementsAccepted) opener.Target = Services.LoginPageScene.Name;
         // The two music loops are the sound controller's; these objects only say which one the menu opener picked.
         opener.audio1 = new GameObject("MenuMusic_1", root.Transform);
         opener.audio2 = new GameObject("MenuMusic_2", root.Transform);

@@ -46,6 +46,7 @@ public static class ProfilePageLayout
         UiKit.ClosedByBack(root, onBack);
         UiKit.ClosedByBack(settings.languagesParent!, settings.hideLanguages);
         BuildNamePopup(root.Transform, settings);
+        FriendsPageLayout.AddLinks(content, FriendsPageLayout.Build(root.Transform));
         return new ProfilePageParts(root, frame.BackButton.GameObject, settings);
     }
 

@@ -184,7 +184,7 @@ public static class DiscountPopupsLayout
         var p = popup.Content.Transform;
         var offer = popup.Root.AddComponent<DiscountPopups>();
         var stage = UiKit.Box(p, "Art", TopCentre, Vector2.Zero, new Vector2(300f, 130f));
-        Coins(stage.Transform, "+1,000");
+        Coins(stage.Transform, "+" + UiKit.FormatAmount(Ridgeback.Game.Services.PluginManager.FreeCoinsReward));
         var text = UiKit.Body(p, "Text", "Watch a short video for free coins.", TextAnchor.MiddleCenter).Keyed();
         text.RectTransform.Place(TopCentre, new Vector2(0f, 140f), new Vector2(540f, 40f));
         var later = UiKit.SecondaryButton(p, "Later", "LATER", offer.CancleBtn, 200f).Keyed();

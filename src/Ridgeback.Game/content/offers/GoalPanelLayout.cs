@@ -13,6 +13,32 @@ public static class GoalPanelLayout
 {
     public static readonly string[] Challenges = ["EASY", "STEADY", "TRICKY", "TOUGH", "EXTREME"];
 
+    public static readonly string[] BannerTexts =
+    [
+        "EVENT RACES EVERY WEDNESDAY AND SATURDAY",
+        "NEW OFFERS EVERY TWO DAYS",
+        "A FREE DIAMOND EVERY TWO HOURS",
+    ];
+
+    /// <summary>The banner strip beside level selection's links: one of its banners, at random, each time it is shown.</summary>
+    public static AllSpecialEvents Banners(Transform page)
+    {
+        var strip = UiKit.Box(page, "EventBanners", Vector2.One, new Vector2(-UiKit.SafeMargin, -UiKit.SafeMargin), new Vector2(420f, UiKit.ButtonHeight));
+        var banners = strip.GameObject.AddComponent<AllSpecialEvents>();
+        banners.randomEvents = new GameObject?[BannerTexts.Length];
+        for (int i = 0; i < BannerTexts.Length; i++)
+        {
+            var banner = UiKit.Panel(strip.Transform, "Banner" + i, UiStyle.InkRaised, 12f, UiStyle.Nitro);
+            banner.RectTransform.Stretch();
+            var mark = UiKit.Panel(banner.Transform, "Marker", UiStyle.Nitro, 4f);
+            mark.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(8f, 32f));
+            var text = UiKit.Label(banner.Transform, "Text", BannerTexts[i], 20f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleLeft).Keyed();
+            text.RectTransform.Stretch(32f, 4f, 12f, 4f);
+            banners.randomEvents[i] = banner.GameObject;
+        }
+        return banners;
+    }
+
     public static EventController Build(Transform parent)
     {
         var row = UiKit.ListRow(parent, "Goal", 68f, 652f);
@@ -47,8 +73,8 @@ public static class GoalPanelLayout
         }
         goal.AllEventsObject = kinds.GameObject;
 
-        var winCaption = UiKit.Small(r, "WinCaption", "WIN", TextAnchor.MiddleRight).Keyed();
-        winCaption.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, -14f), new Vector2(200f, 22f));
+        var winCaption = UiKit.Small(r, "WinCaption", "WIN").Keyed();
+        winCaption.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, -14f), new Vector2(142f, 22f));
         var cash = UiKit.Label(r, "EventRewardMoney", "", 26f, FontFace.Display, UiStyle.Cash, TextAnchor.MiddleLeft);
         cash.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 12f), new Vector2(110f, 30f));
         goal.EventRewardMoney = cash;

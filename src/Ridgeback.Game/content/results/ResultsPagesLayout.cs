@@ -66,6 +66,8 @@ public static class ResultsPagesLayout
         race.UpgradePopup = UpgradeOffer(rt, race);
         race.UnlockAllLevelsPopup = Offer(rt, "UnlockAllLevelsPopup", "UNLOCK ALL LEVELS", "Race any level of the career right away.", race.BuyUnlockAllLevels);
         race.UnlockAllTrucksPopup = Offer(rt, "UnlockAllTrucksPopup", "UNLOCK ALL TRUCKS", "Every truck in your garage, ready to race.", () => GameController.Hub?.PurchaseProduct(14));
+        Versus.VersusResultsLayout.Build(rt, race);
+        flow.resultsPages = [.. flow.resultsPages, race.LostBetPage];
         race.LuckyRewardPopup = LuckySpinLayout.Build(rt);
         race.SpecialEventLevelComp = Offers.EventPagesLayout.CardReveal(rt);
         race.SpecialEventLevelFail = Offers.EventPagesLayout.LostRace(rt);
@@ -83,6 +85,7 @@ public static class ResultsPagesLayout
             race.PlayerRankPage, race.ClaimRewardsPage, race.LevelUpPopup, race.ClaimTruckPopup, race.LevelCompleteClaimPopUp,
             race.UpgradePopup, race.UnlockAllLevelsPopup, race.UnlockAllTrucksPopup, race.EliminationLevelFail, race.LuckyRewardPopup, gift,
             race.SpecialEventLevelComp, race.SpecialEventLevelFail, race.CollectTimerLevelPage, packs,
+            race.LostBetPage, race.BossDefeatedPopup,
         ];
         race.LevelCompletePage = root.GameObject;
         root.GameObject.SetActive(false);
@@ -637,6 +640,8 @@ public static class ResultsPagesLayout
         Step(packs, () => Close(packs));
         Step(race.UnlockAllTrucksPopup, () => Close(race.UnlockAllTrucksPopup));
         Step(race.UpgradePopup, race.RetryTheGame);
+        Step(race.BossDefeatedPopup, () => Close(race.BossDefeatedPopup));
+        Step(race.LostBetPage, () => race.LostBetPage?.GetComponent<Ridgeback.Game.Versus.LostBetScript>()?.ContinueBtn());
         Step(race.LevelCompleteClaimPopUp, () => race.LevelCompleteClaimPopUp?.GetComponentInChildren<Button>()?.Press());
         Step(race.ClaimTruckPopup, () => race.ClaimTruckPopup?.GetComponent<claimTruckScript>()?.NextBtnClicked());
         Step(race.LevelUpPopup, race.RetryTheGame);
@@ -671,10 +676,12 @@ public static class ResultsPagesLayout
     private static GameObject UpgradeOffer(Transform t, GameController race)
     {
         var popup = UiKit.Popup(t, "UpgradePopup", "UPGRADE YOUR TRUCK", new Vector2(640f, 400f)).Keyed();
+        var offer = popup.Root.AddComponent<UpgradePopup>();
         var c = popup.Content.Transform;
         var body = UiKit.Body(c, "Text", "More speed, grip and nitro make the next run easier.", TextAnchor.MiddleCenter).Keyed();
         body.RectTransform.Place(TopCentre, new Vector2(0f, 24f), new Vector2(560f, 96f));
-        ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", "RETRY", race.RetryTheGame, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f);
+        offer.retryBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Retry", "RETRY", race.RetryTheGame, 180f).Keyed(), BottomLeft, Vector2.Zero, 180f).GameObject;
+        offer.continueBtn = ResultsArt.Place(UiKit.SecondaryButton(c, "Continue", "CONTINUE", offer.ContinueBtn, 220f).Keyed(), BottomLeft, Vector2.Zero, 220f).GameObject;
         ResultsArt.Place(UiKit.PrimaryButton(c, "Garage", "GARAGE", race.openUpgradePage, 240f).Keyed(), BottomRight, Vector2.Zero, 240f);
         popup.Root.SetActive(false);
         return popup.Root;

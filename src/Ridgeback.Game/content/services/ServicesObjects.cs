@@ -27,6 +27,8 @@ public static class ServicesObjects
         if (engine.GetService<INativePlugin>() is null)
             WindowNativePlugin.Create(engine, GameInfo.PackageId).Localise = Ridgeback.Game.Profile.GameText.Get;
 
+        if (engine.GetService<ISocialClient>() is null) engine.SetService<ISocialClient>(new LocalSocialClient());
+
         var root = new GameObject(PluginManager.ObjectName);
         var hub = root.AddComponent<PluginManager>();
         hub.LaunchSequence = launchSequence;

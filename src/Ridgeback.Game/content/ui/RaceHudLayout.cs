@@ -111,7 +111,7 @@ public static class RaceHudLayout
         countdown.RectTransform.Place(TopCentre, new Vector2(0f, M), new Vector2(240f, 80f));
         var track = UiKit.Panel(countdown.Transform, "Track", UiStyle.InkRaised, 6f);
         track.RectTransform.Place(BottomLeft, new Vector2(16f, -12f), new Vector2(208f, 12f));
-        var bar = UiKit.Panel(track.Transform, "Bar", UiStyle.Go, 6f);
+        var bar = UiKit.Panel(track.Transform, "Bar", UiKit.Success, 6f);
         bar.RectTransform.Stretch();
         bar.FillMethod = ImageFillMethod.Horizontal;
         var clock = UiKit.Label(countdown.Transform, "Clock", "00:00", 44f, FontFace.Display, UiStyle.TextDim, TextAnchor.MiddleCenter);
@@ -164,7 +164,7 @@ public static class RaceHudLayout
         var fillRt = RectTransform.Create("Fill", sliderRt.Transform);
         fillRt.Stretch();
         var fill = fillRt.GameObject.AddComponent<Image>();
-        fill.Color = UiStyle.Go;
+        fill.Color = UiKit.Success;
         fill.CornerRadius = 8f;
         fill.RaycastTarget = false;
         var slider = sliderRt.GameObject.AddComponent<Slider>();
@@ -187,7 +187,7 @@ public static class RaceHudLayout
 
     private static GameObject WrongWay(Transform t)
     {
-        var sign = UiKit.Panel(t, "WrongWay", UiStyle.Danger.WithAlpha(0.92f), 12f, UiKit.OutlineOf(UiStyle.Danger));
+        var sign = UiKit.Panel(t, "WrongWay", UiKit.Failure.WithAlpha(0.92f), 12f, UiKit.OutlineOf(UiKit.Failure));
         sign.RectTransform.Place(TopCentre, new Vector2(0f, M + 120f), new Vector2(360f, 72f));
         var text = UiKit.Label(sign.Transform, "Text", "WRONG WAY", 44f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter).Keyed();
         text.RectTransform.Stretch(12, 4, 12, 4);
@@ -203,15 +203,28 @@ public static class RaceHudLayout
         panel.RectTransform.Place(TopRight, new Vector2(-M, M), new Vector2(MiniMapWidth, MiniMapHeight));
         var area = UiKit.Group(panel.Transform, "Area");
         area.GameObject.AddComponent<RectMask>();
-        var dot = UiKit.Panel(area.Transform, "Player", UiStyle.Action, 8f, UiStyle.Ink);
-        dot.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 16f));
+        // The player's marker: an orange dot, or with the colour-blind palette a larger square turned on
+        // its corner (a shape the round opponent dots never have) in the palette's blue.
+        bool shaped = UiKit.ColourBlindPalette;
+        var dot = UiKit.Panel(area.Transform, "Player", shaped ? UiKit.Success : UiStyle.Action, shaped ? 0f : 8f, UiStyle.Ink);
+        dot.RectTransform.Place(Vector2.Zero, Vector2.Zero, shaped ? new Vector2(18f, 18f) : new Vector2(16f, 16f));
         dot.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        // A nose on the player's dot shows which way the truck faces.
-        var nose = UiKit.Panel(dot.Transform, "Nose", UiStyle.Text, 0f); // square, so it turns with the dot
-        nose.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(4f, 10f));
+        var holder = dot.RectTransform;
+        if (shaped)
+        {
+            // The marker turns with the truck, so the diamond sits on a holder that does the turning.
+            holder = UiKit.Box(area.Transform, "PlayerMarker", Vector2.Zero, Vector2.Zero, new Vector2(26f, 26f));
+            holder.Pivot = new Vector2(0.5f, 0.5f);
+            dot.Transform.SetParent(holder.Transform, false);
+            dot.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(18f, 18f));
+            dot.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        }
+        // A nose on the player's marker shows which way the truck faces.
+        var nose = UiKit.Panel(holder.Transform, "Nose", UiStyle.Text, 0f); // square, so it turns with the marker
+        nose.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, shaped ? -8f : -6f), new Vector2(4f, 10f));
         var view = panel.GameObject.AddComponent<MiniMapView>();
         view.Area = area;
-        view.PlayerDot = dot.RectTransform;
+        view.PlayerDot = holder;
         dashboard.MiniMap = panel.GameObject;
         panel.GameObject.SetActive(false);
         return view;
@@ -364,7 +377,7 @@ public static class RaceHudLayout
         race.TimeAdded = TimedBanner(t, "TimeAdded", "+ TIME ADDED", UiKit.Success);
         race.FuelAdded = TimedBanner(t, "FuelAdded", "+ FUEL ADDED", UiStyle.Cash);
 
-        var band = UiKit.Panel(t, "EleminatedBg", UiStyle.Danger.WithAlpha(0.88f), 0f);
+        var band = UiKit.Panel(t, "EleminatedBg", UiKit.Failure.WithAlpha(0.88f), 0f);
         band.RectTransform.Place(Centre, Vector2.Zero, new Vector2(UiKit.CanvasWidth, 136f));
         band.GameObject.AddComponent<PopIn>().StartScale = 0.8f;
         var text = UiKit.Label(band.Transform, "EleminatedText", "ELIMINATED", 72f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleCenter).Keyed();

@@ -1,0 +1,7 @@
+namespace Ridgeback.Game.Services;
+
+/// <summary>Friends with their requests.</summary>
+public sealed class AppRequestsByFriend
+{
+    public List<AppRequestUser> friends = new();
+}
