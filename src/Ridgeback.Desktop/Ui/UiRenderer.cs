@@ -152,7 +152,25 @@ internal sealed class UiRenderer(FontLibrary fonts, SpriteTextures sprites) : En
             if (region is not null && !Clip(item, null)) return;
             DrawOutline(rect, item);
         }
+        if (item.FocusRing) DrawFocusRing(rect, item);
     }
+
+    /// <summary>
+    /// The focus ring: a 3 px line a little outside the widget, in the Action orange, or in the text
+    /// colour around a widget that is orange itself, so the keyboard player always sees where they are.
+    /// </summary>
+    private static void DrawFocusRing(Rectangle rect, in UiDrawItem item)
+    {
+        float gap = FocusRingGap * item.Scale, w = UiStyle.FocusOutlineWidth * item.Scale;
+        var outer = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        bool orange = MathF.Abs(item.Color.R - UiStyle.Action.R) < 0.12f && MathF.Abs(item.Color.G - UiStyle.Action.G) < 0.12f && MathF.Abs(item.Color.B - UiStyle.Action.B) < 0.12f;
+        var color = ToRl((orange ? UiStyle.Text : UiStyle.Action) with { A = item.OutlineColor.A > 0 ? item.OutlineColor.A : 1f });
+        float r = item.CornerRadius + gap;
+        if (r > 0.5f) Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, r), Segments(r), w, color);
+        else Raylib.DrawRectangleLinesEx(new Rectangle(outer.X - w, outer.Y - w, outer.Width + 2 * w, outer.Height + 2 * w), w, color);
+    }
+
+    private const float FocusRingGap = 4f;
 
     private void DrawOutline(Rectangle rect, in UiDrawItem item)
     {

@@ -26,6 +26,8 @@ public sealed class EventSystem : EngineSystem
     private readonly List<(Selectable selectable, Rect rect)> candidates = new();
     private readonly List<(Selectable selectable, Rect rect)> reachable = new();
     private GameObject? pressTarget, clickTarget, dragTarget;
+    // The widget that had the focus when a popup came up over it: it gets the focus back when the popup goes.
+    private Selectable? coveredFocus;
     private bool pressed, dragging, pointerSeen;
     private MoveDirection? heldDirection;
     private double nextRepeat;
@@ -224,7 +226,14 @@ public sealed class EventSystem : EngineSystem
 
     private void ProcessKeyboard(InputState input)
     {
-        if (Focused is { } f && (!f.IsAlive || !f.IsActiveAndEnabled || !f.Interactable)) SetFocus(null, false);
+        if (Focused is { } f && (!f.IsAlive || !f.IsActiveAndEnabled || !f.Interactable))
+        {
+            // A popup closed under the focus: back to the widget it was opened from, where the player left it.
+            bool visible = FocusVisible;
+            if (coveredFocus is { IsAlive: true } back && back.IsInteractable() && IsReachable(back)) SetFocus(back, visible);
+            else SetFocus(null, false);
+            coveredFocus = null;
+        }
 
         // While a field is being typed in, the keys are its own for the whole frame.
         bool typing = Focused is InputField { IsEditing: true };
@@ -248,6 +257,7 @@ public sealed class EventSystem : EngineSystem
         if (submit && Focused is { } covered && covered.IsInteractable() && !IsReachable(covered))
         {
             // A popup has come up over the focused widget: Enter must not reach through it.
+            coveredFocus = covered;
             SetFocus(FirstReachable(), true);
             submit = false;
         }
@@ -304,6 +314,13 @@ public sealed class EventSystem : EngineSystem
     /// <summary>Moves the focus one step in a direction, as the arrows do.</summary>
     public void Navigate(MoveDirection direction)
     {
+        if (Focused is { } c && c.IsInteractable() && !IsReachable(c))
+        {
+            // Covered by a popup: the step goes into the popup, and the widget is remembered for when it closes.
+            coveredFocus = c;
+            SetFocus(FirstReachable() ?? c, true);
+            return;
+        }
         if (Focused is { } f && f.IsInteractable())
         {
             // A widget that takes the step keeps the focus, or hands it on (a list steps to its next item).
@@ -375,6 +392,15 @@ public sealed class EventSystem : EngineSystem
         if (!RectTransform.TryGetScreenRect(s.Transform, out var r)) return false;
         var hit = Raycast(r.Center);
         return hit is not null && hit.Transform.IsChildOf(s.Transform);
+    }
+
+    /// <summary>The widgets the keyboard can reach now (those the pointer could click), for tests that walk a page.</summary>
+    public List<Selectable> ReachableNow()
+    {
+        CollectReachable();
+        var list = new List<Selectable>(reachable.Count);
+        foreach (var (s, _) in reachable) list.Add(s);
+        return list;
     }
 
     /// <summary>Widgets the pointer could click at their centre: visible, interactable and not covered.</summary>

@@ -123,6 +123,9 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
             if (Direction == SliderDirection.TopToBottom) sign = -sign;
         }
         if (Direction == SliderDirection.RightToLeft) sign = -sign;
+        // At its end the slider lets the step go on, so the widget beyond it can be reached.
+        float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
+        if ((sign > 0 && value >= hi) || (sign < 0 && value <= lo)) return false;
         Value = value + sign * step;
         return true;
     }

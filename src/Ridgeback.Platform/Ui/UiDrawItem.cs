@@ -40,6 +40,8 @@ public readonly record struct UiDrawItem
     public required bool Clipped { get; init; }
     public required Rect ClipRect { get; init; }
     public required int CanvasSortOrder { get; init; }
+    /// <summary>The widget has the keyboard or gamepad focus: a ring is drawn around it, clear of its own edge.</summary>
+    public bool FocusRing { get; init; }
 
     internal static UiDrawItem Create(Graphic g, Rect local, Matrix3x2 toScreen, UiWalkState state, int sortOrder)
     {
@@ -60,7 +62,8 @@ public readonly record struct UiDrawItem
                 outlineWidth = img.OutlineWidth * scale;
             }
         }
-        if (g.TintedBy is { ShowsFocus: true } && state.Interactable && !state.Disabled)
+        bool ring = g.TintedBy is { ShowsFocus: true } && state.Interactable && !state.Disabled;
+        if (ring)
         {
             outlineColor = UiStyle.Action with { A = state.Alpha };
             outlineWidth = UiStyle.FocusOutlineWidth * scale;
@@ -82,6 +85,7 @@ public readonly record struct UiDrawItem
             Clipped = state.Clipped,
             ClipRect = state.Clip,
             CanvasSortOrder = sortOrder,
+            FocusRing = ring,
         };
     }
 }

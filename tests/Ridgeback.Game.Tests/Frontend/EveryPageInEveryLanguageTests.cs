@@ -194,6 +194,9 @@ public sealed class EveryPageInEveryLanguageTests
 
     public static TheoryData<string> PageNames() => new(Pages.Keys);
 
+    /// <summary>Opens a page of the list as a player opens it (the keyboard walk uses the same list).</summary>
+    internal static void Open(string page, PageTour tour) => Pages[page](tour);
+
     private static void OpenLevels(int count)
     {
         var open = new int[40];
