@@ -46,6 +46,10 @@ public static class LevelSelectionScene
         var settings = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "Settings", "SETTINGS", handler.showSettingsPage, 170f).Keyed();
         RectTransform.Of(settings.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-UiKit.SafeMargin - 160f - 16f - 200f - 16f, 0f), new Vector2(170f, 56f));
 
+        // All forty levels at a glance, one press from the top bar.
+        var mapButton = UiKit.SecondaryButton(frame.Root.Transform.Find("TopBar")!, "LevelMap", "LEVEL MAP", null, 190f).Keyed();
+        RectTransform.Of(mapButton.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-UiKit.SafeMargin - 160f - 16f - 200f - 16f - 170f - 16f, 0f), new Vector2(190f, 56f));
+
         BuildSeasonTabs(page, handler);
         BuildTiles(page, handler);
         BuildConfirmation(canvas.Transform, handler);
@@ -53,6 +57,8 @@ public static class LevelSelectionScene
         (handler.SettingsPage = Menu.ProfilePageLayout.Build(canvas.Transform, handler.HideSettingsPage).Root).SetActive(false);
         handler.shopStorePage = StorePagesLayout.BuildCoinStore(canvas.Transform);
         handler.shopTrucksPage = StorePagesLayout.BuildTruckStore(canvas.Transform);
+        var map = LevelGridLayout.Build(canvas.Transform, handler);
+        mapButton.OnClick.AddListener(() => map.SetActive(true));
 
         // The page's other doors: the coin store, a free-coins video and all levels at once.
         var links = UiKit.Row(page, "Links", 12f, TextAnchor.MiddleLeft);
@@ -61,6 +67,7 @@ public static class LevelSelectionScene
         UiKit.SecondaryButton(links.Transform, "Store", "STORE", () => handler.show_StoreShopPage(""), 150f).Keyed();
         UiKit.SecondaryButton(links.Transform, "FreeCoins", "FREE COINS", handler.WatchAnAddBtnClick, 200f).Keyed();
         UiKit.SecondaryButton(links.Transform, "UnlockAll", "ALL LEVELS", handler.BuyUnlockAllLevels, 200f).Keyed();
+
         Offers.GoalPanelLayout.Banners(page);
 
         return root;

@@ -134,6 +134,7 @@ public sealed class EveryPageInEveryLanguageTests
         ["level selection: coin store"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/Links/Store"); },
         ["level selection"] = t => { OpenLevels(5); t.Open(AllSceneNames.LevelSelectionPage); },
         ["level selection: confirmation"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/SeasonsList/Viewport/AllLevels/Level_1"); },
+        ["level selection: level map"] = t => { OpenLevels(14); t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/LevelMap"); },
         ["level selection: settings"] = t => { t.Open(AllSceneNames.LevelSelectionPage); t.Click(Levels + "/Page/TopBar/Settings"); },
         ["level selection: season 2"] = t =>
         {
