@@ -197,6 +197,7 @@ internal sealed class DesktopApp(DesktopOptions options)
             Raylib.BeginDrawing();
             engine.Tick();
             if (display.ShowFps) fps.Draw();
+            fonts.EndFrame();
             Rlgl.DrawRenderBatchActive();
             long t1 = Stopwatch.GetTimestamp();
 
@@ -236,7 +237,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
 
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
-        string fontSizes = fonts.Sizes;
+        string fontSizes = $"{fonts.Sizes} ({fonts.HeldCount} held at the end)";
         // Memory as the last scene holds it, before it is taken down.
         string resident = options.Bench ? ResidentSize.Describe() : "";
         long verticesHeld = renderer.VerticesHeld;
