@@ -148,7 +148,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         int timedFrames = 0;
         bool startShown = false;
         string? shownScene = null;
-        long collectAtFrame = -1;
+        long sceneFrame = 0, allocatedBefore = 0, allocatedAtCollection = 0;
+        bool collectPending = false;
         // The clock of --at and --quit-after: game time, and real time while game time stands still
         // (a pause page or an ad), so a stopped game still reaches its screenshot and its end.
         double runClock = 0, lastGameTime = 0, lastRealTime = 0;
@@ -171,18 +172,32 @@ internal sealed class DesktopApp(DesktopOptions options)
             // Timing starts once the start scene is up and goes on through the scenes it leads to (boot → menu).
             startShown |= engine.Scenes.ActiveSceneName == start;
             // A scene builds over its first frames (a race sets up its level and trucks on its first
-            // ones): the garbage it left is collected once it is up, when a slow frame goes unseen.
+            // ones, a menu its previews a little later): the garbage it left is collected once a frame
+            // allocates next to nothing, beside the slow building frames rather than in a smooth
+            // countdown, and at the latest once the scene has been up a moment.
+            long allocated = GC.GetTotalAllocatedBytes();
+            bool quiet = allocated - allocatedBefore < QuietFrameBytes;
+            allocatedBefore = allocated;
             if (engine.Scenes.ActiveSceneName != shownScene)
             {
                 shownScene = engine.Scenes.ActiveSceneName;
-                collectAtFrame = engine.Time.FrameCount + SettledFrames;
+                sceneFrame = engine.Time.FrameCount;
+                collectPending = true;
             }
-            if (engine.Time.FrameCount == collectAtFrame) ReturnFreedMemory();
+            long sinceScene = engine.Time.FrameCount - sceneFrame;
+            bool settling = sinceScene >= MinSettledFrames && sinceScene <= SettlingFrames;
+            if ((settling && quiet && allocated - allocatedAtCollection >= SceneGarbageBytes) || (collectPending && sinceScene >= SettledFrames))
+            {
+                collectPending = false;
+                ReturnFreedMemory();
+                allocatedAtCollection = GC.GetTotalAllocatedBytes();
+            }
             bool sceneShown = startShown;
             long t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             engine.Tick();
             if (display.ShowFps) fps.Draw();
+            fonts.EndFrame();
             Rlgl.DrawRenderBatchActive();
             long t1 = Stopwatch.GetTimestamp();
 
@@ -222,7 +237,7 @@ internal sealed class DesktopApp(DesktopOptions options)
         }
 
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
-        string fontSizes = fonts.Sizes;
+        string fontSizes = $"{fonts.Sizes} ({fonts.HeldCount} held at the end)";
         // Memory as the last scene holds it, before it is taken down.
         string resident = options.Bench ? ResidentSize.Describe() : "";
         long verticesHeld = renderer.VerticesHeld;
@@ -245,7 +260,8 @@ internal sealed class DesktopApp(DesktopOptions options)
         return exitCode;
     }
 
-    private const int SettledFrames = 20;
+    private const int SettledFrames = 20, MinSettledFrames = 2, SettlingFrames = 600;
+    private const long QuietFrameBytes = 256 * 1024, SceneGarbageBytes = 32 << 20;
 
     /// <summary>
     /// The window as the player left it: their size and place unless --window gives one for this run,

@@ -21,6 +21,9 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly int[] BasicCodepoints = BuildBasicCodepoints();
     private static readonly HashSet<int> Basic = new(BasicCodepoints), Full = new(Codepoints);
     private readonly Dictionary<(FontFace, int), SizedFont> cache = new();
+    private readonly SortedSet<(FontFace, int)> made = new();
+    private readonly List<(FontFace, int)> idle = new();
+    private long frame;
     // The checked bytes of each face; null draws the face with the built-in font.
     private readonly byte[]? body, display;
     private SizedFont? builtIn;
@@ -98,6 +101,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (bytes is null) return BuiltIn();
         if (cache.TryGetValue((face, raster), out var f))
         {
+            f.LastUsed = frame;
             if (!full || f.Complete) return f;
             Raylib.UnloadFont(f.Font);
             cache.Remove((face, raster));
@@ -109,7 +113,9 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         FreeGlyphImages(font);
         f = new SizedFont(font, raster, complete: set == Codepoints);
+        f.LastUsed = frame;
         cache[(face, raster)] = f;
+        made.Add((face, raster));
         return f;
     }
 
@@ -175,7 +181,33 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// <summary>The sizes rasterised so far, for the benchmark's figures ("D72" is the display face at 72 px).</summary>
-    public string Sizes => string.Join(" ", cache.Keys.OrderBy(k => k.Item1).ThenBy(k => k.Item2).Select(k => (k.Item1 == FontFace.Display ? "D" : "B") + k.Item2));
+    public string Sizes => string.Join(" ", made.Select(k => (k.Item1 == FontFace.Display ? "D" : "B") + k.Item2));
+
+    /// <summary>The sizes whose atlases are held now.</summary>
+    public int HeldCount => cache.Count;
+
+    /// <summary>Frames an atlas may go undrawn before it is let go (about half a minute at 60 frames a second).</summary>
+    public const int IdleFrames = 1800;
+    private const int SweepEvery = 120;
+
+    /// <summary>
+    /// Once a frame. Text that shrinks to fit its box is rasterised at whatever size it ends up at,
+    /// so pages leave odd sizes behind: atlases no text has used for <see cref="IdleFrames"/> are
+    /// let go, and made again should that size come back. The measuring size stays.
+    /// </summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepEvery != 0) return;
+        idle.Clear();
+        foreach (var (key, f) in cache)
+            if (frame - f.LastUsed > IdleFrames && key.Item2 != MeasureRasterSize) idle.Add(key);
+        foreach (var key in idle)
+        {
+            Raylib.UnloadFont(cache[key].Font);
+            cache.Remove(key);
+        }
+    }
 
     /// <summary>
     /// Drawing reads the atlas texture and each glyph's rectangle and advance; the glyphs' own

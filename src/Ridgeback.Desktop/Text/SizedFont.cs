@@ -29,6 +29,8 @@ internal sealed class SizedFont
     public Font Font { get; }
     /// <summary>False when only the basic letters were rasterised (see <see cref="FontLibrary.BasicAboveSize"/>).</summary>
     public bool Complete { get; }
+    /// <summary>The library's frame count when text last used this size.</summary>
+    public long LastUsed { get; set; }
     public int RasterSize { get; }
     /// <summary>The gap drawn after each letter, as a share of the drawn size (the built-in face needs one).</summary>
     public float SpacingPerSize { get; }
