@@ -223,6 +223,9 @@ internal sealed class DesktopApp(DesktopOptions options)
 
         if (options.Bench) Ridgeback.Game.Frontend.MenuPageHandler.TakesInput -= OnMenuTakesInput;
         string fontSizes = fonts.Sizes;
+        // Memory as the last scene holds it, before it is taken down.
+        string resident = options.Bench ? ResidentSize.Describe() : "";
+        long verticesHeld = renderer.VerticesHeld;
         RememberWindow(engine, display, window);
         store.Save();
         engine.Dispose();
@@ -231,12 +234,12 @@ internal sealed class DesktopApp(DesktopOptions options)
         Shutdown(fonts, textures);
         if (options.Bench && timedFrames > 0)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches ({renderer.BatchBuilds} builds)"));
+                $"per frame: {tickMs / timedFrames:0.00} ms engine and drawing, {presentMs / timedFrames:0.00} ms finishing and presenting; last frame {renderer.DrawCalls} draw calls, {renderer.Vertices} vertices, {renderer.BatchCount} static batches ({renderer.BatchBuilds} builds), {verticesHeld} vertices held by the driver"));
         if (options.Bench)
         {
             Console.WriteLine($"quality: {quality.Preset}; fonts rasterised at {fontSizes}");
             Console.WriteLine(stats.PartsSummary());
-            Console.WriteLine(ResidentSize.Describe());
+            Console.WriteLine(resident);
             Console.WriteLine(stats.Summary());
         }
         return exitCode;

@@ -28,6 +28,27 @@ internal static partial class NativeHeap
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
+    /// <summary>"C heap N MB in use, F MB free in its arenas, B MB in big blocks", or null where it cannot be read.</summary>
+    public static string? Describe()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var i = mallinfo2();
+            return $"C heap {(i.Uordblks + i.Hblkhd) >> 20} MB in use ({i.Hblkhd >> 20} MB of it in big blocks), {i.Fordblks >> 20} MB free in its arenas";
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 mallinfo2();
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 

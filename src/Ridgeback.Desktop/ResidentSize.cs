@@ -9,7 +9,11 @@ internal static class ResidentSize
         var now = ReadKb("VmRSS:");
         var peak = ReadKb("VmHWM:");
         if (now is null || peak is null) return "resident: unknown";
-        return $"resident: {now / 1024} MB now, {peak / 1024} MB at most; managed heap {GC.GetTotalMemory(false) >> 20} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed, {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB after the last collection); " +
+        var anon = ReadKb("RssAnon:") ?? 0;
+        var files = ReadKb("RssFile:") ?? 0;
+        var shared = ReadKb("RssShmem:") ?? 0;
+        var native = NativeHeap.Describe() is { } c ? c + "; " : "";
+        return $"resident: {now / 1024} MB now ({anon / 1024} MB own, {files / 1024} MB mapped files, {shared / 1024} MB shared), {peak / 1024} MB at most; {native}managed heap {GC.GetTotalMemory(false) >> 20} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed, {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB after the last collection); " +
                $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (gen 0/1/2), {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused";
     }
 

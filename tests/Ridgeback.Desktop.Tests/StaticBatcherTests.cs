@@ -36,4 +36,51 @@ public sealed class StaticBatcherTests
         Assert.Equal(near.VertexCount, plain.Mesh.VertexCount);
         Assert.Null(plain.FarMesh);
     }
+
+    [Fact]
+    public void A_prop_that_goes_mid_race_rebuilds_only_its_own_patch()
+    {
+        using var h = new GameHarness();
+        var material = new Material(Color.White) { Name = "Props" };
+        var mesh = MeshBuilder.Sphere(1f, 6, 9);
+        MeshRenderer Prop(float x)
+        {
+            var go = new GameObject("Prop");
+            go.Transform.Position = new System.Numerics.Vector3(x, 0, 0);
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            r.IsStatic = true;
+            return r;
+        }
+        // Two props in the first patch, one in the next.
+        var all = new List<MeshRenderer> { Prop(1), Prop(5), Prop(StaticBatcher.CellSize + 1) };
+        var batcher = new StaticBatcher();
+        var removed = new List<StaticBatch>();
+        var added = new List<StaticBatch>();
+        batcher.Update(all, removed, added);
+        Assert.Empty(removed);
+        Assert.Equal(2, added.Count);
+        var first = added.Single(b => b.Mesh.VertexCount == 2 * mesh.VertexCount);
+        var second = added.Single(b => b.Mesh.VertexCount == mesh.VertexCount);
+
+        removed.Clear(); added.Clear();
+        batcher.Update(all, removed, added);
+        Assert.Empty(removed);
+        Assert.Empty(added);
+
+        var gone = all[1];
+        all.RemoveAt(1);
+        batcher.Update(all, removed, added);
+        Assert.Same(first, Assert.Single(removed));
+        Assert.Equal(mesh.VertexCount, Assert.Single(added).Mesh.VertexCount);
+
+        var back = added[0];
+        removed.Clear(); added.Clear();
+        all.Add(gone);
+        all.Remove(all[1]); // the far patch's only prop goes in the same step
+        batcher.Update(all, removed, added);
+        Assert.Equal(new[] { back, second }.OrderBy(b => b.GetHashCode()), removed.OrderBy(b => b.GetHashCode()));
+        Assert.Equal(2 * mesh.VertexCount, Assert.Single(added).Mesh.VertexCount);
+    }
 }

@@ -15,6 +15,17 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly List<Mesh> doomed = new();
 
     public int Count => entries.Count;
+
+    /// <summary>Vertices held by the driver for the meshes here, for the benchmark's figures.</summary>
+    public long VertexTotal
+    {
+        get
+        {
+            long n = 0;
+            foreach (var gpu in entries.Values) foreach (var p in gpu.Parts) n += p.VertexCount;
+            return n;
+        }
+    }
     public int UploadCount { get; private set; }
 
     public GpuMesh Get(Mesh mesh)

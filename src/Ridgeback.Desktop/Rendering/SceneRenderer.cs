@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     private readonly StaticBatcher batcher = new();
     private readonly DynamicBatcher moving = new();
     private readonly List<StaticBatch> batches = new();
+    private readonly List<StaticBatch> droppedBatches = new(), newBatches = new();
     private readonly List<Camera> cameraOrder = new();
     private readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     private readonly List<ParticleSystem> particleOrder = new();
@@ -48,7 +49,9 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
     /// <summary>Draw calls of the last frame, for the benchmark's figures.</summary>
     public int DrawCalls { get; private set; }
     public int BatchCount => batches.Count;
-    /// <summary>How often the static batches were built, for the benchmark's figures.</summary>
+    /// <summary>Vertices the driver holds for this renderer's meshes (each 36 bytes as raylib lays them out).</summary>
+    public long VerticesHeld => meshes.VertexTotal;
+    /// <summary>How often static batches were (re)built, for the benchmark's figures.</summary>
     public int BatchBuilds { get; private set; }
     public int Vertices { get; private set; }
     public int Triangles { get; private set; }
@@ -196,18 +199,22 @@ internal sealed class SceneRenderer : EngineSystem, IDisposable
 
     private void RebuildBatches()
     {
-        foreach (var b in batches)
+        droppedBatches.Clear();
+        newBatches.Clear();
+        batcher.Update(world.StaticRenderers, droppedBatches, newBatches);
+        builtStaticVersion = world.StaticVersion;
+        if (droppedBatches.Count == 0 && newBatches.Count == 0) return;
+        BatchBuilds++;
+        foreach (var b in droppedBatches)
         {
+            batches.Remove(b);
             meshes.Release(b.Mesh);
             if (b.FarMesh is not null) meshes.Release(b.FarMesh);
         }
-        batches.Clear();
-        batches.AddRange(batcher.Build(world.StaticRenderers));
-        builtStaticVersion = world.StaticVersion;
-        BatchBuilds++;
         // The merged meshes are this renderer's alone: once uploaded, their arrays are only weight.
-        foreach (var b in batches)
+        foreach (var b in newBatches)
         {
+            batches.Add(b);
             meshes.Get(b.Mesh);
             b.Mesh.ReleaseArrays();
             if (b.FarMesh is null) continue;

@@ -18,6 +18,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public const string DisplayFile = "RobotoCondensed-Bold.ttf";
 
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] BasicCodepoints = BuildBasicCodepoints();
+    private static readonly HashSet<int> Basic = new(BasicCodepoints), Full = new(Codepoints);
     private readonly Dictionary<(FontFace, int), SizedFont> cache = new();
     // The checked bytes of each face; null draws the face with the built-in font.
     private readonly byte[]? body, display;
@@ -81,18 +83,32 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return LargeSizes[^1];
     }
 
-    public SizedFont Get(FontFace face, float size)
+    /// <summary>
+    /// Sizes above this start with the basic letters only: their atlases are the big ones, and big
+    /// text is mostly digits and short words. The first accented letter drawn or measured at such a
+    /// size makes its atlas again with every letter.
+    /// </summary>
+    public const int BasicAboveSize = 40;
+
+    public SizedFont Get(FontFace face, float size) => Get(face, RasterSize(size), full: false);
+
+    private SizedFont Get(FontFace face, int raster, bool full)
     {
         var bytes = face == FontFace.Display ? display : body;
         if (bytes is null) return BuiltIn();
-        int raster = RasterSize(size);
-        if (cache.TryGetValue((face, raster), out var f)) return f;
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, raster, Codepoints, Codepoints.Length);
+        if (cache.TryGetValue((face, raster), out var f))
+        {
+            if (!full || f.Complete) return f;
+            Raylib.UnloadFont(f.Font);
+            cache.Remove((face, raster));
+        }
+        var set = full || raster <= BasicAboveSize ? Codepoints : BasicCodepoints;
+        var font = Raylib.LoadFontFromMemory(".ttf", bytes, raster, set, set.Length);
         // The rasteriser hands back its built-in font when it cannot make one: keep that one apart, it is never unloaded.
         if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return BuiltIn();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         FreeGlyphImages(font);
-        f = new SizedFont(font, raster);
+        f = new SizedFont(font, raster, complete: set == Codepoints);
         cache[(face, raster)] = f;
         return f;
     }
@@ -108,9 +124,23 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>Measuring always reads one finely rasterised size, so a layout does not depend on the window size.</summary>
     public const int MeasureRasterSize = 64;
 
+    /// <summary>Whether text needs letters beyond the basic ones that the full set has.</summary>
+    internal static bool NeedsFullSet(ReadOnlySpan<int> codepoints)
+    {
+        foreach (int cp in codepoints) if (!Basic.Contains(cp) && Full.Contains(cp)) return true;
+        return false;
+    }
+
+    private static bool NeedsFullSet(string text)
+    {
+        foreach (char c in text) if (c >= 127 && !Basic.Contains(c) && Full.Contains(c)) return true;
+        return false;
+    }
+
     public Vector2 Measure(string text, FontFace face, float size)
     {
         var f = Get(face, MeasureRasterSize);
+        if (!f.Complete && NeedsFullSet(text)) f = Get(face, f.RasterSize, full: true);
         float scale = size / f.RasterSize;
         float width = 0;
         for (int i = 0; i < text.Length; i++)
@@ -138,6 +168,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             if (char.IsHighSurrogate(text[i]) && i + 1 < start + length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
             drawBuffer[n++] = cp;
         }
+        if (!f.Complete && NeedsFullSet(drawBuffer.AsSpan(0, n))) f = Get(face, f.RasterSize, full: true);
         // Pixel-aligned glyphs stay sharp.
         var p = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * (LineHeight - 1) * 0.5f));
         fixed (int* cps = drawBuffer) Raylib.DrawTextCodepoints(f.Font, cps, n, p, size, size * f.SpacingPerSize, color);
@@ -172,5 +203,14 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         for (int c = 160; c < 384; c++) list.Add(c); // Latin-1 and Latin Extended-A: the game's languages
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7 });
         return list.Distinct().ToArray();
+    }
+
+    /// <summary>Plain letters, digits and signs, and the few marks the interface draws big.</summary>
+    private static int[] BuildBasicCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        list.AddRange(new[] { 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193 });
+        return list.ToArray();
     }
 }

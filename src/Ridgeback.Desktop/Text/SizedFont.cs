@@ -8,9 +8,10 @@ internal sealed class SizedFont
     private readonly Dictionary<int, float> advances = new();
     private readonly float fallback;
 
-    public SizedFont(Font font, int rasterSize, float spacingPerSize = 0f)
+    public SizedFont(Font font, int rasterSize, float spacingPerSize = 0f, bool complete = true)
     {
         Font = font;
+        Complete = complete;
         RasterSize = rasterSize;
         SpacingPerSize = spacingPerSize;
         unsafe
@@ -26,6 +27,8 @@ internal sealed class SizedFont
     }
 
     public Font Font { get; }
+    /// <summary>False when only the basic letters were rasterised (see <see cref="FontLibrary.BasicAboveSize"/>).</summary>
+    public bool Complete { get; }
     public int RasterSize { get; }
     /// <summary>The gap drawn after each letter, as a share of the drawn size (the built-in face needs one).</summary>
     public float SpacingPerSize { get; }

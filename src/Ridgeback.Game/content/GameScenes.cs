@@ -36,5 +36,6 @@ public static class GameScenes
         Services.ServicesPreviewScenes.Register(engine);
         Services.BridgePreviewScenes.Register(engine);
         Ads.AdsPreviewScenes.Register(engine);
+        Versus.VersusPreviewScenes.Register(engine);
     }
 }

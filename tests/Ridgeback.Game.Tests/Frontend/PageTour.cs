@@ -17,6 +17,9 @@ public sealed class PageTour : IDisposable
 
     public PageTour()
     {
+        // A tour of the game's own pages: the ad network finds no ads, so no interstitial lands on a
+        // page in the middle of a walk, however slowly the machine runs it.
+        player.Game.Engine.SetService(new Ridgeback.Platform.Sdk.AdNetworkSettings { Fill = 0 });
         Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
         player.PastTheTutorial();
         // The run's VIP offer has been made, so it does not come up over the menu.

@@ -43,8 +43,8 @@ public sealed class MissionsPageTests : IDisposable
     public void Each_cards_claim_button_claims_for_its_own_mission()
     {
         // Every stepped mission past its first target, every one-time mission open.
-        foreach (var spec in MissionCatalogue.Cards.Where(c => MissionCounters.IsStepped(c.Kind)))
-            PrefsStore.WriteInt(CounterKey(spec.Kind), 1000);
+        foreach (var entry in MissionCatalogue.Cards.Where(c => MissionCounters.IsStepped(c.Kind)))
+            PrefsStore.WriteInt(CounterKey(entry.Kind), 1000);
         PrefsStore.WriteFloat(GamePrefs.DriftLevel_Percent, 1000f);
         PrefsStore.WriteIntArray(GamePrefs.totalWheelsUnlocked, Enumerable.Repeat(1, 11).ToArray());
         PrefsStore.WriteIntArray(GamePrefs.totalSpoilersUnlocked, Enumerable.Repeat(1, 11).ToArray());
@@ -57,15 +57,15 @@ public sealed class MissionsPageTests : IDisposable
         menu.show_MissionsPage();
         rig.Frame();
         int cash = PrefsStore.ReadInt(GamePrefs.GAME_CASH), expected = cash;
-        foreach (var spec in MissionCatalogue.Cards)
+        foreach (var entry in MissionCatalogue.Cards)
         {
-            var card = rig.Game.GetWidget<Claim_Missions>(Cards + "/" + spec.Kind);
-            Assert.Equal(spec.Kind, card.Kind);
-            Assert.True(card.Claim_Btn!.ActiveSelf, $"{spec.Kind} offers no claim");
-            rig.Game.GetWidget<Button>(Cards + "/" + spec.Kind + "/Claim").Press();
-            expected += MissionCounters.IsStepped(spec.Kind) ? Claim_Missions.StageReward(spec.BaseReward, 0) : spec.BaseReward;
-            if (MissionCounters.IsStepped(spec.Kind)) Assert.Equal(1, PrefsStore.ReadInt(MissionCounters.LevelKeyOf(spec.Kind)!));
-            else Assert.Equal(2, PrefsStore.ReadInt(MissionCounters.StateKeyOf(spec.Kind)!));
+            var card = rig.Game.GetWidget<Claim_Missions>(Cards + "/" + entry.Kind);
+            Assert.Equal(entry.Kind, card.Kind);
+            Assert.True(card.Claim_Btn!.ActiveSelf, $"{entry.Kind} offers no claim");
+            rig.Game.GetWidget<Button>(Cards + "/" + entry.Kind + "/Claim").Press();
+            expected += MissionCounters.IsStepped(entry.Kind) ? Claim_Missions.StageReward(entry.BaseReward, 0) : entry.BaseReward;
+            if (MissionCounters.IsStepped(entry.Kind)) Assert.Equal(1, PrefsStore.ReadInt(MissionCounters.LevelKeyOf(entry.Kind)!));
+            else Assert.Equal(2, PrefsStore.ReadInt(MissionCounters.StateKeyOf(entry.Kind)!));
             Assert.Equal(expected, PrefsStore.ReadInt(GamePrefs.GAME_CASH));
         }
     }

@@ -121,7 +121,10 @@ public sealed class VersusFlowTests(ITestOutputHelper output) : IDisposable
         Assert.True(rig.Game.RunUntil(() => rig.Shown(rig.Race.LostBetPage), 8f, PlayerRig.FrameTime));
         rig.Seconds(0.6f);
         Assert.False(rig.Shown(rig.Race.RaceRewardsPage));
-        Assert.Equal("-1,000", rig.Race.LostBetPage!.GetComponent<LostBetScript>()!.StakeLostTxt!.Value);
+        var lost = rig.Race.LostBetPage!.GetComponent<LostBetScript>()!;
+        Assert.Equal("-1,000", lost.StakeLostTxt!.Value);
+        // The page names and shows the rival raced.
+        Assert.Equal(("THORN", "THORN"), (lost.RivalTxt!.Value, lost.RivalPic!.NameText!.Value));
         rig.Click(rig.Race.LostBetPage, "Continue");
         rig.Seconds(0.6f);
         Assert.True(rig.Shown(rig.Race.UpgradePopup));

@@ -65,9 +65,9 @@ public static class MissionsPageLayout
 
     // ---- a card ----
 
-    private static Claim_Missions Card(Transform list, MissionCardSpec spec, Vector2 at)
+    private static Claim_Missions Card(Transform list, MissionCardSpec entry, Vector2 at)
     {
-        var face = UiKit.Panel(list, spec.Kind.ToString(), UiStyle.InkRaised, 16f, UiStyle.Line);
+        var face = UiKit.Panel(list, entry.Kind.ToString(), UiStyle.InkRaised, 16f, UiStyle.Line);
         face.RectTransform.Place(Vector2.Zero, at, new Vector2(CardWidth, CardHeight));
         face.RaycastTarget = true;
         var item = face.GameObject.AddComponent<ScrollItem>();
@@ -75,35 +75,35 @@ public static class MissionsPageLayout
         item.TargetGraphic = face;
         var f = face.Transform;
 
-        var badge = UiKit.Panel(f, "Badge", spec.Accent, 40f, UiKit.OutlineOf(spec.Accent));
+        var badge = UiKit.Panel(f, "Badge", entry.Accent, 40f, UiKit.OutlineOf(entry.Accent));
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f));
-        if (!MissionIcons.Draw(badge.Transform, spec.Kind, 80f, spec.Accent))
+        if (!MissionIcons.Draw(badge.Transform, entry.Kind, 80f, entry.Accent))
         {
-            var glyph = UiKit.Label(badge.Transform, "Glyph", spec.Glyph, 44f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
+            var glyph = UiKit.Label(badge.Transform, "Glyph", entry.Glyph, 44f, FontFace.Display, UiStyle.Ink, TextAnchor.MiddleCenter);
             glyph.RectTransform.Stretch();
         }
 
-        var title = UiKit.Label(f, "Title", spec.Title, 26f, FontFace.Display, UiStyle.Text).Keyed();
+        var title = UiKit.Label(f, "Title", entry.Title, 26f, FontFace.Display, UiStyle.Text).Keyed();
         title.RectTransform.Place(Vector2.Zero, new Vector2(120f, 16f), new Vector2(270f, 34f));
-        var line = UiKit.Label(f, "Description", spec.Description, 18f, FontFace.Body, UiStyle.TextDim).Keyed();
+        var line = UiKit.Label(f, "Description", entry.Description, 18f, FontFace.Body, UiStyle.TextDim).Keyed();
         line.RectTransform.Place(Vector2.Zero, new Vector2(120f, 52f), new Vector2(270f, 26f));
 
         var track = UiKit.Panel(f, "Bar", UiStyle.Ink, 8f, UiStyle.Line);
         track.RectTransform.Place(Vector2.Zero, new Vector2(120f, 106f), new Vector2(180f, 18f));
-        var fill = UiKit.Panel(track.Transform, "Fill", spec.Accent, 7f);
+        var fill = UiKit.Panel(track.Transform, "Fill", entry.Accent, 7f);
         fill.RectTransform.Stretch(2f, 2f, 2f, 2f);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
 
         var card = face.GameObject.AddComponent<Claim_Missions>();
-        card.SetKind(spec.Kind);
-        card.TargetValues = (int[])spec.Targets.Clone();
-        card.RewardMoney = spec.BaseReward;
+        card.SetKind(entry.Kind);
+        card.TargetValues = (int[])entry.Targets.Clone();
+        card.RewardMoney = entry.BaseReward;
         card.percentageSlider = fill;
         card.CompletedColor = UiKit.Success;
         card.ClaimedForGoodColor = UiStyle.Cash;
 
-        if (MissionCounters.IsStepped(spec.Kind))
+        if (MissionCounters.IsStepped(entry.Kind))
         {
             var reached = UiKit.Label(f, "Reached", "0", 24f, FontFace.Display, UiStyle.Text, TextAnchor.MiddleRight);
             reached.RectTransform.Place(Vector2.Zero, new Vector2(304f, 98f), new Vector2(44f, 34f));

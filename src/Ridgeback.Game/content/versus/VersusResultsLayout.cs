@@ -38,16 +38,10 @@ public static class VersusResultsLayout
         title.Color = UiKit.Failure;
         ResultsArt.Place(title, TopCentre, new Vector2(0f, 24f), new Vector2(560f, 60f));
 
-        // The stage's boss looks on from the plate: one picture per stage.
-        var pics = UiKit.Box(c, "BossPics", TopCentre, new Vector2(0f, 96f), new Vector2(170f, 200f));
-        page.BossPics = new GameObject?[VersusLadder.Stages];
-        for (int s = 1; s <= VersusLadder.Stages; s++)
-        {
-            var boss = VersusArt.Portrait(pics.Transform, "Boss" + s, 150f, VersusLadder.RaceNumber(s, VersusLadder.BossPosition));
-            RectTransform.Of(boss.GameObject).Place(TopCentre, new Vector2(0f, 26f), new Vector2(150f, 182f));
-            boss.GameObject.SetActive(false);
-            page.BossPics[s - 1] = boss.GameObject;
-        }
+        // The rival who took the stake, as the ladder and matchmaking showed him.
+        var pic = VersusArt.Portrait(c, "RivalPic", 150f, 1);
+        RectTransform.Of(pic.GameObject).Place(TopCentre, new Vector2(0f, 112f), new Vector2(150f, 182f));
+        page.RivalPic = pic;
         var taunt = UiKit.Body(c, "Taunt", "\"The strip remembers. Come back with a faster truck.\"", TextAnchor.MiddleCenter).Keyed();
         taunt.Color = UiStyle.TextDim;
         ResultsArt.Place(taunt, TopCentre, new Vector2(0f, 300f), new Vector2(540f, 56f));
