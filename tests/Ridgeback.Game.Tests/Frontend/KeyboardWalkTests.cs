@@ -55,7 +55,7 @@ public sealed class KeyboardWalkTests
         Assert.True(missed.Count == 0, $"page '{page}': the arrows never reach\n  {string.Join("\n  ", missed)}");
 
         // Back (Esc) closes the page: what can be pressed afterwards is not this page any more. Where the
-        // screen's Back table gives the key nothing to do (after a race's outcome, the race's tutorial card,
+        // screen's Back table gives the key nothing to do (after a race's outcome, the race's tutorial card and crash page,
         // the garage while its tutorial points at the race button, the sign-in page) the page goes on by its buttons.
         if (BackDoesNothing(page)) return;
         var scene = tour.Scene;
@@ -68,7 +68,7 @@ public sealed class KeyboardWalkTests
     private static bool BackDoesNothing(string page) =>
         page.StartsWith("results: ", StringComparison.Ordinal)
         || page is "versus: lost bet" or "versus: upgrade offer" or "versus: win" or "versus: boss defeated"
-        || page is "race: tutorial card" or "garage: tutorial" or "login page";
+        || page is "race: tutorial card" or "race: crash page" or "garage: tutorial" or "login page";
 
     // A slider's value or a toggle's state is put back after a step, so the walk changes nothing.
     private static object? Snapshot(Selectable s) => s is Slider slider ? slider.Value : null;
