@@ -1,14 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ridgeback.Game.Content.Menu;
-using Ridgeback.Game.Frontend;
-using Ridgeback.Game.Profile;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Sdk;
-using Ridgeback.Platform.Storage;
-using Ridgeback.Platform.Ui;
 
 namespace Ridgeback.Bench;
 
@@ -28,23 +23,9 @@ public sealed class AdsBenchmark : IBenchmark
         var dir = Directory.CreateTempSubdirectory("ridgeback-ads-bench-");
         try
         {
-            using var game = new GameHarness();
-            game.Engine.MakeCurrent();
-            game.Engine.SetService<IKeyValueStore>(new MemoryKeyValueStore());
-            game.Engine.SetService(new DataFolder(dir.FullName));
-            game.Engine.SetService(new ServicesSettings());
             // Long ads, so each stays open for every measured frame.
             var network = new LocalAdNetwork(new AdNetworkSettings { LatencySeconds = 0, InterstitialSeconds = 600, RewardedSeconds = 600 }, MainThread.Call);
-            game.Engine.SetService<IAdMediation>(network);
-            new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
-            PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
-            PrefsStore.WriteBool(MenuPageHandler.FirstRunPopupsDoneKey, true);
-            PrefsStore.WriteInt(GamePrefs.SelectedLanguage, 1);
-            DailyRewardRules.RecordClaim(1, DailyRewardCalendar.Now().AddHours(-1));
-            Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
-            MenuPageScene.Build();
-            game.RunFrames(120);
-            SubscriptionHandler.Instance?.SubscriptionPage?.SetActive(false);
+            using var game = MenuHarness.Start(dir.FullName, engine => engine.SetService<IAdMediation>(network));
             var hub = PluginManager.Instance!;
 
             // A first pass pays for the JIT and lets the menu's entrance settle.
@@ -96,19 +77,7 @@ public sealed class AdsBenchmark : IBenchmark
 
     private static (double Median, double P99, double Bytes, int Items) Measure(GameHarness game, int frames)
     {
-        var ctx = UiContext.Of(game.Engine);
-        var items = new List<UiDrawItem>(2048);
-        var times = new List<double>(frames);
-        long allocated = 0;
-        for (int f = 0; f < frames; f++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            game.Frame();
-            ctx.BuildDrawList(items);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            if (f >= frames / 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return (Stats.Median(times), Stats.Quantile(times, 0.99), allocated / (double)(frames - frames / 2), items.Count);
+        var (times, bytes, items) = MenuHarness.Frames(game, frames);
+        return (Stats.Median(times), Stats.Quantile(times, 0.99), bytes, items);
     }
 }

@@ -1,14 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ridgeback.Game.Content.Menu;
-using Ridgeback.Game.Frontend;
-using Ridgeback.Game.Profile;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Core;
 using Ridgeback.Platform.Hosting;
 using Ridgeback.Platform.Sdk;
-using Ridgeback.Platform.Storage;
-using Ridgeback.Platform.Ui;
 
 
 namespace Ridgeback.Bench;
@@ -40,25 +35,8 @@ public sealed class AnalyticsBenchmark : IBenchmark
             $"analytics: {perEventUs:F2} µs and {perEventBytes:F0} B per event on the main thread, writer {writerRate:F0} events/s, frame {uploadMs:F3} ms while uploading (idle {idleMs:F3} ms)"));
     }
 
-    private static GameHarness Menu(string data, AnalyticsSettings analytics)
-    {
-        var game = new GameHarness();
-        game.Engine.MakeCurrent();
-        game.Engine.SetService<IKeyValueStore>(new MemoryKeyValueStore());
-        game.Engine.SetService(new DataFolder(data));
-        game.Engine.SetService(new ServicesSettings());
-        game.Engine.SetService(analytics);
-        new GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
-        PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
-        PrefsStore.WriteBool(MenuPageHandler.FirstRunPopupsDoneKey, true);
-        PrefsStore.WriteInt(GamePrefs.SelectedLanguage, 1);
-        DailyRewardRules.RecordClaim(1, DailyRewardCalendar.Now().AddHours(-1));
-        Ridgeback.Game.Content.Services.ServicesObjects.EnsureStarted();
-        MenuPageScene.Build();
-        game.RunFrames(120);
-        SubscriptionHandler.Instance?.SubscriptionPage?.SetActive(false);
-        return game;
-    }
+    private static GameHarness Menu(string data, AnalyticsSettings analytics) =>
+        MenuHarness.Start(data, engine => engine.SetService(analytics));
 
     private static (double Median, double P99, double Bytes) MainThreadCost(int events)
     {
@@ -135,18 +113,5 @@ public sealed class AnalyticsBenchmark : IBenchmark
         finally { root.Delete(true); }
     }
 
-    private static List<double> Frames(GameHarness game, int frames)
-    {
-        var ctx = UiContext.Of(game.Engine);
-        var items = new List<UiDrawItem>(2048);
-        var times = new List<double>(frames);
-        for (int f = 0; f < frames; f++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            game.Frame();
-            ctx.BuildDrawList(items);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return times;
-    }
+    private static List<double> Frames(GameHarness game, int frames) => MenuHarness.Frames(game, frames).Times;
 }

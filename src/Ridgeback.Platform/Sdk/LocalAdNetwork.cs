@@ -311,8 +311,12 @@ public sealed class LocalAdNetwork : IAdMediation, IDisposable
     private void Raise(Action raise)
     {
         if (events.IsAddingCompleted) return;
+        // The event runs in the context of the request that led to it, so a listener that hands it to
+        // "the main thread" reaches the game that asked, not whichever game started last.
+        var context = ExecutionContext.Capture();
+        Action call = context is null ? raise : () => ExecutionContext.Run(context, static r => ((Action)r!)(), raise);
         Interlocked.Increment(ref pending);
-        try { events.Add(raise); }
+        try { events.Add(call); }
         catch (InvalidOperationException) { Interlocked.Decrement(ref pending); }
     }
 

@@ -95,4 +95,10 @@ public sealed class HouseAdRig : IDisposable
             return true;
         }
     }
+
+    /// <summary>A machine with these other games installed (and this one).</summary>
+    public sealed class Installed(params string[] packages) : IInstalledApps
+    {
+        public bool IsInstalled(string packageId) => packages.Contains(packageId) || packageId == GameInfo.PackageId;
+    }
 }

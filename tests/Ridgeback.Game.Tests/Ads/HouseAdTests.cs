@@ -134,7 +134,7 @@ public sealed class HouseAdTests
         using var h = new HouseAdRig(menuAds: menuAds, exclude: other.StartsWith('"') ? other : "");
         var rig = h.Start(scenes: "base");
         File.WriteAllBytes(h.FileOf(QuenbyAdHandler_Quenby.HouseAdFile), other == "corrupt" ? h.Picture("house_ad.jpg")[..500] : h.Picture("house_ad.jpg"));
-        if (other == "installed") rig.Game.Engine.SetService<IInstalledApps>(new Installed(HouseAdRig.Promoted));
+        if (other == "installed") rig.Game.Engine.SetService<IInstalledApps>(new HouseAdRig.Installed(HouseAdRig.Promoted));
         bool seen = false;
         rig.Launch();
         if (!shows)
@@ -152,10 +152,5 @@ public sealed class HouseAdTests
         Assert.Equal("BaseScene", h.Scene);
         rig.Game.Click(HouseAdRig.Page + "/Close");
         Assert.True(rig.RunUntil(() => h.Scene == AllSceneNames.LoadingPage, 5f), $"stopped in {h.Scene}");
-    }
-
-    private sealed class Installed(params string[] packages) : IInstalledApps
-    {
-        public bool IsInstalled(string packageId) => packages.Contains(packageId) || packageId == GameInfo.PackageId;
     }
 }

@@ -68,7 +68,7 @@ public sealed class MiniGamesTests
         new Ridgeback.Platform.Core.GameObject("FirstRun").AddComponent<InitializePlayerPrefs>();
         PrefsStore.WriteBool(GamePrefs.ShowHelpLevel, false);
         PrefsStore.WriteInt(GamePrefs.SelectedLanguage, 1);
-        if (installed.Length > 0) rig.Game.Engine.SetService<IInstalledApps>(new Installed(installed));
+        if (installed.Length > 0) rig.Game.Engine.SetService<IInstalledApps>(new HouseAdRig.Installed(installed));
         rig.Launch();
         Assert.True(rig.RunUntil(() => h.Scene == AllSceneNames.MenuPage && SliderMenuAdHandler.Instance is not null, 10f), $"stopped in {h.Scene}");
         rig.Game.RunFrames(5);
@@ -143,10 +143,5 @@ public sealed class MiniGamesTests
         page.SetActive(false);
         rig.Game.Frame();
         Assert.True(rig.Game.IsVisible(Icon));
-    }
-
-    private sealed class Installed(params string[] packages) : IInstalledApps
-    {
-        public bool IsInstalled(string packageId) => packages.Contains(packageId) || packageId == GameInfo.PackageId;
     }
 }

@@ -55,7 +55,7 @@ public sealed class KeyboardWalkTests
         Assert.True(missed.Count == 0, $"page '{page}': the arrows never reach\n  {string.Join("\n  ", missed)}");
 
         // Back (Esc) closes the page: what can be pressed afterwards is not this page any more. Where the
-        // screen's Back table gives the key nothing to do (after a race's outcome, the race's tutorial card and crash page,
+        // screen's Back table gives the key nothing to do (after a race's outcome or a truck lost for good, the race's tutorial card,
         // the garage while its tutorial points at the race button, the sign-in page) the page goes on by its buttons.
         if (BackDoesNothing(page)) return;
         var scene = tour.Scene;

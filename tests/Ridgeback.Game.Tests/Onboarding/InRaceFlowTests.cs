@@ -6,6 +6,7 @@ using Ridgeback.Game.Race;
 using Ridgeback.Game.Services;
 using Ridgeback.Platform.Audio;
 using Ridgeback.Platform.Core;
+using Ridgeback.Platform.Sdk;
 
 namespace Ridgeback.Game.Tests.Onboarding;
 
@@ -19,6 +20,10 @@ namespace Ridgeback.Game.Tests.Onboarding;
 public sealed class InRaceFlowTests : IDisposable
 {
     private readonly PlayerRig rig = new();
+
+    // The desktop ad network answers on the wall clock, which these frames outrun: with no ads to
+    // fill, no interstitial comes up over a page at a moment that differs from run to run.
+    public InRaceFlowTests() => rig.Game.Engine.SetService(new AdNetworkSettings { Fill = 0 });
 
     public void Dispose() => rig.Dispose();
 

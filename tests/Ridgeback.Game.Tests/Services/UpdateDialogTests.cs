@@ -18,10 +18,11 @@ public sealed class UpdateDialogTests : IDisposable
     public UpdateDialogTests()
     {
         server.WriteDocument("BaseData.json", Newer);
-        rig = new ServicesRig(ServicesRig.Settings(server.Address));
+        // Generous time-outs: on a busy machine a slow answer must not turn this into an offline start.
+        rig = new ServicesRig(ServicesRig.Settings(server.Address, budget: 40f, probe: 20f, request: 20f));
         rig.Game.Engine.SetService<IUrlOpener>(opener);
         Ridgeback.Game.Content.Services.ServicesObjects.Build(launchSequence: true);
-        Assert.True(rig.RunUntil(() => Plugin.IsDialogShown), $"start-up stopped at '{PluginManager.Instance?.LaunchStep}'");
+        Assert.True(rig.RunUntil(() => Plugin.IsDialogShown, 40f), $"start-up stopped at '{PluginManager.Instance?.LaunchStep}'");
     }
 
     public void Dispose()
