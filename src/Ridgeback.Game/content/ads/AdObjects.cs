@@ -98,7 +98,7 @@ public static class AdObjects
         coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, -6f), new Vector2(28f, 28f));
 
         var earned = UiKit.Label(root.Transform, "Earned", "REWARD EARNED", 40f, FontFace.Display, UiKit.Success, TextAnchor.MiddleCenter).Keyed();
-        earned.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(640f, 56f));
+        earned.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(640f, 56f));
         page.EarnedMark = earned.GameObject;
         earned.GameObject.SetActive(false);
 
