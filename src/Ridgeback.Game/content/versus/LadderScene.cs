@@ -157,31 +157,28 @@ public static class LadderScene
         shop.GameObject.SetActive(false);
     }
 
+    /// <summary>A hidden popup with a line of text, a close button on the left and an action on the right; Back closes it.</summary>
+    private static (GameObject root, Text text) Notice(Transform t, string name, string title, Vector2 size,
+        string closeLabel, Action close, string actionName, string actionLabel, Action action)
+    {
+        var popup = UiKit.Popup(t, name, title, size).Keyed();
+        var line = UiKit.Body(popup.Content.Transform, "Text", "", TextAnchor.UpperCenter);
+        line.RectTransform.Stretch(0f, 0f, 0f, 96f);
+        var closeButton = UiKit.SecondaryButton(popup.Content.Transform, "Close", closeLabel, close, 200f).Keyed();
+        RectTransform.Of(closeButton.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
+        var actionButton = UiKit.PrimaryButton(popup.Content.Transform, actionName, actionLabel, action, 240f).Keyed();
+        RectTransform.Of(actionButton.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
+        UiKit.ClosedByBack(popup.Root, close);
+        popup.Root.SetActive(false);
+        return (popup.Root, line);
+    }
+
     private static void Notices(Transform t, MultiplayerPageHandler page)
     {
-        var noCash = UiKit.Popup(t, "NoCash", "NOT ENOUGH COINS", new Vector2(620f, 340f)).Keyed();
-        var line = UiKit.Body(noCash.Content.Transform, "Text", "", TextAnchor.UpperCenter);
-        line.RectTransform.Stretch(0f, 0f, 0f, 96f);
-        page.NoCashText = line;
-        var close = UiKit.SecondaryButton(noCash.Content.Transform, "Close", "CLOSE", page.CloseNoCash, 200f).Keyed();
-        RectTransform.Of(close.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
-        var toStore = UiKit.PrimaryButton(noCash.Content.Transform, "Store", "STORE", page.NoCashToStore, 240f).Keyed();
-        RectTransform.Of(toStore.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        UiKit.ClosedByBack(noCash.Root, page.CloseNoCash);
-        noCash.Root.SetActive(false);
-        page.NoCash = noCash.Root;
-
-        var offer = UiKit.Popup(t, "BuyStage", "OPEN THE NEXT STAGE", new Vector2(640f, 360f)).Keyed();
-        var offerLine = UiKit.Body(offer.Content.Transform, "Text", "", TextAnchor.UpperCenter);
-        offerLine.RectTransform.Stretch(0f, 0f, 0f, 96f);
-        page.BuyStageText = offerLine;
-        var cancel = UiKit.SecondaryButton(offer.Content.Transform, "Close", "NOT NOW", page.CloseStageOffer, 200f).Keyed();
-        RectTransform.Of(cancel.GameObject).Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, UiKit.ButtonHeight));
-        var buy = UiKit.PrimaryButton(offer.Content.Transform, "Buy", "BUY", page.BuyOfferedStage, 240f).Keyed();
-        RectTransform.Of(buy.GameObject).Place(Vector2.One, Vector2.Zero, new Vector2(240f, UiKit.ButtonHeight));
-        UiKit.ClosedByBack(offer.Root, page.CloseStageOffer);
-        offer.Root.SetActive(false);
-        page.BuyStagePopup = offer.Root;
+        (page.NoCash, page.NoCashText) = Notice(t, "NoCash", "NOT ENOUGH COINS", new Vector2(620f, 340f),
+            "CLOSE", page.CloseNoCash, "Store", "STORE", page.NoCashToStore);
+        (page.BuyStagePopup, page.BuyStageText) = Notice(t, "BuyStage", "OPEN THE NEXT STAGE", new Vector2(640f, 360f),
+            "NOT NOW", page.CloseStageOffer, "Buy", "BUY", page.BuyOfferedStage);
 
         var banner = UiKit.Panel(t, "StageOpened", UiStyle.Ink.WithAlpha(0.92f), 0f);
         banner.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(UiKit.CanvasWidth, 200f));
